@@ -1,0 +1,186 @@
+using Zentorix.Platform.Physics;
+using Zentorix.Platform.Routines;
+using Zentorix.Platform.Services;
+using Zentorix.Platform.Storage;
+using Zentorix.Platform.Tweens;
+
+namespace Zentorix.Platform.Core;
+
+/// <summary>
+/// Everything one running game owns: scenes, the component lists the loop walks, routines, tweens,
+/// physics and the services. <see cref="Reset"/> is the one entry point that gives a fresh world and
+/// fresh singletons.
+/// </summary>
+public sealed class World
+{
+    private static World? _current;
+
+    private readonly SlotList<Component> _updaters = new();
+    private readonly SlotList<Component> _fixedUpdaters = new();
+    private readonly SlotList<Component> _lateUpdaters = new();
+    private readonly SlotList<Component> _starters = new();
+    private readonly List<Component> _enabled = new();
+
+    private World(WorldOptions options)
+    {
+        Clock = options.Clock ?? new SystemClock();
+        Random = options.Random ?? new SeededRandom(options.Seed ?? Environment.TickCount);
+        LogSink = options.Log ?? new ConsoleLogSink();
+        Resources = options.Resources ?? FileResourceProvider.Default();
+        Scenes = new SceneManager();
+        Routines = new RoutineRunner();
+        Tweens = new TweenManager();
+        Physics = new PhysicsWorld();
+    }
+
+    /// <summary>The running world; one is made on first use.</summary>
+    public static World Current => _current ??= new World(new WorldOptions());
+
+    /// <summary>Raised after every reset so process-wide singletons forget their instances.</summary>
+    public static event Action? AfterReset;
+
+    public IClock Clock { get; }
+    public IRandomSource Random { get; }
+    public ILogSink LogSink { get; set; }
+    public IResourceProvider Resources { get; set; }
+    public SceneManager Scenes { get; }
+    public RoutineRunner Routines { get; }
+    public TweenManager Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    internal TimeState TimeState { get; } = new();
+
+    /// <summary>Tears down the current world and makes a fresh one with fresh singletons.</summary>
+    public static World Reset(WorldOptions? options = null)
+    {
+        var old = _current;
+        if (old != null)
+        {
+            old.Scenes.DestroyEverything();
+        }
+        _current = new World(options ?? new WorldOptions());
+        AfterReset?.Invoke();
+        return _current;
+    }
+
+    internal void Register(Component c)
+    {
+        _enabled.Add(c);
+        if (!c.Started && c.StartSlot < 0)
+        {
+            c.StartSlot = _starters.Add(c);
+        }
+        if (c.Hooks.Update)
+        {
+            c.UpdateSlot = _updaters.Add(c);
+        }
+        if (c.Hooks.FixedUpdate)
+        {
+            c.FixedSlot = _fixedUpdaters.Add(c);
+        }
+        if (c.Hooks.LateUpdate)
+        {
+            c.LateSlot = _lateUpdaters.Add(c);
+        }
+    }
+
+    internal void Unregister(Component c)
+    {
+        _enabled.Remove(c);
+        if (c.StartSlot >= 0)
+        {
+            _starters.RemoveAt(c.StartSlot);
+            c.StartSlot = -1;
+        }
+        if (c.UpdateSlot >= 0)
+        {
+            _updaters.RemoveAt(c.UpdateSlot);
+            c.UpdateSlot = -1;
+        }
+        if (c.FixedSlot >= 0)
+        {
+            _fixedUpdaters.RemoveAt(c.FixedSlot);
+            c.FixedSlot = -1;
+        }
+        if (c.LateSlot >= 0)
+        {
+            _lateUpdaters.RemoveAt(c.LateSlot);
+            c.LateSlot = -1;
+        }
+    }
+
+    internal void RunStarts()
+    {
+        for (var i = 0; i < _starters.Count; i++)
+        {
+            var c = _starters[i];
+            if (c == null)
+            {
+                continue;
+            }
+            _starters.RemoveAt(i);
+            c.StartSlot = -1;
+            c.RunStart();
+        }
+        _starters.Compact(static (c, slot) => c.StartSlot = slot);
+    }
+
+    internal void RunFixedUpdates(float step)
+    {
+        for (var i = 0; i < _fixedUpdaters.Count; i++)
+        {
+            var c = _fixedUpdaters[i];
+            if (c != null && c.Started)
+            {
+                c.FixedUpdate(step);
+            }
+        }
+    }
+
+    internal void RunUpdates(float dt)
+    {
+        for (var i = 0; i < _updaters.Count; i++)
+        {
+            var c = _updaters[i];
+            if (c != null && c.Started)
+            {
+                c.Update(dt);
+            }
+        }
+    }
+
+    internal void RunLateUpdates(float dt)
+    {
+        for (var i = 0; i < _lateUpdaters.Count; i++)
+        {
+            var c = _lateUpdaters[i];
+            if (c != null && c.Started)
+            {
+                c.LateUpdate(dt);
+            }
+        }
+    }
+
+    internal void CompactLists()
+    {
+        _updaters.Compact(static (c, slot) => c.UpdateSlot = slot);
+        _fixedUpdaters.Compact(static (c, slot) => c.FixedSlot = slot);
+        _lateUpdaters.Compact(static (c, slot) => c.LateSlot = slot);
+    }
+
+    /// <summary>Tells every live component that the application paused or resumed.</summary>
+    public void SendApplicationPause(bool paused)
+    {
+        foreach (var c in _enabled.ToArray())
+        {
+            c.OnApplicationPause(paused);
+        }
+    }
+
+    public void SendApplicationFocus(bool focused)
+    {
+        foreach (var c in _enabled.ToArray())
+        {
+            c.OnApplicationFocus(focused);
+        }
+    }
+}

@@ -1,0 +1,14 @@
+using Zentorix.Platform.Services;
+using Zentorix.Platform.Storage;
+
+namespace Zentorix.Platform.Core;
+
+/// <summary>What a fresh world is made of; tests pass fakes, the game passes the desktop services.</summary>
+public sealed class WorldOptions
+{
+    public IClock? Clock { get; init; }
+    public IRandomSource? Random { get; init; }
+    public int? Seed { get; init; }
+    public ILogSink? Log { get; init; }
+    public IResourceProvider? Resources { get; init; }
+}

@@ -1,0 +1,134 @@
+using System.Collections;
+using Zentorix.Platform.Core;
+
+namespace Zentorix.Platform.Routines;
+
+/// <summary>Advances every running routine once per frame (after Update) and once at the end of the frame.</summary>
+public sealed class RoutineRunner
+{
+    private readonly List<Routine> _running = new();
+
+    public int Count => _running.Count;
+
+    internal Routine Start(Component owner, string? name, IEnumerator body, RoutineKind kind)
+    {
+        if (name != null)
+        {
+            Stop(owner, name, kind);
+        }
+        var routine = new Routine(owner, name, body, kind);
+        if (!owner.IsActiveAndEnabled)
+        {
+            // As in the usual engines: a routine cannot start on an inactive component.
+            routine.Finish();
+            return routine;
+        }
+        _running.Add(routine);
+        routine.StartFrame = World.Current.TimeState.FrameCount;
+        routine.Advance();
+        return routine;
+    }
+
+    internal void Stop(Component owner, string name, RoutineKind kind)
+    {
+        foreach (var r in _running)
+        {
+            if (r.Owner == owner && r.Kind == kind && r.Name == name && !r.IsDone)
+            {
+                r.Finish();
+            }
+        }
+    }
+
+    internal void Stop(Routine routine) => routine.Finish();
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var r in _running)
+        {
+            if (r.Owner == owner)
+            {
+                r.Finish();
+            }
+        }
+    }
+
+    internal void StopAll(Component owner, RoutineKind kind)
+    {
+        foreach (var r in _running)
+        {
+            if (r.Owner == owner && r.Kind == kind)
+            {
+                r.Finish();
+            }
+        }
+    }
+
+    internal bool IsRunning(Component owner, string name, RoutineKind kind)
+    {
+        foreach (var r in _running)
+        {
+            if (!r.IsDone && r.Owner == owner && r.Kind == kind && r.Name == name)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Resumes the routines whose wait is over; <paramref name="endOfFrame"/> selects the end-of-frame pass.</summary>
+    internal void Tick(float dt, bool endOfFrame)
+    {
+        var real = World.Current.TimeState.DeltaTime;
+        var frame = World.Current.TimeState.FrameCount;
+        // Routines started during this pass wait for the next one.
+        var count = _running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = _running[i];
+            if (r.IsDone || (!endOfFrame && r.StartFrame == frame))
+            {
+                continue;
+            }
+            if (Ready(r, dt, real, endOfFrame))
+            {
+                r.Advance();
+            }
+        }
+        if (endOfFrame)
+        {
+            _running.RemoveAll(static r => r.IsDone);
+        }
+    }
+
+    private static bool Ready(Routine r, float dt, float real, bool endOfFrame)
+    {
+        switch (r.Waiting)
+        {
+            case WaitForEndOfFrame:
+                return endOfFrame;
+            case var _ when endOfFrame:
+                return false;
+            case null:
+                return true;
+            case WaitForSeconds s:
+                r.Elapsed += dt;
+                return r.Elapsed >= s.Seconds;
+            case WaitForSecondsRealtime s:
+                r.Elapsed += real;
+                return r.Elapsed >= s.Seconds;
+            case WaitForUnpausedSeconds s:
+                if (!s.IsPaused())
+                {
+                    r.Elapsed += dt;
+                }
+                return r.Elapsed >= s.Seconds;
+            case WaitUntil u:
+                return u.Condition();
+            case WaitWhile w:
+                return !w.Condition();
+            default:
+                return true;
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Zentorix.Platform.Services;
+
+/// <summary>Where log lines go: the console and a file on the desktop, a list in tests.</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string message);
+}

@@ -1,0 +1,8 @@
+namespace Zentorix.Platform.Services;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
