@@ -1,8 +1,13 @@
+using Zentorix.Platform.Audio;
+using Zentorix.Platform.Input;
 using Zentorix.Platform.Physics;
+using Zentorix.Platform.Pools;
+using Zentorix.Platform.Rendering;
 using Zentorix.Platform.Routines;
 using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;
 using Zentorix.Platform.Tweens;
+using Zentorix.Platform.UI;
 
 namespace Zentorix.Platform.Core;
 
@@ -31,6 +36,12 @@ public sealed class World
         Routines = new RoutineRunner();
         Tweens = new TweenManager();
         Physics = new PhysicsWorld();
+        Pools = new PoolManager();
+        Audio = new AudioFront(options.AudioDevice ?? new NullAudioDevice());
+        Input = new InputState();
+        UI = new UISystem();
+        Rendering = new RenderWorld();
+        Data = options.Data ?? new MemoryDataStore();
     }
 
     /// <summary>The running world; one is made on first use.</summary>
@@ -47,6 +58,12 @@ public sealed class World
     public RoutineRunner Routines { get; }
     public TweenManager Tweens { get; }
     public PhysicsWorld Physics { get; }
+    public PoolManager Pools { get; }
+    public AudioFront Audio { get; }
+    public InputState Input { get; }
+    public UISystem UI { get; }
+    public RenderWorld Rendering { get; }
+    public IDataStore Data { get; }
     internal TimeState TimeState { get; } = new();
 
     /// <summary>Tears down the current world and makes a fresh one with fresh singletons.</summary>

@@ -1,3 +1,4 @@
+using Zentorix.Platform.Audio;
 using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;
 
@@ -11,4 +12,6 @@ public sealed class WorldOptions
     public int? Seed { get; init; }
     public ILogSink? Log { get; init; }
     public IResourceProvider? Resources { get; init; }
+    public IAudioDevice? AudioDevice { get; init; }
+    public IDataStore? Data { get; init; }
 }

@@ -1,0 +1,6 @@
+namespace Zentorix.Platform.Pools;
+
+/// <summary>The named object pools of one world.</summary>
+public sealed class PoolManager
+{
+}
