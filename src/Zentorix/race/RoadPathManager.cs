@@ -1,0 +1,145 @@
+using System.Numerics;
+using Zentorix.Platform.Core;
+using Zentorix.Platform.Services;
+
+namespace Zentorix.Race;
+
+/// <summary>
+/// Owns the race's closed road: the smoothed centre line, its cumulative arc lengths, and the lookup
+/// from a travelled length and a sideways offset to a world point.
+/// </summary>
+public sealed class RoadPathManager : Component
+{
+    public static RoadPathManager? Instance { get; private set; }
+
+    public bool isTest = true;
+    public int curLevel;
+    public List<Vector3> smoothPointList = new();
+    public List<Vector3> origPointList = new();
+    public Vector3[] origPointArray = Array.Empty<Vector3>();
+    public List<float> pointLenInPath = new();
+    public float pathLen;
+    public int pathId;
+    public int wujinPathId = 1;
+    public string pathModelName = "";
+    public string sceneName = "";
+    public bool isShowDebugLine = true;
+    public bool isRefresh;
+
+    protected override void Awake()
+    {
+        Instance = this;
+    }
+
+    protected override void OnEnable()
+    {
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    /// <summary>
+    /// Closes the road row's control points, smooths and measures them. Equal consecutive points would
+    /// make a segment of zero length, so they are dropped here.
+    /// </summary>
+    public void BuildPath(IReadOnlyList<Vector3> rowPoints)
+    {
+        smoothPointList.Clear();
+        origPointList.Clear();
+        foreach (var p in rowPoints)
+        {
+            AppendDistinct(p);
+        }
+        if (origPointList.Count > 0)
+        {
+            AppendDistinct(origPointList[0]);
+        }
+        origPointArray = origPointList.ToArray();
+        CatmullRomPath.Smooth(origPointList, smoothPointList);
+        CalPahtLen();
+    }
+
+    private void AppendDistinct(Vector3 p)
+    {
+        if (origPointList.Count == 0 || origPointList[^1] != p)
+        {
+            origPointList.Add(p);
+        }
+    }
+
+    /// <summary>Recomputes the cumulative lengths and the total length from the smoothed samples.</summary>
+    public void CalPahtLen()
+    {
+        if (smoothPointList.Count <= 1)
+        {
+            Log.Warning("no path");
+            return;
+        }
+        pointLenInPath.Clear();
+        pointLenInPath.Add(0f);
+        var sum = 0f;
+        for (var i = 1; i < smoothPointList.Count; i++)
+        {
+            sum += Vector3.Distance(smoothPointList[i - 1], smoothPointList[i]);
+            pointLenInPath.Add(sum);
+        }
+        pathLen = sum;
+    }
+
+    /// <summary>The point <paramref name="len"/> along the road (wrapped over laps), moved <paramref name="offset"/> to the left.</summary>
+    public Vector3 GetPointByLen(float len, float offset)
+    {
+        var lengths = pointLenInPath;
+        var count = Math.Min(lengths.Count, smoothPointList.Count);
+        if (count < 2)
+        {
+            return count == 1 ? smoothPointList[0] : Vector3.Zero;
+        }
+        if (len > pathLen && pathLen > 0f)
+        {
+            // Same as subtracting laps one by one, but exact and in constant time; a whole number of laps lands on the end.
+            len %= pathLen;
+            if (len == 0f)
+            {
+                len = pathLen;
+            }
+        }
+        int lo = 0, hi = count - 1;
+        while (hi - lo >= 2)
+        {
+            var mid = (lo + hi) / 2;
+            if (len < lengths[mid])
+            {
+                hi = mid;
+            }
+            else
+            {
+                lo = mid;
+            }
+        }
+        var next = (lo + 1) % count;
+        var a = smoothPointList[lo];
+        var b = smoothPointList[next];
+        var span = lengths[next] - lengths[lo];
+        var t = span > 0f ? MathUtil.Clamp01((len - lengths[lo]) / span) : 0f;
+        var point = Vector3.Lerp(a, b, t);
+        if (offset != 0f)
+        {
+            var side = Vector3.Cross(b - a, Vector3.UnitY);
+            var sideLen = side.Length();
+            if (sideLen > 0f)
+            {
+                point += side * (offset / sideLen);
+            }
+        }
+        return point;
+    }
+
+    public Vector3 GetPointByPercent(float percent) => GetPointByLen(MathF.Min(percent, 1f) * pathLen, 0f);
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Zentorix.Platform.Core;
+using Zentorix.Platform.Services;
+using Zentorix.Race;
+
+namespace Zentorix.Tests.Race;
+
+public sealed class RoadPathManagerTests
+{
+    // A long loop whose left edge runs straight along +z with even spacing, so that stretch is exactly straight.
+    private static readonly Vector3[] Loop =
+    {
+        new(0, 0, 0), new(0, 0, 100), new(0, 0, 200), new(0, 0, 300), new(0, 0, 400),
+        new(200, 0, 400), new(200, 0, 0),
+    };
+
+    private static RoadPathManager Build(IReadOnlyList<Vector3> points, RecordingLogSink? log = null)
+    {
+        World.Reset(new WorldOptions { Seed = 1, Log = log ?? new RecordingLogSink() });
+        var road = new Node("Road").AddComponent<RoadPathManager>();
+        road.BuildPath(points);
+        return road;
+    }
+
+    private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void BuildsAClosedMeasuredPath()
+    {
+        var road = Build(Loop);
+
+        Assert.Same(road, RoadPathManager.Instance);
+        Assert.Equal(Loop.Length + 1, road.origPointList.Count);
+        Assert.Equal(road.origPointList[0], road.origPointList[^1]);
+        Assert.Equal((Loop.Length + 1) * 100 + 1, road.smoothPointList.Count);
+        Near(road.smoothPointList[0], road.smoothPointList[^1]);
+        Assert.Equal(0f, road.pointLenInPath[0]);
+        for (var i = 1; i < road.pointLenInPath.Count; i++)
+        {
+            Assert.True(road.pointLenInPath[i] > road.pointLenInPath[i - 1]);
+        }
+        Assert.Equal(road.pointLenInPath[^1], road.pathLen);
+        Assert.InRange(road.pathLen, 1200f, 1400f);
+    }
+
+    [Theory]
+    [InlineData(1, 0.5f)]
+    [InlineData(1, 321.7f)]
+    [InlineData(3, 999f)]
+    [InlineData(7, -1f)] // -1 stands for exactly one lap
+    public void LengthsOverSeveralLapsWrapOntoTheLoop(int laps, float x)
+    {
+        var road = Build(Loop);
+        if (x < 0)
+        {
+            x = road.pathLen;
+        }
+
+        Near(road.GetPointByLen(x, 3f), road.GetPointByLen(laps * road.pathLen + x, 3f), 0.05f);
+    }
+
+    [Fact]
+    public void TheEndsOfTheLoopMeet()
+    {
+        var road = Build(Loop);
+
+        Assert.Equal(road.smoothPointList[^1], road.GetPointByLen(road.pathLen, 0f));
+        Assert.Equal(road.smoothPointList[0], road.GetPointByLen(-25f, 0f));
+        Assert.Equal(road.GetPointByPercent(1f), road.GetPointByPercent(1.5f));
+    }
+
+    [Fact]
+    public void ALengthOnASampleBelongsToTheSegmentStartingThere()
+    {
+        var road = Build(Loop);
+        // Sample 450 sits in the corner of the far end, where consecutive segments turn.
+        var i = 450;
+        var s = road.smoothPointList;
+        var side = Vector3.Normalize(Vector3.Cross(s[i + 1] - s[i], Vector3.UnitY));
+
+        Assert.Equal(s[i], road.GetPointByLen(road.pointLenInPath[i], 0f));
+        Near(s[i] + side * 4f, road.GetPointByLen(road.pointLenInPath[i], 4f));
+    }
+
+    [Theory]
+    [InlineData(5f, -5f)]
+    [InlineData(-5f, 5f)]
+    [InlineData(18f, -18f)]
+    public void PositiveOffsetsLieLeftOfTheDirectionOfTravel(float offset, float expectedX)
+    {
+        var road = Build(Loop);
+        // Eight closing points make seven sections over 800 samples: sample 160 is 0.4 into the straight from z 100 to z 200.
+        var len = road.pointLenInPath[160];
+        var centre = road.GetPointByLen(len, 0f);
+
+        Near(new Vector3(0f, 0f, 140f), centre);
+        Near(centre + new Vector3(expectedX, 0f, 0f), road.GetPointByLen(len, offset));
+    }
+
+    [Fact]
+    public void HeightsFollowTheRoadAndOffsetsStayLevel()
+    {
+        var hill = new Vector3[]
+        {
+            new(0, 0, 0), new(0, 10, 100), new(0, 20, 200), new(0, 30, 300), new(0, 40, 400),
+            new(200, 0, 400), new(200, 0, 0),
+        };
+        var road = Build(hill);
+        var len = road.pointLenInPath[160];
+
+        var centre = road.GetPointByLen(len, 0f);
+        var left = road.GetPointByLen(len, 7f);
+
+        Assert.Equal(14f, centre.Y, 2);
+        Assert.Equal(centre.Y, left.Y, 4);
+        Assert.Equal(7f, Vector3.Distance(centre, left), 3);
+    }
+
+    [Fact]
+    public void RepeatedControlPointsAreSkipped()
+    {
+        var clean = Build(Loop);
+        var expected = clean.smoothPointList.ToArray();
+        var withRepeats = new List<Vector3>(Loop);
+        withRepeats.Insert(3, Loop[2]);
+        withRepeats.Add(Loop[0]); // a row that already closes itself
+
+        var road = Build(withRepeats);
+
+        Assert.Equal(expected, road.smoothPointList);
+        for (var len = 0f; len <= road.pathLen; len += 7.3f)
+        {
+            var p = road.GetPointByLen(len, 2f);
+            Assert.False(float.IsNaN(p.X) || float.IsNaN(p.Y) || float.IsNaN(p.Z));
+        }
+    }
+
+    [Fact]
+    public void WithoutEnoughPointsThereIsNoPath()
+    {
+        var log = new RecordingLogSink();
+        var road = Build(new[] { new Vector3(1, 2, 3) }, log);
+
+        Assert.Empty(road.smoothPointList);
+        Assert.Empty(road.pointLenInPath);
+        Assert.True(log.Contains("no path"));
+        Assert.Equal(Vector3.Zero, road.GetPointByLen(10f, 3f));
+    }
+}
