@@ -1,0 +1,270 @@
+using Zentorix.UI;
+
+namespace Zentorix.Assets;
+
+/// <summary>
+/// Every key the game plays, synthesised in code: blips for buttons, noise bursts for hits, chords for rewards,
+/// sweeps for moves and transformations, engine and drift loops, and a music loop per scene.
+/// </summary>
+internal static class SoundBank
+{
+    /// <summary>Steps of the rising pickup chains: "Get0".."Get14" and "GetPower0".."GetPower5".</summary>
+    public const int CoinSteps = 15;
+    public const int PowerSteps = 6;
+
+    /// <summary>Keys played by name that are not members of the sound catalogue.</summary>
+    public static readonly string[] ExtraKeys =
+    [
+        "FlyMale", "FlyFemale", "SecondJumpMale", "SecondJumpFemale", "ExertMale", "ExertFemale", "Turnplate",
+    ];
+
+    /// <summary>Every sound effect key: the catalogue's names, the chain steps and the extra keys.</summary>
+    public static List<string> EffectKeys()
+    {
+        var keys = new List<string>();
+        foreach (var name in Enum.GetNames<AudioManger.SoundName>())
+        {
+            keys.Add(name);
+        }
+        for (var i = 0; i < CoinSteps; i++)
+        {
+            keys.Add("Get" + i);
+        }
+        for (var i = 0; i < PowerSteps; i++)
+        {
+            keys.Add("GetPower" + i);
+        }
+        keys.AddRange(ExtraKeys);
+        return keys;
+    }
+
+    public static List<SynthClip> Build()
+    {
+        var clips = new List<SynthClip>();
+        foreach (var key in EffectKeys())
+        {
+            var synth = new SoundSynth(Seed(key));
+            clips.Add(new SynthClip(key, SoundSynth.Normalize(Effect(key, synth), Peak(key)), IsLoop(key), false));
+        }
+        foreach (var name in Enum.GetNames<AudioManger.MusicName>())
+        {
+            clips.Add(new SynthClip(name, SoundSynth.Normalize(Music(name == nameof(AudioManger.MusicName.GameBackground)), 0.55f), true, true));
+        }
+        return clips;
+    }
+
+    private static bool IsLoop(string key) => key is "Engine_High" or "Engine_Middle" or "Engine_Limiter" or "Drifting";
+
+    private static float Peak(string key) => key == "Null" ? 0.01f : IsLoop(key) ? 0.45f : 0.8f;
+
+    private static float[] Effect(string key, SoundSynth s)
+    {
+        if (key.StartsWith("GetPower", StringComparison.Ordinal) && key.Length > 8)
+        {
+            var step = int.Parse(key.AsSpan(8));
+            var b = SoundSynth.Buffer(0.18f);
+            SoundSynth.Sweep(b, 0, 0.18f, SoundSynth.Midi(64 + step * 2), SoundSynth.Midi(71 + step * 2), 1f, Wave.Triangle);
+            return b;
+        }
+        if (key.StartsWith("Get", StringComparison.Ordinal) && key.Length > 3 && char.IsDigit(key[3]))
+        {
+            // Each coin of a chain one scale step higher.
+            var step = int.Parse(key.AsSpan(3));
+            var b = SoundSynth.Buffer(0.14f);
+            var note = 76 + Major(step);
+            SoundSynth.Tone(b, 0, 0.05f, SoundSynth.Midi(note), 0.7f, Wave.Square);
+            SoundSynth.Tone(b, 0.04f, 0.1f, SoundSynth.Midi(note + 5), 0.8f, Wave.Sine);
+            return b;
+        }
+        if (key.StartsWith("Voltaro", StringComparison.Ordinal) && key != "VoltaroDeath")
+        {
+            return Voice(key, s);
+        }
+        if (key.StartsWith("Skill", StringComparison.Ordinal))
+        {
+            var b = SoundSynth.Buffer(0.6f);
+            var root = 45 + (int)(Seed(key) % 12);
+            SoundSynth.Sweep(b, 0, 0.35f, SoundSynth.Midi(root), SoundSynth.Midi(root + 19), 0.7f, Wave.Saw);
+            s.Noise(b, 0.25f, 0.35f, 0.5f, 0.6f);
+            SoundSynth.Chord(b, 0.3f, 0.3f, 0.6f, Wave.Square, SoundSynth.Midi(root + 12), SoundSynth.Midi(root + 19));
+            return b;
+        }
+        if (key.StartsWith("Change", StringComparison.Ordinal))
+        {
+            var b = SoundSynth.Buffer(0.7f);
+            var root = 40 + (int)(Seed(key) % 10);
+            SoundSynth.Sweep(b, 0, 0.5f, SoundSynth.Midi(root), SoundSynth.Midi(root + 24), 0.6f, Wave.Saw);
+            SoundSynth.Sweep(b, 0.05f, 0.5f, SoundSynth.Midi(root + 7), SoundSynth.Midi(root + 31), 0.3f, Wave.Square);
+            s.Noise(b, 0.45f, 0.25f, 0.4f, 0.3f);
+            return b;
+        }
+        var buf = SoundSynth.Buffer(Length(key));
+        switch (key)
+        {
+            case "ButtonClick":
+                SoundSynth.Tone(buf, 0, 0.06f, 1320, 1f, Wave.Square);
+                break;
+            case "CloseBtClick":
+                SoundSynth.Sweep(buf, 0, 0.09f, 900, 500, 1f, Wave.Square);
+                break;
+            case "Null":
+                SoundSynth.Tone(buf, 0, 0.02f, 1000, 1f, Wave.Sine);
+                break;
+            case "Bang" or "Bomb" or "Explosion" or "HitBomb" or "MissileExplode":
+                s.Noise(buf, 0, buf.Length / (float)SoundSynth.SampleRate, 1f, key == "Bang" ? 0.5f : 0.85f);
+                SoundSynth.Sweep(buf, 0, 0.3f, 120, 40, 0.8f, Wave.Sine);
+                break;
+            case "CarCrash" or "CarCrashFly" or "ShellHit" or "ShieldBroken" or "Stun" or "CuttleFish" or "BananaSlip":
+                s.Noise(buf, 0, 0.25f, 1f, 0.4f);
+                SoundSynth.Sweep(buf, 0, buf.Length / (float)SoundSynth.SampleRate, Pitch(key), Pitch(key) * 0.4f, 0.6f, Wave.Saw);
+                break;
+            case "Lighting":
+                s.Noise(buf, 0, 0.1f, 1f, 0.05f);
+                s.Noise(buf, 0.08f, 0.6f, 0.8f, 0.9f);
+                break;
+            case "Win" or "CompleteLevel" or "UpgredeMaxLevel" or "WinCheer":
+                SoundSynth.Arpeggio(buf, 0, 0.1f, 0.35f, 0.5f, Wave.Triangle, SoundSynth.Midi(72), SoundSynth.Midi(76), SoundSynth.Midi(79));
+                SoundSynth.Chord(buf, 0.3f, 0.6f, 0.9f, Wave.Triangle, SoundSynth.Midi(72), SoundSynth.Midi(76), SoundSynth.Midi(79), SoundSynth.Midi(84));
+                if (key == "WinCheer")
+                {
+                    s.Noise(buf, 0, 0.9f, 0.3f, 0.7f, 0.2f);
+                }
+                break;
+            case "Lose" or "Fuelout" or "VoltaroDeath":
+                SoundSynth.Arpeggio(buf, 0, 0.18f, 0.3f, 0.7f, Wave.Triangle, SoundSynth.Midi(67), SoundSynth.Midi(63), SoundSynth.Midi(60), SoundSynth.Midi(55));
+                break;
+            case "CashMachine" or "GetCoin" or "CoinCollision":
+                SoundSynth.Tone(buf, 0, 0.06f, 1568, 0.6f, Wave.Square);
+                SoundSynth.Chord(buf, 0.05f, 0.3f, 0.9f, Wave.Sine, 2093, 2637, 3136);
+                break;
+            case "Star" or "GetScore" or "GetExp" or "UpgredeUi" or "UpgradeJijia" or "UpgredeMidLevel" or "Magnet" or "Turnplate":
+                SoundSynth.Arpeggio(buf, 0, 0.06f, 0.2f, 0.6f, Wave.Sine, SoundSynth.Midi(Pitch(key) > 500 ? 79 : 72), SoundSynth.Midi(84), SoundSynth.Midi(88));
+                break;
+            case "CountDown":
+                SoundSynth.Tone(buf, 0, 0.25f, 660, 1f, Wave.Square);
+                break;
+            case "StartGo" or "LastLap":
+                SoundSynth.Chord(buf, 0, 0.5f, 1f, Wave.Square, 880, 1108, 1320);
+                break;
+            case "Engine_High" or "Engine_Middle" or "Engine_Limiter":
+                var f = key == "Engine_High" ? 110f : key == "Engine_Middle" ? 80f : 140f;
+                SoundSynth.LoopTone(buf, f, 0.6f, Wave.Saw, key == "Engine_Limiter" ? 12f : 6f);
+                SoundSynth.LoopTone(buf, f * 2f, 0.25f, Wave.Square, 3f);
+                break;
+            case "Drifting":
+                s.NoiseBed(buf, 1f, 0.3f);
+                SoundSynth.LoopTone(buf, 900, 0.15f, Wave.Sine, 8f);
+                break;
+            case "Jump" or "SecondJump" or "SecondJumpMale" or "SecondJumpFemale" or "FlyBoost" or "Fly" or "FlyMale" or "FlyFemale" or "SpeedUp" or "Transmit" or "ChangeRobot" or "ShapeShift":
+                SoundSynth.Sweep(buf, 0, buf.Length / (float)SoundSynth.SampleRate, Pitch(key), Pitch(key) * 2.5f, 0.8f, Wave.Triangle);
+                s.Noise(buf, 0, 0.2f, 0.2f, 0.2f);
+                break;
+            case "Shooting" or "ShellShoot" or "FireBall" or "Shield" or "Mushroom" or "Warming" or "IndoorDoctor":
+                SoundSynth.Sweep(buf, 0, buf.Length / (float)SoundSynth.SampleRate, Pitch(key) * 2f, Pitch(key), 0.7f, Wave.Square);
+                s.Noise(buf, 0, 0.12f, 0.3f, 0.3f);
+                break;
+            default:
+                // Footsteps, efforts and the rest: a short thump with a little grit.
+                SoundSynth.Sweep(buf, 0, buf.Length / (float)SoundSynth.SampleRate, Pitch(key), Pitch(key) * 0.6f, 0.8f, Wave.Sine);
+                s.Noise(buf, 0, 0.05f, 0.3f, 0.5f);
+                break;
+        }
+        return buf;
+    }
+
+    private static float Length(string key) => key switch
+    {
+        "ButtonClick" => 0.07f,
+        "CloseBtClick" => 0.1f,
+        "Null" => 0.03f,
+        "LeftFoot" or "RightFoot" or "CoinCollision" => 0.12f,
+        "Explosion" or "Bomb" or "MissileExplode" or "HitBomb" or "Lighting" => 0.7f,
+        "Win" or "CompleteLevel" or "UpgredeMaxLevel" or "WinCheer" or "Lose" or "Fuelout" or "VoltaroDeath" => 0.95f,
+        "Engine_High" or "Engine_Middle" or "Engine_Limiter" or "Drifting" => 1f,
+        "CountDown" => 0.3f,
+        "StartGo" or "LastLap" => 0.55f,
+        _ => 0.35f,
+    };
+
+    /// <summary>A per-key base pitch in 150..750 Hz so that sounds sharing a recipe still differ.</summary>
+    private static float Pitch(string key) => 150f + Seed(key) % 600;
+
+    /// <summary>A hero's line: a vowel-like buzz with a rising then falling pitch; show lines are longer.</summary>
+    private static float[] Voice(string key, SoundSynth s)
+    {
+        var show = key.EndsWith("Show", StringComparison.Ordinal);
+        var hero = show ? key[..^4] : key;
+        var basePitch = 110f + Seed(hero) % 160;
+        var seconds = show ? 0.9f : 0.55f;
+        var b = SoundSynth.Buffer(seconds);
+        var syllables = show ? 3 : 2;
+        var len = seconds / syllables;
+        for (var i = 0; i < syllables; i++)
+        {
+            var f = basePitch * (1f + 0.12f * ((i + (int)(Seed(hero) >> 8)) % 3));
+            SoundSynth.Sweep(b, i * len, len * 0.9f, f, f * 1.15f, 0.6f, Wave.Saw, 0.02f);
+            SoundSynth.Sweep(b, i * len, len * 0.9f, f * 3f, f * 3.3f, 0.2f, Wave.Sine, 0.02f);
+        }
+        s.Noise(b, 0, 0.04f, 0.15f, 0.1f);
+        return b;
+    }
+
+    /// <summary>
+    /// A four-bar loop: bass, chords and a melody over a pulse. The menu loop is calm in C major,
+    /// the race loop faster in A minor with a driving kick.
+    /// </summary>
+    private static float[] Music(bool race)
+    {
+        var bpm = race ? 150f : 100f;
+        var beat = 60f / bpm;
+        var bars = 4;
+        var buf = SoundSynth.Buffer(beat * 4 * bars);
+        var roots = race ? new[] { 57, 53, 55, 52 } : new[] { 60, 57, 53, 55 };
+        var minor = race;
+        var synth = new SoundSynth(race ? 7u : 3u);
+        for (var bar = 0; bar < bars; bar++)
+        {
+            var root = roots[bar];
+            var third = minor ^ (bar % 2 == 1) ? 3 : 4;
+            var start = bar * beat * 4;
+            SoundSynth.Chord(buf, start, beat * 4, 0.5f, Wave.Triangle,
+                SoundSynth.Midi(root), SoundSynth.Midi(root + third), SoundSynth.Midi(root + 7));
+            for (var q = 0; q < 4; q++)
+            {
+                var t = start + q * beat;
+                SoundSynth.Tone(buf, t, beat * 0.9f, SoundSynth.Midi(root - 24 + (q % 2) * 12), 0.35f, race ? Wave.Saw : Wave.Sine);
+                if (race)
+                {
+                    SoundSynth.Sweep(buf, t, 0.12f, 150, 45, 0.6f, Wave.Sine);
+                    synth.Noise(buf, t + beat * 0.5f, 0.05f, 0.12f, 0.1f);
+                }
+                var melody = root + 12 + MelodyStep(bar * 4 + q, race, third);
+                SoundSynth.Tone(buf, t, beat * (race ? 0.5f : 0.9f), SoundSynth.Midi(melody), 0.25f, race ? Wave.Square : Wave.Triangle);
+            }
+        }
+        return buf;
+    }
+
+    private static int MelodyStep(int i, bool race, int third)
+    {
+        int[] pattern = race ? [0, 7, 12, 7, third, 7, 10, 7] : [0, third, 7, 12, 7, third, 0, 7];
+        return pattern[i % pattern.Length];
+    }
+
+    private static int Major(int step)
+    {
+        int[] scale = [0, 2, 4, 5, 7, 9, 11];
+        return scale[step % 7] + 12 * (step / 7);
+    }
+
+    /// <summary>FNV-1a of the key: stable across runs, unlike string hash codes.</summary>
+    private static uint Seed(string key)
+    {
+        var h = 2166136261u;
+        foreach (var c in key)
+        {
+            h = (h ^ c) * 16777619u;
+        }
+        return h;
+    }
+}

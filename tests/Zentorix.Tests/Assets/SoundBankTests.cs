@@ -1,0 +1,26 @@
+using Zentorix.Assets;
+
+namespace Zentorix.Tests.Assets;
+
+public sealed class SoundBankTests
+{
+    [Fact]
+    public void ClipsAreDeterministicAudibleAndInRange()
+    {
+        var a = SoundBank.Build();
+        var b = SoundBank.Build();
+        Assert.Equal(a.Count, b.Count);
+        for (var i = 0; i < a.Count; i++)
+        {
+            Assert.Equal(a[i].Key, b[i].Key);
+            Assert.Equal(a[i].Samples, b[i].Samples);
+            var peak = 0f;
+            foreach (var s in a[i].Samples)
+            {
+                Assert.False(float.IsNaN(s));
+                peak = Math.Max(peak, Math.Abs(s));
+            }
+            Assert.InRange(peak, 0.005f, 1f);
+        }
+    }
+}
