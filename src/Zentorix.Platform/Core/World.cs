@@ -25,6 +25,7 @@ public sealed class World
     private readonly SlotList<Component> _lateUpdaters = new();
     private readonly SlotList<Component> _starters = new();
     private readonly List<Component> _enabled = new();
+    private string? _deviceId;
 
     private World(WorldOptions options)
     {
@@ -42,6 +43,8 @@ public sealed class World
         UI = new UISystem();
         Rendering = new RenderWorld();
         Data = options.Data ?? new MemoryDataStore();
+        Preferences = new PreferenceStore(Data);
+        _deviceId = options.DeviceId;
     }
 
     /// <summary>The running world; one is made on first use.</summary>
@@ -64,6 +67,10 @@ public sealed class World
     public UISystem UI { get; }
     public RenderWorld Rendering { get; }
     public IDataStore Data { get; }
+    public PreferenceStore Preferences { get; }
+
+    /// <summary>The device's unique identifier, stable per machine and user.</summary>
+    public string DeviceId => _deviceId ??= DeviceIdentifier.Compute();
     internal TimeState TimeState { get; } = new();
 
     /// <summary>Tears down the current world and makes a fresh one with fresh singletons.</summary>

@@ -14,4 +14,5 @@ public sealed class WorldOptions
     public IResourceProvider? Resources { get; init; }
     public IAudioDevice? AudioDevice { get; init; }
     public IDataStore? Data { get; init; }
+    public string? DeviceId { get; init; }
 }

@@ -1,6 +1,56 @@
 namespace Zentorix.Platform.Storage;
 
-/// <summary>A data folder that lives in memory, so tests never touch the disk.</summary>
+/// <summary>
+/// A data folder that lives in memory, so tests never touch the disk. It can act out a full disk
+/// (<see cref="FailWrites"/>) and a process killed in the middle of a write (<see cref="InterruptNextWrite"/>).
+/// </summary>
 public sealed class MemoryDataStore : IDataStore
 {
+    public Dictionary<string, string> Files { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Every write fails as on a full disk: nothing changes and an <see cref="IOException"/> is thrown.</summary>
+    public bool FailWrites { get; set; }
+
+    /// <summary>The next write stops halfway: its temporary file holds part of the text, the target is untouched.</summary>
+    public bool InterruptNextWrite { get; set; }
+
+    /// <summary>Completed writes, per file name.</summary>
+    public Dictionary<string, int> WriteCounts { get; } = new(StringComparer.Ordinal);
+
+    public string Root => "memory";
+
+    public string Path(string name) => Root + "/" + DataFileName.Check(name);
+
+    public bool Exists(string name) => Files.ContainsKey(DataFileName.Check(name));
+
+    public string? ReadText(string name) => Files.TryGetValue(DataFileName.Check(name), out var text) ? text : null;
+
+    public void WriteAtomic(string name, string text)
+    {
+        DataFileName.Check(name);
+        if (FailWrites)
+        {
+            throw new IOException("No space left on device");
+        }
+        if (InterruptNextWrite)
+        {
+            InterruptNextWrite = false;
+            Files[DataFileName.Temp(name)] = text[..(text.Length / 2)];
+            throw new IOException("Write interrupted");
+        }
+        Files[name] = text;
+        WriteCounts[name] = WriteCounts.GetValueOrDefault(name) + 1;
+    }
+
+    public void Delete(string name) => Files.Remove(DataFileName.Check(name));
+
+    public void Rename(string from, string to)
+    {
+        DataFileName.Check(to);
+        if (!Files.Remove(DataFileName.Check(from), out var text))
+        {
+            throw new FileNotFoundException("No such file", from);
+        }
+        Files[to] = text;
+    }
 }

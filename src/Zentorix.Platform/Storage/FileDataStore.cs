@@ -1,0 +1,146 @@
+using System.Text;
+
+namespace Zentorix.Platform.Storage;
+
+/// <summary>
+/// The data folder on disk. It holds the save's key and the web-service token, so on Unix it is created
+/// readable by its user only (0700) and every file it writes is 0600.
+/// </summary>
+public sealed class FileDataStore : IDataStore
+{
+    /// <summary>Environment variable naming the data folder when no --data-dir is given.</summary>
+    public const string FolderVariable = "ZENTORIX_DATA_DIR";
+
+    private const UnixFileMode FolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+    private const UnixFileMode FileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    private static readonly UTF8Encoding Utf8 = new(false);
+
+    /// <summary>Opens (and creates when missing) the data folder <paramref name="root"/>.</summary>
+    public FileDataStore(string root)
+    {
+        Root = System.IO.Path.GetFullPath(root);
+        if (!Directory.Exists(Root))
+        {
+            if (OperatingSystem.IsWindows())
+            {
+                Directory.CreateDirectory(Root);
+            }
+            else
+            {
+                Directory.CreateDirectory(Root, FolderMode);
+            }
+        }
+    }
+
+    public string Root { get; }
+
+    /// <summary>
+    /// The data folder: <paramref name="dataDirOption"/> (--data-dir) when given, else ZENTORIX_DATA_DIR, else
+    /// the platform's per-user data folder followed by "Zentorix".
+    /// </summary>
+    public static string ResolveFolder(string? dataDirOption) => ResolveFolder(dataDirOption, Environment.GetEnvironmentVariable);
+
+    internal static string ResolveFolder(string? dataDirOption, Func<string, string?> env)
+    {
+        if (!string.IsNullOrEmpty(dataDirOption))
+        {
+            return dataDirOption;
+        }
+        var fromEnv = env(FolderVariable);
+        if (!string.IsNullOrEmpty(fromEnv))
+        {
+            return fromEnv;
+        }
+        if (OperatingSystem.IsWindows())
+        {
+            return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Zentorix");
+        }
+        var home = env("HOME");
+        if (string.IsNullOrEmpty(home))
+        {
+            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        }
+        if (OperatingSystem.IsMacOS())
+        {
+            return System.IO.Path.Combine(home, "Library", "Application Support", "Zentorix");
+        }
+        // XDG: a relative XDG_DATA_HOME is invalid and ignored.
+        var xdg = env("XDG_DATA_HOME");
+        var dataHome = !string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)
+            ? xdg
+            : System.IO.Path.Combine(home, ".local", "share");
+        return System.IO.Path.Combine(dataHome, "Zentorix");
+    }
+
+    public string Path(string name) => System.IO.Path.Combine(Root, DataFileName.Check(name));
+
+    public bool Exists(string name) => File.Exists(Path(name));
+
+    public string? ReadText(string name)
+    {
+        var path = Path(name);
+        return File.Exists(path) ? File.ReadAllText(path, Encoding.UTF8) : null;
+    }
+
+    public void WriteAtomic(string name, string text)
+    {
+        var target = Path(name);
+        var temp = System.IO.Path.Combine(Root, DataFileName.Temp(name));
+        try
+        {
+            // A leftover from a killed run may carry other permissions; start from a fresh file.
+            File.Delete(temp);
+            using (var stream = CreatePrivate(temp))
+            {
+                stream.Write(Utf8.GetBytes(text));
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, target, overwrite: true);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            TryDelete(temp);
+            throw new IOException(e.Message, e);
+        }
+        catch (IOException)
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    public void Delete(string name) => File.Delete(Path(name));
+
+    public void Rename(string from, string to) => File.Move(Path(from), Path(to), overwrite: true);
+
+    /// <summary>Creates or truncates a file readable by the user only, for writers that append (the log).</summary>
+    public static FileStream CreatePrivate(string path, bool append = false)
+    {
+        var options = new FileStreamOptions
+        {
+            Mode = append ? System.IO.FileMode.Append : System.IO.FileMode.Create,
+            Access = FileAccess.Write,
+            Share = FileShare.Read,
+        };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = FileMode;
+        }
+        return new FileStream(path, options);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (IOException)
+        {
+            // The write already failed; a stray temporary file is harmless and replaced next time.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}
