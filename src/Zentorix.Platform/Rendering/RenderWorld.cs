@@ -1,6 +1,134 @@
+using System.Numerics;
+using Zentorix.Platform.Core;
+using Zentorix.Platform.Services;
+
 namespace Zentorix.Platform.Rendering;
 
-/// <summary>The cameras, renderers and effects a backend draws each frame.</summary>
+/// <summary>The cameras, renderers and effects a backend draws each frame, with the scene's light.</summary>
 public sealed class RenderWorld
 {
+    private readonly List<Camera> _cameras = new();
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<ParticleEffect> _effects = new();
+    private bool _cameraOrderDirty;
+
+    /// <summary>Enabled cameras, lowest depth first (equal depths keep the order they were enabled in).</summary>
+    public IReadOnlyList<Camera> Cameras
+    {
+        get
+        {
+            if (_cameraOrderDirty)
+            {
+                SortCameras();
+            }
+            return _cameras;
+        }
+    }
+
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+    public IReadOnlyList<ParticleEffect> Effects => _effects;
+
+    public DebugLines DebugLines { get; } = new();
+
+    /// <summary>Debug lines are an authoring aid and only drawn when this is on.</summary>
+    public bool ShowDebugLines { get; set; }
+
+    /// <summary>The direction the sunlight travels in.</summary>
+    public Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
+
+    public Color LightColor { get; set; } = new(1f, 0.97f, 0.9f);
+    public Color AmbientColor { get; set; } = new(0.42f, 0.45f, 0.52f);
+
+    /// <summary>Size of the picture in pixels; the backend keeps it current, headless it stays 1280 x 720.</summary>
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>
+    /// Effects draw from their own generator: their draws depend on the frame rate, and must not shift the
+    /// seeded draws that races replay from.
+    /// </summary>
+    public IRandomSource EffectsRandom { get; } = new SeededRandom(7919);
+
+    /// <summary>The first enabled camera tagged "MainCamera".</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in _cameras)
+            {
+                if (c.Node.Tag == Camera.MainCameraTag)
+                {
+                    return c;
+                }
+            }
+            return null;
+        }
+    }
+
+    internal void Add(Camera camera)
+    {
+        _cameras.Add(camera);
+        _cameraOrderDirty = true;
+    }
+
+    internal void Remove(Camera camera) => _cameras.Remove(camera);
+
+    internal void MarkCameraOrderDirty() => _cameraOrderDirty = true;
+
+    internal void Add(MeshRenderer renderer)
+    {
+        renderer.RenderSlot = _renderers.Count;
+        _renderers.Add(renderer);
+    }
+
+    internal void Remove(MeshRenderer renderer)
+    {
+        var slot = renderer.RenderSlot;
+        if (slot < 0)
+        {
+            return;
+        }
+        var last = _renderers[^1];
+        _renderers[slot] = last;
+        last.RenderSlot = slot;
+        _renderers.RemoveAt(_renderers.Count - 1);
+        renderer.RenderSlot = -1;
+    }
+
+    internal void Add(ParticleEffect effect)
+    {
+        effect.RenderSlot = _effects.Count;
+        _effects.Add(effect);
+    }
+
+    internal void Remove(ParticleEffect effect)
+    {
+        var slot = effect.RenderSlot;
+        if (slot < 0)
+        {
+            return;
+        }
+        var last = _effects[^1];
+        _effects[slot] = last;
+        last.RenderSlot = slot;
+        _effects.RemoveAt(_effects.Count - 1);
+        effect.RenderSlot = -1;
+    }
+
+    private void SortCameras()
+    {
+        // Insertion sort: stable, no allocation, and the list is a handful long.
+        for (var i = 1; i < _cameras.Count; i++)
+        {
+            var c = _cameras[i];
+            var j = i - 1;
+            while (j >= 0 && _cameras[j].Depth > c.Depth)
+            {
+                _cameras[j + 1] = _cameras[j];
+                j--;
+            }
+            _cameras[j + 1] = c;
+        }
+        _cameraOrderDirty = false;
+    }
 }

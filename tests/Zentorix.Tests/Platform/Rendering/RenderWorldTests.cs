@@ -1,0 +1,69 @@
+using System.Numerics;
+using Zentorix.Platform.Core;
+using Zentorix.Platform.Rendering;
+
+namespace Zentorix.Tests.Platform.Rendering;
+
+public sealed class RenderWorldTests
+{
+    [Fact]
+    public void CamerasComeInDepthOrderAndOnlyWhileEnabled()
+    {
+        var world = World.Reset(new WorldOptions { Seed = 1 });
+        var far = new Node("far").AddComponent<Camera>();
+        far.Depth = 5;
+        var near = new Node("near").AddComponent<Camera>();
+        near.Depth = -1;
+        var hidden = new Node("hidden").AddComponent<Camera>();
+        hidden.Node.SetActive(false);
+        Assert.Equal([near, far], world.Rendering.Cameras);
+
+        near.Depth = 10;
+        Assert.Equal([far, near], world.Rendering.Cameras);
+        far.Enabled = false;
+        Assert.Equal([near], world.Rendering.Cameras);
+    }
+
+    [Fact]
+    public void RenderersLeaveTheListWhenDisabledOrDestroyedInAnyOrder()
+    {
+        var world = World.Reset(new WorldOptions { Seed = 1 });
+        var rs = Enumerable.Range(0, 5).Select(i => new Node($"r{i}").AddComponent<MeshRenderer>()).ToArray();
+        rs[1].Node.SetActive(false);
+        rs[3].Node.Destroy();
+        rs[0].Enabled = false;
+        Assert.Equal(new[] { rs[2], rs[4] }.OrderBy(r => r.Name), world.Rendering.Renderers.OrderBy(r => r.Name));
+        rs[1].Node.SetActive(true);
+        rs[2].Enabled = false;
+        Assert.Equal(new[] { rs[1], rs[4] }.OrderBy(r => r.Name), world.Rendering.Renderers.OrderBy(r => r.Name));
+    }
+
+    [Fact]
+    public void MaterialColorIsTheUnderscoreColorPropertyAndClonesAreIndependent()
+    {
+        var m = new Material("skin", Color.Red);
+        m.SetColor("_Color", new Color(1f, 1f, 1f, 0.25f));
+        Assert.Equal(new Color(1f, 1f, 1f, 0.25f), m.Color);
+        Assert.True(m.Transparent);
+        var copy = m.Clone();
+        copy.SetColor("_Color", Color.Blue);
+        Assert.Equal(0.25f, m.GetColor("_Color").A);
+        Assert.Equal(Color.White, m.GetColor("_Unset"));
+    }
+
+    [Fact]
+    public void DebugLinesLastOneFrameOrTheirDuration()
+    {
+        var world = World.Reset(new WorldOptions { Seed = 1 });
+        var loop = new GameLoop(world);
+        loop.Frame(0.05f);
+        world.Rendering.DebugLines.Draw(Vector3.Zero, Vector3.One, Color.Red);
+        world.Rendering.DebugLines.Draw(Vector3.Zero, Vector3.UnitX, Color.Blue, 0.12f);
+        Assert.Equal(2, world.Rendering.DebugLines.Live().Length);
+        loop.Frame(0.05f);
+        Assert.Equal(Color.Blue, Assert.Single(world.Rendering.DebugLines.Live().ToArray()).Color);
+        loop.Frame(0.05f);
+        loop.Frame(0.05f);
+        Assert.Equal(0, world.Rendering.DebugLines.Live().Length);
+    }
+}
