@@ -1,0 +1,218 @@
+using System.Globalization;
+using Zentorix.Platform.Services;
+using Zentorix.Platform.Storage;
+
+namespace Zentorix.Data;
+
+/// <summary>
+/// A content table loaded from comma-separated text: rows end at CR, row 0 names the columns, and every
+/// cell is stored under column name + "_" + row id. Malformed text never throws: the faulty row is left
+/// out, the fault is logged with the table and line, and kept in <see cref="Faults"/> for the content check.
+/// </summary>
+public abstract class IData
+{
+    private readonly List<string> _ids = new();
+    private readonly List<string> _columns = new();
+    private readonly List<string> _faults = new();
+    private readonly HashSet<string> _faultSet = new();
+    private readonly Dictionary<string, int> _lineOfId = new();
+
+    public Dictionary<string, string> DataTable { get; private set; } = new();
+    public string FileName { get; private set; } = "";
+    public int DataRow { get; private set; }
+
+    /// <summary>Ids of the loaded data rows, in file order.</summary>
+    public IReadOnlyList<string> Ids => _ids;
+
+    /// <summary>Column names of the header, without the id column.</summary>
+    public IReadOnlyList<string> Columns => _columns;
+
+    /// <summary>Every fault met while loading or reading this table.</summary>
+    public IReadOnlyList<string> Faults => _faults;
+
+    public void InitData(string fileName)
+    {
+        FileName = fileName;
+        DataTable = new Dictionary<string, string>();
+        DataRow = 0;
+        _ids.Clear();
+        _columns.Clear();
+        _faults.Clear();
+        _faultSet.Clear();
+        _lineOfId.Clear();
+        var text = Resources.LoadText(fileName);
+        if (text == null)
+        {
+            AddFault(fileName + ": table is missing");
+            return;
+        }
+        Load(text);
+    }
+
+    private void Load(string text)
+    {
+        var rows = text.Split('\r');
+        var header = rows[0].Split(',');
+        for (var j = 1; j < header.Length; j++)
+        {
+            if (_columns.Contains(header[j]))
+            {
+                AddFault(FileName + " line 1: column " + header[j] + " appears twice");
+            }
+            _columns.Add(header[j]);
+        }
+        DataRow = rows.Length - 1;
+        for (var i = 1; i < rows.Length; i++)
+        {
+            var cells = rows[i].Split(',');
+            if (cells[0] == "\n" || cells[0].Length == 0)
+            {
+                DataRow--;
+                continue;
+            }
+            var id = cells[0].Trim();
+            var line = i + 1;
+            if (cells.Length < header.Length)
+            {
+                AddFault(FileName + " line " + line + ": row " + id + " has " + cells.Length + " cells, the header has " + header.Length);
+                continue;
+            }
+            if (!_lineOfId.TryAdd(id, line))
+            {
+                AddFault(FileName + " line " + line + ": id " + id + " repeats line " + _lineOfId[id]);
+                continue;
+            }
+            _ids.Add(id);
+            for (var j = 1; j < header.Length; j++)
+            {
+                // A repeated column keeps its first cell; the header fault is already recorded.
+                DataTable.TryAdd(header[j] + "_" + id, cells[j]);
+            }
+        }
+    }
+
+    public virtual string GetProperty(string name, int id) => GetProperty(name, id.ToString(CultureInfo.InvariantCulture));
+
+    public virtual string GetProperty(string name, string id)
+    {
+        if (DataTable.TryGetValue(name + "_" + id, out var value))
+        {
+            return value;
+        }
+        Log.Warning("<color=yellow>This File : " + FileName + " key : " + id + " and " + name + " is missing! Please Check Data File.</color>");
+        var line = LineOf(id);
+        Remember(FileName + (line > 0 ? " line " + line : "") + ": key " + id + " and " + name + " is missing");
+        return "";
+    }
+
+    public int GetDataRow() => DataRow;
+
+    /// <summary>Does nothing; touching a table's Instance with it loads the table early.</summary>
+    public void JustInit()
+    {
+    }
+
+    /// <summary>The file line of a row id, or 0 when the id is not loaded.</summary>
+    public int LineOf(string id) => _lineOfId.TryGetValue(id, out var line) ? line : 0;
+
+    /// <summary>Records a fault found in this table's content, with the row's line when it is known.</summary>
+    public void AddFault(string message)
+    {
+        Log.Error(message);
+        Remember(message);
+    }
+
+    // A getter read every frame must not grow the list, so each fault is kept once.
+    private void Remember(string fault)
+    {
+        if (_faultSet.Add(fault))
+        {
+            _faults.Add(fault);
+        }
+    }
+
+    protected void AddCellFault(string name, int id, string problem)
+    {
+        var line = LineOf(id.ToString(CultureInfo.InvariantCulture));
+        AddFault(FileName + (line > 0 ? " line " + line : "") + ": " + name + " of " + id + " " + problem);
+    }
+
+    // The typed readers go through the int form of GetProperty, which a table may override.
+    protected int ReadInt(string name, int id)
+    {
+        var text = GetProperty(name, id);
+        if (ConvertTool.TryParseInt(text, out var value))
+        {
+            return value;
+        }
+        if (text.Length > 0)
+        {
+            AddCellFault(name, id, "is not an integer: \"" + text + "\"");
+        }
+        return 0;
+    }
+
+    protected float ReadFloat(string name, int id)
+    {
+        var text = GetProperty(name, id);
+        if (ConvertTool.TryParseFloat(text, out var value))
+        {
+            return value;
+        }
+        if (text.Length > 0)
+        {
+            AddCellFault(name, id, "is not a number: \"" + text + "\"");
+        }
+        return 0f;
+    }
+
+    protected bool ReadBool(string name, int id)
+    {
+        var text = GetProperty(name, id);
+        if (bool.TryParse(text.Trim(), out var value))
+        {
+            return value;
+        }
+        if (text.Length > 0)
+        {
+            AddCellFault(name, id, "is not True or False: \"" + text + "\"");
+        }
+        return false;
+    }
+
+    /// <summary>An enumeration cell by enumerator name or number; an unknown name is a fault and gives the default.</summary>
+    protected TEnum ReadEnum<TEnum>(string name, int id) where TEnum : struct, Enum
+    {
+        var text = GetProperty(name, id);
+        if (ConvertTool.TryParseEnum<TEnum>(text, out var value))
+        {
+            return value;
+        }
+        if (text.Length > 0)
+        {
+            AddCellFault(name, id, "names no " + typeof(TEnum).Name + ": \"" + text + "\"");
+        }
+        return default;
+    }
+
+    /// <summary>A list cell; the empty cell gives null, a piece that does not convert is a fault and gives null.</summary>
+    protected T[]? ReadArray<T>(string name, int id, char split = '|')
+    {
+        var text = GetProperty(name, id);
+        try
+        {
+            return ConvertTool.StringToAnyTypeArray<T>(text, split);
+        }
+        catch (FormatException)
+        {
+            AddCellFault(name, id, "is not a list of " + typeof(T).Name + ": \"" + text + "\"");
+            return null;
+        }
+    }
+
+    protected List<T>? ReadList<T>(string name, int id, char split = '|')
+    {
+        var array = ReadArray<T>(name, id, split);
+        return array == null ? null : new List<T>(array);
+    }
+}
