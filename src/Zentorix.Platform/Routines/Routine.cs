@@ -40,7 +40,13 @@ public sealed class Routine
         while (_stack.Count > 0 && !IsDone)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            var more = top.MoveNext();
+            if (IsDone)
+            {
+                // The body stopped its own routine, for instance by deactivating its node.
+                return false;
+            }
+            if (!more)
             {
                 _stack.Pop();
                 continue;

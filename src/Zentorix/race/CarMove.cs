@@ -1,0 +1,624 @@
+using System.Collections;
+using System.Numerics;
+using Zentorix.Platform.Core;
+using Zentorix.Platform.Physics;
+using Zentorix.Props;
+
+namespace Zentorix.Race;
+
+/// <summary>
+/// Moves one car along the road: travelled length plus a sideways offset, speed toward the top speed,
+/// ramped lane changes with body yaw and drift effects, contacts between cars, and the timed hit states.
+/// </summary>
+public sealed class CarMove : Component
+{
+    /// <summary>Rate of the blend that straightens the body onto its direction of travel.</summary>
+    public const float rotateTimeScale = 8f;
+
+    private const float LookAhead = 25f;
+
+    public int carId;
+    public bool isPlayer;
+    public bool isDebug;
+    public bool applyStartPos;
+    public Node? carTransform;
+    public float startPosLen;
+    public float xOffset;
+    public CarType carType = CarType.NormalCar;
+    public float explodeSpeed = 10f;
+    public PropControl? propCon;
+    public CarParticleControl? carParticleCon;
+
+    public float speed = 1f;
+    public float acceleration = 0.1f;
+    public float maxSpeed = 30f;
+    public float origMaxSpeed = 30f;
+    public bool isFinish;
+    public float runningTime;
+    public float moveLen;
+    public bool isTurnLeft;
+    public bool isTurnRight;
+    public float yMaxRotate;
+    public bool isRunning;
+    public int circleCount;
+    public float minXOffset = -18f;
+    public float maxXOffset = 18f;
+    public RoadPathManager? roadPath;
+    public List<Vector3>? pointList;
+    public List<Vector3>? origPointList;
+    public Vector3 prePos;
+
+    public bool isLefting;
+    public bool isRighting;
+    public float leftRightChange = 0.6f;
+    public float changeAngle;
+    public float maxChangeAngle = 40f;
+    public Vector3 forwarCenterPos;
+    public Vector3 curCenterPos;
+    public Vector3 preCenterPos;
+    public float turnSpeed = 20f;
+    public float turnSpeedAcc = 3f;
+    public float turnSpeedMin = 30f;
+    public float turnSpeedMax = 100f;
+    public Vector3 curCenterMoveDir;
+    public Vector3 carMoveDir = Vector3.UnitZ;
+    public Quaternion curMoveQua = Quaternion.Identity;
+    public CarMove? otherCar;
+
+    public bool isChangeXOffset;
+    public float targetOffset;
+    public float targetOffsetEnd;
+    public float changeSpeed;
+    public float changeSpeedAcc = 1f;
+    public float maxChangeSpeed = 25f;
+    public float minChangeSpeed = 5f;
+    public float explodeChangeSpeed = 35f;
+    public bool isLockChange;
+    public bool isChangeSpeedUp;
+    public float maxChangeSpeedUp = 25f;
+    public float maxChangeSpeedDown = 10f;
+
+    public Vector3 origPos;
+    public Vector3 origVec;
+    public bool isCarExplode;
+    public bool isSliping;
+    public bool isLighting;
+    public float vertigoTime;
+
+    protected override void Update(float dt)
+    {
+        if (!applyStartPos || roadPath == null && RoadPathManager.Instance == null)
+        {
+            return;
+        }
+        applyStartPos = false;
+        PlaceAtStart(roadPath ?? RoadPathManager.Instance!);
+    }
+
+    /// <summary>Binds the car's companions and puts it on the road at its start length.</summary>
+    public void StartRun()
+    {
+        propCon = Node.GetComponent<PropControl>();
+        carParticleCon = Node.GetComponent<CarParticleControl>();
+        roadPath = RoadPathManager.Instance;
+        if (roadPath != null)
+        {
+            pointList = roadPath.smoothPointList;
+            origPointList = roadPath.origPointList;
+        }
+        moveLen = startPosLen;
+        isRunning = true;
+        circleCount = 1;
+        if (roadPath != null)
+        {
+            PlaceAtStart(roadPath);
+        }
+    }
+
+    private void PlaceAtStart(RoadPathManager road)
+    {
+        var start = road.GetPointByLen(startPosLen, xOffset);
+        var facing = road.GetPointByLen(startPosLen + 2f, xOffset);
+        Node.Position = start;
+        Node.LookAt(facing);
+        prePos = start;
+        preCenterPos = start;
+        curCenterPos = facing;
+        curCenterMoveDir = facing - start;
+    }
+
+    /// <summary>Recomputes the top speed from the car's boosts and returns it.</summary>
+    public float SetMaxSpeed()
+    {
+        var p = propCon;
+        if (p != null && p.isSpeedUp)
+        {
+            maxSpeed = origMaxSpeed * 2.5f;
+        }
+        else if (p != null && (p.isShapeShift || p.isSpeedAdd || p.isMushroom))
+        {
+            maxSpeed = origMaxSpeed * 1.5f;
+        }
+        else
+        {
+            maxSpeed = origMaxSpeed;
+        }
+        if (isPlayer)
+        {
+            SetSpeedLines(maxSpeed > origMaxSpeed);
+        }
+        return maxSpeed;
+    }
+
+    public bool IsInvincible()
+    {
+        var p = propCon;
+        return p != null && (p.isShapeShift || p.isMushroom || p.isSpeedUp || p.isShield);
+    }
+
+    protected override void FixedUpdate(float step)
+    {
+        if (GameData.IsRacePaused)
+        {
+            return;
+        }
+        var manager = CarManager.Instance;
+        if (manager != null && moveLen >= manager.totalPathLen)
+        {
+            isFinish = true;
+        }
+        else if (!isFinish)
+        {
+            runningTime += step;
+        }
+        if (!isRunning)
+        {
+            return;
+        }
+        Steer();
+        if (speed <= maxSpeed)
+        {
+            speed = MathF.Min(speed + acceleration, maxSpeed);
+        }
+        else
+        {
+            speed = MathF.Max(speed - 3f * acceleration, maxSpeed);
+        }
+        var road = roadPath;
+        if (road == null)
+        {
+            return;
+        }
+        Move(road, step);
+        ChangeOffset(step);
+    }
+
+    private void Steer()
+    {
+        if (isTurnRight)
+        {
+            if (xOffset > minXOffset + 0.5f)
+            {
+                ChangeOffsetTo(xOffset - leftRightChange, false);
+                if (yMaxRotate < 45f)
+                {
+                    yMaxRotate += 5f;
+                }
+            }
+        }
+        else if (isTurnLeft)
+        {
+            if (xOffset < maxXOffset - 0.5f)
+            {
+                ChangeOffsetTo(xOffset + leftRightChange, false);
+                if (yMaxRotate > -45f)
+                {
+                    yMaxRotate -= 5f;
+                }
+            }
+        }
+        else if (yMaxRotate > 0f)
+        {
+            yMaxRotate -= 3f;
+        }
+        else if (yMaxRotate < 0f)
+        {
+            yMaxRotate += 3f;
+        }
+    }
+
+    private void Move(RoadPathManager road, float step)
+    {
+        moveLen += speed * step;
+        var pos = road.GetPointByLen(moveLen, xOffset);
+        Node.Position = pos;
+        forwarCenterPos = road.GetPointByLen(moveLen + LookAhead, 0f);
+        curCenterPos = road.GetPointByLen(moveLen, 0f);
+        curCenterMoveDir = forwarCenterPos - curCenterPos;
+        var travel = road.GetPointByLen(moveLen + LookAhead, xOffset) - prePos;
+        if (travel.LengthSquared() > 1e-12f)
+        {
+            carMoveDir = Vector3.Normalize(travel);
+        }
+        prePos = pos;
+
+        var turnStep = turnSpeed * step;
+        if (isChangeXOffset && isChangeSpeedUp)
+        {
+            changeAngle += isLefting ? -turnStep : turnStep;
+            changeAngle = Math.Clamp(changeAngle, -maxChangeAngle, maxChangeAngle);
+            turnSpeed = MathF.Min(turnSpeed + turnSpeedAcc, turnSpeedMax);
+            ApplyYaw();
+            ShowDriftEffects();
+        }
+        else if (MathF.Abs(changeAngle) > turnStep)
+        {
+            changeAngle = Math.Clamp(MathUtil.MoveTowards(changeAngle, 0f, turnStep), -maxChangeAngle, maxChangeAngle);
+            ApplyYaw();
+            HideDriftEffects();
+        }
+        else
+        {
+            changeAngle = 0f;
+            turnSpeed = turnSpeedMin;
+            var forward = Vector3.Lerp(Node.Forward, carMoveDir, MathF.Min(1f, step * rotateTimeScale));
+            if (forward.LengthSquared() > 1e-12f)
+            {
+                curMoveQua = MathUtil.LookRotation(forward, Vector3.UnitY);
+                Node.Rotation = curMoveQua;
+            }
+        }
+
+        if (road.pathLen * circleCount < moveLen)
+        {
+            circleCount++;
+        }
+    }
+
+    private void ApplyYaw()
+    {
+        // Positive yaw turns the nose to the right, about the world's up axis.
+        var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, changeAngle * MathUtil.Deg2Rad);
+        curMoveQua = yaw * MathUtil.LookRotation(carMoveDir, Vector3.UnitY);
+        Node.Rotation = curMoveQua;
+    }
+
+    /// <summary>Starts moving the offset toward <paramref name="target"/>; a locked change cannot be replaced until it ends.</summary>
+    public void ChangeOffsetTo(float target, bool isLock)
+    {
+        if (isLockChange)
+        {
+            return;
+        }
+        isChangeXOffset = true;
+        targetOffset = Math.Clamp(target, minXOffset, maxXOffset);
+        targetOffsetEnd = Math.Clamp(xOffset < target ? target + 0.04f : target - 0.04f, minXOffset, maxXOffset);
+        isLockChange = isLock;
+        isChangeSpeedUp = true;
+    }
+
+    private void ChangeOffset(float step)
+    {
+        if (!isChangeXOffset)
+        {
+            return;
+        }
+        maxChangeSpeed = speed < 45f ? maxChangeSpeedDown : maxChangeSpeedUp;
+        if (isChangeSpeedUp)
+        {
+            if (MathF.Abs(targetOffset - xOffset) <= changeSpeed * step)
+            {
+                isChangeSpeedUp = false;
+            }
+        }
+        else if (MathF.Abs(targetOffsetEnd - xOffset) <= changeSpeed * step)
+        {
+            isChangeXOffset = false;
+            isLockChange = false;
+            isLefting = false;
+            isRighting = false;
+            changeSpeed = 0f;
+            return;
+        }
+        if (isLockChange)
+        {
+            changeSpeed = explodeChangeSpeed;
+        }
+        else if (isChangeSpeedUp)
+        {
+            changeSpeed = MathF.Min(changeSpeed + changeSpeedAcc, maxChangeSpeed);
+        }
+        else
+        {
+            changeSpeed = MathF.Max(changeSpeed - changeSpeedAcc, minChangeSpeed);
+        }
+        if (xOffset >= targetOffsetEnd)
+        {
+            xOffset -= changeSpeed * step;
+            isRighting = true;
+            isLefting = false;
+        }
+        else
+        {
+            xOffset += changeSpeed * step;
+            isLefting = true;
+            isRighting = false;
+        }
+    }
+
+    // ---- drift effects (player's car) ----
+
+    private void ShowDriftEffects()
+    {
+        var fx = carParticleCon;
+        if (!isPlayer || fx == null)
+        {
+            return;
+        }
+        var absAngle = MathF.Abs(changeAngle);
+        if (absAngle > 15f && !isCarExplode && !isSliping)
+        {
+            fx.ShowSpark();
+            fx.PointSparks(curCenterMoveDir);
+        }
+        if (absAngle > maxChangeAngle - 10f)
+        {
+            fx.ShowTrace();
+            fx.PointTraces(-curCenterMoveDir);
+            fx.isShowRunEffect = true;
+            if (propCon == null || !propCon.isShapeShift)
+            {
+                SetSpeedLines(true);
+            }
+        }
+    }
+
+    private void HideDriftEffects()
+    {
+        var fx = carParticleCon;
+        if (!isPlayer || fx == null)
+        {
+            return;
+        }
+        fx.HideSpark();
+        fx.HideTrace();
+        fx.isShowRunEffect = false;
+        if (propCon == null || !(propCon.isSpeedUp || propCon.isSpeedAdd))
+        {
+            SetSpeedLines(false);
+        }
+    }
+
+    private static void SetSpeedLines(bool on)
+    {
+        var lines = CarCameraFollow.Instance?.SpeedUpEffectGO;
+        lines?.SetActive(on);
+    }
+
+    // ---- contacts ----
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Node.Tag != "ItemCar")
+        {
+            return;
+        }
+        var car = other.Node.GetComponent<CarMove>();
+        if (car != null)
+        {
+            MeetCar(car);
+        }
+    }
+
+    /// <summary>This car's side of a contact with <paramref name="car"/>: ram, knock away or be pushed aside.</summary>
+    internal void MeetCar(CarMove car)
+    {
+        if (!isRunning)
+        {
+            return;
+        }
+        otherCar = car;
+        if (car.moveLen - moveLen > 1f)
+        {
+            RearContact(car);
+        }
+        else
+        {
+            SideContact(car);
+        }
+    }
+
+    private void RearContact(CarMove car)
+    {
+        var traffic = car.carType == CarType.NormalCar;
+        var invincible = IsInvincible();
+        if (traffic && (invincible || MathF.Abs(speed - maxSpeed) < 0.1f))
+        {
+            car.ExplodeCar();
+            if (!invincible)
+            {
+                speed *= 0.8f;
+            }
+            if (isPlayer)
+            {
+                var game = GameData.Instance;
+                if (game != null)
+                {
+                    game.crashCarCount++;
+                }
+            }
+        }
+        else
+        {
+            car.speed += 20f;
+            if (!invincible)
+            {
+                speed = 0.6f * car.speed;
+            }
+            ChangeOffsetTo(xOffset >= car.xOffset ? xOffset + 2f : xOffset - 2f, true);
+            if (isPlayer && GameData.Instance != null)
+            {
+                GameData.Instance.crashCount++;
+            }
+        }
+    }
+
+    private void SideContact(CarMove car)
+    {
+        var push = car.IsInvincible() ? 3.3f : 2f;
+        if (xOffset < car.xOffset)
+        {
+            ChangeOffsetTo(xOffset - push, true);
+
+        }
+        else if (xOffset > car.xOffset)
+        {
+            ChangeOffsetTo(xOffset + push, true);
+
+        }
+    }
+
+    // ---- hit states ----
+
+    /// <summary>Thrown up and spun over; the car stands until the routine ends.</summary>
+    public void CarExplode()
+    {
+        if (!Node.ActiveInHierarchy)
+        {
+            return;
+        }
+        speed = 0f;
+        origPos = Node.Position;
+        origVec = Node.Forward;
+        isRunning = false;
+        isCarExplode = true;
+        StartRoutine(nameof(IECarExplode), IECarExplode());
+        HideWheelEffects();
+        if (isPlayer)
+        {
+            CarCameraFollow.Instance?.ActiveShake(0.5f, 1f);
+        }
+    }
+
+    private IEnumerator IECarExplode()
+    {
+        Node.Position += new Vector3(0f, isPlayer ? 5f : 8f, 0f);
+        for (var elapsed = 0f; elapsed < 0.4f; elapsed += Time.DeltaTime)
+        {
+            var flip = Quaternion.CreateFromAxisAngle(Node.Right, 15f * MathUtil.Deg2Rad);
+            Node.Rotation = flip * Node.Rotation;
+            yield return null;
+        }
+        Node.Position = origPos;
+        Node.Rotation = MathUtil.LookRotation(origVec, Vector3.UnitY);
+        isRunning = true;
+        isCarExplode = false;
+    }
+
+    /// <summary>Spun round on a banana peel.</summary>
+    public void CarSlip()
+    {
+        if (!Node.ActiveInHierarchy)
+        {
+            return;
+        }
+        speed = 0f;
+        isRunning = false;
+        isSliping = true;
+        StartRoutine(nameof(IECarSlip), IECarSlip());
+        HideWheelEffects();
+    }
+
+    private IEnumerator IECarSlip()
+    {
+        var model = propCon?.carTrans;
+        var elapsed = 0f;
+        do
+        {
+            if (model != null)
+            {
+                model.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 30f * MathUtil.Deg2Rad) * model.LocalRotation;
+            }
+            yield return null;
+            elapsed += Time.DeltaTime;
+        }
+        while (elapsed < 0.2f);
+        if (model != null)
+        {
+            model.LocalRotation = Quaternion.Identity;
+        }
+        isRunning = true;
+        isSliping = false;
+    }
+
+    /// <summary>Struck by lightning, then stunned for <paramref name="t"/> seconds.</summary>
+    public void CarLighting(float t)
+    {
+        if (!Node.ActiveInHierarchy)
+        {
+            return;
+        }
+        CarVertigo(t);
+    }
+
+    /// <summary>Stunned for <paramref name="t"/> seconds; a new stun replaces the time left.</summary>
+    public void CarVertigo(float t)
+    {
+        if (!Node.ActiveInHierarchy)
+        {
+            return;
+        }
+        vertigoTime = t;
+        speed = 0f;
+        isRunning = false;
+        isLighting = true;
+        StartRoutine(nameof(IECarVertigo), IECarVertigo());
+    }
+
+    private IEnumerator IECarVertigo()
+    {
+        while (vertigoTime > 0f)
+        {
+            if (!GameData.IsRacePaused)
+            {
+                vertigoTime -= Time.DeltaTime;
+            }
+            yield return null;
+        }
+        isRunning = true;
+        isLighting = false;
+    }
+
+    private void HideWheelEffects()
+    {
+        carParticleCon?.HideSpark();
+        carParticleCon?.HideTrace();
+    }
+
+    /// <summary>Knocks a traffic car off the road; it leaves the race for good.</summary>
+    public void ExplodeCar()
+    {
+        if (!Node.ActiveInHierarchy)
+        {
+            return;
+        }
+        isRunning = false;
+        StartRoutine(nameof(IECheckExplodeCarEnd), IECheckExplodeCarEnd());
+    }
+
+    private IEnumerator IECheckExplodeCarEnd()
+    {
+        var y0 = Node.Position.Y;
+        for (var left = 2f; left > 0f; left -= Time.DeltaTime)
+        {
+            var y = Node.Position.Y;
+            if (y < y0 || y > y0 + 40f)
+            {
+                Node.SetActive(false);
+                yield break;
+            }
+            yield return null;
+        }
+        Node.SetActive(false);
+    }
+}

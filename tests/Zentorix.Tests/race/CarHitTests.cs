@@ -1,0 +1,220 @@
+using System.Numerics;
+using Zentorix.Race;
+
+namespace Zentorix.Tests.Race;
+
+public sealed class CarHitTests
+{
+    [Fact]
+    public void AnExplosionThrowsTheCarUpAndPutsItBackAfterItsTime()
+    {
+        var race = new RaceFixture();
+        var car = race.Car(player: true);
+        RaceFixture.Cruise(car, 30f);
+        race.Steps(5);
+        var landed = car.Node.Position;
+        var len = car.moveLen;
+
+        car.CarExplode();
+        Assert.True(car.Node.Position.Y > landed.Y + 4f);
+        race.Seconds(0.3f);
+        Assert.True(car.isCarExplode);
+        Assert.False(car.isRunning);
+        Assert.Equal(len, car.moveLen);
+        race.Seconds(0.15f);
+
+        Assert.False(car.isCarExplode);
+        Assert.True(car.isRunning);
+        Assert.True(Vector3.Distance(landed, car.Node.Position) < 0.6f);
+        Assert.Equal(0f, car.speed, 0);
+    }
+
+    [Fact]
+    public void ASecondExplosionRestartsTheTimer()
+    {
+        var race = new RaceFixture();
+        var car = race.Car();
+        car.CarExplode();
+        race.Seconds(0.3f);
+
+        car.CarExplode();
+        race.Seconds(0.3f);
+        Assert.True(car.isCarExplode);
+        race.Seconds(0.15f);
+
+        Assert.False(car.isCarExplode);
+        Assert.True(car.isRunning);
+    }
+
+    [Fact]
+    public void ASlipSpinsTheModelAndEndsAfterAFifthOfASecond()
+    {
+        var race = new RaceFixture();
+        var car = race.Car();
+        var model = new Zentorix.Platform.Core.Node("Model", car.Node);
+        car.propCon!.carTrans = model;
+
+        car.CarSlip();
+        Assert.True(car.isSliping);
+        Assert.NotEqual(System.Numerics.Quaternion.Identity, model.LocalRotation);
+        race.Seconds(0.25f);
+
+        Assert.False(car.isSliping);
+        Assert.True(car.isRunning);
+        Assert.Equal(System.Numerics.Quaternion.Identity, model.LocalRotation);
+    }
+
+    [Fact]
+    public void AStunLastsItsTimeAndANewStunReplacesTheTimeLeft()
+    {
+        var race = new RaceFixture();
+        var car = race.Car();
+
+        car.CarVertigo(1f);
+        race.Seconds(0.5f);
+        car.CarVertigo(1f);
+        race.Seconds(0.9f);
+        Assert.True(car.isLighting);
+        Assert.False(car.isRunning);
+        race.Seconds(0.2f);
+
+        Assert.False(car.isLighting);
+        Assert.True(car.isRunning);
+    }
+
+    [Fact]
+    public void LightningStunsLikeAStun()
+    {
+        var race = new RaceFixture();
+        var car = race.Car();
+
+        car.CarLighting(0.5f);
+        Assert.True(car.isLighting);
+        race.Seconds(0.6f);
+
+        Assert.False(car.isLighting);
+        Assert.True(car.isRunning);
+    }
+
+    [Fact]
+    public void HitsOnAnInactiveCarAreIgnored()
+    {
+        var race = new RaceFixture();
+        var car = race.Car();
+        car.Node.SetActive(false);
+
+        car.CarExplode();
+        car.CarSlip();
+        car.CarVertigo(1f);
+
+        Assert.False(car.isCarExplode || car.isSliping || car.isLighting);
+    }
+
+    [Fact]
+    public void TheRammingCarBumpsTheCarAheadAndIsPushedBack()
+    {
+        var race = new RaceFixture();
+        var game = new Zentorix.Platform.Core.Node("Game").AddComponent<GameData>();
+        var behind = race.Car(startLen: 100f, xOffset: 1f, player: true);
+        var ahead = race.Car(startLen: 102f, xOffset: 0f);
+        behind.speed = 40f;
+        ahead.speed = 30f;
+
+        behind.MeetCar(ahead);
+        ahead.MeetCar(behind);
+
+        Assert.Equal(50f, ahead.speed);
+        Assert.Equal(30f, behind.speed, 4);
+        // The rammer is thrown toward its own side, locked; the car ahead is pushed away from it.
+        Assert.Equal(3f, behind.targetOffset);
+        Assert.True(behind.isLockChange);
+        Assert.Equal(-2f, ahead.targetOffset);
+        Assert.True(ahead.isLockChange);
+        Assert.Equal(1, game.crashCount);
+    }
+
+    [Fact]
+    public void AnInvincibleRammerKeepsItsSpeedAndPushesHarder()
+    {
+        var race = new RaceFixture();
+        var behind = race.Car(startLen: 100f, xOffset: -1f);
+        var ahead = race.Car(startLen: 103f, xOffset: 0f);
+        behind.propCon!.isShield = true;
+        behind.speed = 40f;
+
+        behind.MeetCar(ahead);
+        ahead.MeetCar(behind);
+
+        Assert.Equal(40f, behind.speed);
+        Assert.Equal(-3f, behind.targetOffset);
+        Assert.Equal(3.3f, ahead.targetOffset, 4);
+    }
+
+    [Fact]
+    public void CarsSideBySideAtTheSameOffsetDoNotPush()
+    {
+        var race = new RaceFixture();
+        var a = race.Car(startLen: 100f, xOffset: 2f);
+        var b = race.Car(startLen: 100.5f, xOffset: 2f);
+
+        a.MeetCar(b);
+        b.MeetCar(a);
+
+        Assert.False(a.isChangeXOffset || b.isChangeXOffset);
+    }
+
+    [Theory]
+    [InlineData(false, 40f, 40f, 32f)]  // at top speed: knocks it away and loses a fifth
+    [InlineData(true, 20f, 40f, 20f)]   // invincible: knocks it away at any speed
+    public void TrafficCarsAreKnockedAway(bool shield, float speed, float maxSpeed, float speedAfter)
+    {
+        var race = new RaceFixture();
+        var game = new Zentorix.Platform.Core.Node("Game").AddComponent<GameData>();
+        game.IsPause = false;
+        var player = race.Car(startLen: 100f, player: true);
+        var traffic = race.Car(startLen: 105f, type: CarType.NormalCar);
+        player.propCon!.isShield = shield;
+        player.speed = speed;
+        player.maxSpeed = maxSpeed;
+
+        player.MeetCar(traffic);
+
+        Assert.False(traffic.isRunning);
+        Assert.Equal(speedAfter, player.speed, 4);
+        Assert.Equal(1, game.crashCarCount);
+        Assert.Equal(0, game.crashCount);
+        race.Seconds(2.1f);
+        Assert.False(traffic.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void ASlowCarBumpsTrafficInsteadOfKnockingItAway()
+    {
+        var race = new RaceFixture();
+        var player = race.Car(startLen: 100f, player: true);
+        var traffic = race.Car(startLen: 105f, type: CarType.NormalCar);
+        player.speed = 20f;
+        player.maxSpeed = 40f;
+        traffic.speed = 10f;
+
+        player.MeetCar(traffic);
+
+        Assert.True(traffic.isRunning);
+        Assert.Equal(30f, traffic.speed);
+        Assert.Equal(18f, player.speed, 4);
+    }
+
+    [Fact]
+    public void AStoppedCarIgnoresContacts()
+    {
+        var race = new RaceFixture();
+        var a = race.Car(startLen: 100f);
+        var b = race.Car(startLen: 110f);
+        a.CarVertigo(1f);
+        b.speed = 10f;
+
+        a.MeetCar(b);
+
+        Assert.Equal(10f, b.speed);
+    }
+}
