@@ -79,7 +79,14 @@ public sealed class FileDataStore : IDataStore
     public string? ReadText(string name)
     {
         var path = Path(name);
-        return File.Exists(path) ? File.ReadAllText(path, Encoding.UTF8) : null;
+        try
+        {
+            return File.Exists(path) ? File.ReadAllText(path, Encoding.UTF8) : null;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new IOException(e.Message, e);
+        }
     }
 
     public void WriteAtomic(string name, string text)
@@ -109,9 +116,29 @@ public sealed class FileDataStore : IDataStore
         }
     }
 
-    public void Delete(string name) => File.Delete(Path(name));
+    public void Delete(string name)
+    {
+        try
+        {
+            File.Delete(Path(name));
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new IOException(e.Message, e);
+        }
+    }
 
-    public void Rename(string from, string to) => File.Move(Path(from), Path(to), overwrite: true);
+    public void Rename(string from, string to)
+    {
+        try
+        {
+            File.Move(Path(from), Path(to), overwrite: true);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new IOException(e.Message, e);
+        }
+    }
 
     /// <summary>Creates or truncates a file readable by the user only, for writers that append (the log).</summary>
     public static FileStream CreatePrivate(string path, bool append = false)

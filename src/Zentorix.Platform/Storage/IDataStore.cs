@@ -24,9 +24,9 @@ public interface IDataStore
     /// </summary>
     void WriteAtomic(string name, string text);
 
-    /// <summary>Removes the file; nothing happens when it does not exist.</summary>
+    /// <summary>Removes the file; nothing happens when it does not exist. Throws <see cref="IOException"/> on failure.</summary>
     void Delete(string name);
 
-    /// <summary>Renames <paramref name="from"/> to <paramref name="to"/>, replacing any file of that name.</summary>
+    /// <summary>Renames <paramref name="from"/> to <paramref name="to"/>, replacing any file of that name. Throws <see cref="IOException"/> on failure.</summary>
     void Rename(string from, string to);
 }
