@@ -1,8 +1,8 @@
 namespace Zentorix.Platform.Core;
 
 /// <summary>
-/// Runs one frame of the world: input, fixed steps (FixedUpdate, bodies, triggers), Update, routines,
-/// tweens, LateUpdate, render, end-of-frame routines. Fixed steps are 1/60 s from an accumulator,
+/// Runs one frame of the world: input (UI clicks), fixed steps (FixedUpdate, bodies, triggers), Update, routines,
+/// tweens, audio, LateUpdate, render, end-of-frame routines. Fixed steps are 1/60 s from an accumulator,
 /// at most five per frame, with the frame time clamped to 0.1 s.
 /// </summary>
 public sealed class GameLoop
@@ -34,6 +34,7 @@ public sealed class GameLoop
         t.FrameCount++;
 
         BeforeFrame?.Invoke();
+        _world.UI.ProcessInput(_world.Input);
         _world.Scenes.Step();
         _world.RunStarts();
 
@@ -64,10 +65,13 @@ public sealed class GameLoop
         _world.RunUpdates(dt);
         _world.Routines.Tick(dt, false);
         _world.Tweens.Update(dt);
+        _world.Audio.Update(dt);
         _world.RunLateUpdates(dt);
         Render?.Invoke();
         _world.Routines.Tick(dt, true);
         _world.CompactLists();
+        // Input reported from here on belongs to the next frame.
+        _world.Input.BeginFrame();
         return steps;
     }
 }

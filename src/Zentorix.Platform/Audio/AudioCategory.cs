@@ -1,0 +1,7 @@
+namespace Zentorix.Platform.Audio;
+
+public enum AudioCategory
+{
+    Music,
+    Sound,
+}

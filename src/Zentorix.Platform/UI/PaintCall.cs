@@ -1,0 +1,21 @@
+using System.Numerics;
+using Zentorix.Platform.Rendering;
+
+namespace Zentorix.Platform.UI;
+
+/// <summary>
+/// One call seen by <see cref="RecordingCanvasPainter"/>. <see cref="Rect"/> is the rectangle drawn (or the
+/// bounds of points); <see cref="Name"/> is the sprite name or the text; <see cref="ActiveClip"/> is the clip
+/// in force when the call was made.
+/// </summary>
+public readonly record struct PaintCall(
+    PaintCallKind Kind,
+    CanvasRect Rect,
+    Color Color,
+    string Name = "",
+    float Size = 0f,
+    SpriteMode Mode = SpriteMode.Simple,
+    float Fill = 1f,
+    CanvasRect SpriteClip = default,
+    TextAlignment Alignment = TextAlignment.Center,
+    CanvasRect? ActiveClip = null);

@@ -1,0 +1,7 @@
+namespace Zentorix.Platform.UI;
+
+public enum ScrollMovement
+{
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,10 @@
+namespace Zentorix.Platform.UI;
+
+public enum SpriteShapeKind
+{
+    RoundedRect,
+    Circle,
+    Polygon,
+    Line,
+    Glyph,
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Zentorix.Platform.Rendering;
+
+namespace Zentorix.Platform.UI;
+
+/// <summary>
+/// Text on the canvas. The node's position is the anchor (left edge, centre or right edge by alignment) of the
+/// block's vertical middle; "\n" starts a new line.
+/// </summary>
+public sealed class UILabel : UIWidget
+{
+    private static readonly Vector2[] OutlineOffsets = [new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f)];
+
+    private string _text = "";
+    private string[] _lines = [""];
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (value == _text)
+            {
+                return;
+            }
+            _text = value;
+            _lines = value.Contains('\n') ? value.Split('\n') : [value];
+        }
+    }
+
+    public float FontSize { get; set; } = 24f;
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+    public float LineSpacing { get; set; } = 1.2f;
+    public bool Outline { get; set; }
+    public Color OutlineColor { get; set; } = Color.Black;
+    public float OutlineWidth { get; set; } = 2f;
+
+    public int LineCount => _lines.Length;
+
+    protected internal override void Paint(ICanvasPainter painter, float alpha)
+    {
+        if (_text.Length == 0)
+        {
+            return;
+        }
+        var p = Node.Position;
+        var scale = MathF.Abs(Node.LossyScale.Y);
+        var size = FontSize * scale;
+        if (size <= 0f)
+        {
+            return;
+        }
+        var lineHeight = size * LineSpacing;
+        var y = p.Y + (_lines.Length - 1) * 0.5f * lineHeight;
+        var color = Color with { A = Color.A * alpha };
+        var outline = OutlineColor with { A = OutlineColor.A * alpha };
+        for (var i = 0; i < _lines.Length; i++)
+        {
+            var anchor = new Vector2(p.X, y - i * lineHeight);
+            if (Outline)
+            {
+                for (var o = 0; o < OutlineOffsets.Length; o++)
+                {
+                    painter.DrawText(_lines[i], anchor + OutlineOffsets[o] * OutlineWidth * scale, size, outline, Alignment);
+                }
+            }
+            painter.DrawText(_lines[i], anchor, size, color, Alignment);
+        }
+    }
+}

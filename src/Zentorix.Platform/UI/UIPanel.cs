@@ -1,0 +1,31 @@
+using System.Numerics;
+using Zentorix.Platform.Core;
+
+namespace Zentorix.Platform.UI;
+
+/// <summary>Fades everything below its node by <see cref="Alpha"/> and can clip it to a rectangle around the node.</summary>
+public sealed class UIPanel : Component
+{
+    private float _alpha = 1f;
+
+    public float Alpha
+    {
+        get => _alpha;
+        set => _alpha = Math.Clamp(value, 0f, 1f);
+    }
+
+    public bool Clip { get; set; }
+
+    /// <summary>Size of the clip rectangle, centred on the node, before the node's scale.</summary>
+    public Vector2 ClipSize { get; set; }
+
+    public CanvasRect ClipRect
+    {
+        get
+        {
+            var p = Node.Position;
+            var s = Node.LossyScale;
+            return CanvasRect.FromCenter(new Vector2(p.X, p.Y), new Vector2(ClipSize.X * MathF.Abs(s.X), ClipSize.Y * MathF.Abs(s.Y)));
+        }
+    }
+}
