@@ -10,6 +10,8 @@ namespace Zentorix.Platform.Audio;
 /// </summary>
 public sealed class AudioFront
 {
+    private const float EndTolerance = 1e-4f;
+
     private readonly Dictionary<string, BankEntry> _bank = new(StringComparer.Ordinal);
     private readonly List<Copy> _copies = new();
     private readonly Stack<int> _free = new();
@@ -167,7 +169,8 @@ public sealed class AudioFront
                 continue;
             }
             c.Remaining -= dt;
-            if (c.Remaining <= 0f)
+            // Frame times summed in floats fall a hair short of a clip's exact length.
+            if (c.Remaining <= EndTolerance)
             {
                 End(i);
             }
@@ -197,7 +200,7 @@ public sealed class AudioFront
         c.Voice = Device.Play(entry.DeviceId, EffectiveVolume(c), c.Loop);
         entry.Playing++;
         ActiveCount++;
-        if (!c.Loop && c.Remaining <= 0f)
+        if (!c.Loop && c.Remaining <= EndTolerance)
         {
             // An empty clip ends at once rather than lingering for a frame.
             End(slot);
