@@ -14,8 +14,11 @@ public static class ContentNames
 
     private static readonly Dictionary<string, List<Func<string, bool>>> Catalogues = new();
 
-    /// <summary>Adds a catalogue of a kind; a name is known when any catalogue of its kind knows it.</summary>
-    public static void Register(string kind, Func<string, bool> contains)
+    /// <summary>
+    /// Adds a catalogue of a kind; a name is known when any catalogue of its kind knows it.
+    /// Disposing the result takes the catalogue away again.
+    /// </summary>
+    public static IDisposable Register(string kind, Func<string, bool> contains)
     {
         if (!Catalogues.TryGetValue(kind, out var list))
         {
@@ -23,9 +26,10 @@ public static class ContentNames
             Catalogues[kind] = list;
         }
         list.Add(contains);
+        return new Registration(kind, contains);
     }
 
-    public static void Register(string kind, IReadOnlySet<string> names) => Register(kind, names.Contains);
+    public static IDisposable Register(string kind, IReadOnlySet<string> names) => Register(kind, names.Contains);
 
     public static bool HasCatalogue(string kind) => Catalogues.ContainsKey(kind);
 
@@ -44,5 +48,16 @@ public static class ContentNames
             }
         }
         return false;
+    }
+
+    private sealed class Registration(string kind, Func<string, bool> contains) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (Catalogues.TryGetValue(kind, out var list) && list.Remove(contains) && list.Count == 0)
+            {
+                Catalogues.Remove(kind);
+            }
+        }
     }
 }
