@@ -11,8 +11,10 @@ public sealed class CarManager : Component
     /// <summary>Path length at which a car has finished.</summary>
     public float totalPathLen;
 
+    public static readonly Vector3 DefaultCarBackOffset = new(0f, 0f, -1.8f);
+
     /// <summary>Local position of car and robot models, and of car effects, under the car node.</summary>
-    public Vector3 carBackOffset = new(0f, 0f, -1.8f);
+    public Vector3 carBackOffset = DefaultCarBackOffset;
 
     protected override void Awake()
     {

@@ -461,6 +461,7 @@ public sealed class CarMove : Component
                 GameData.Instance.crashCount++;
             }
         }
+        PlayContactEffect(Node.Position + 3f * Node.Forward + Node.Up);
     }
 
     private void SideContact(CarMove car)
@@ -469,14 +470,18 @@ public sealed class CarMove : Component
         if (xOffset < car.xOffset)
         {
             ChangeOffsetTo(xOffset - push, true);
+            PlayContactEffect(Node.Position - 1.8f * Node.Right + Node.Up);
 
         }
         else if (xOffset > car.xOffset)
         {
             ChangeOffsetTo(xOffset + push, true);
+            PlayContactEffect(Node.Position + 1.8f * Node.Right + Node.Up);
 
         }
     }
+
+    private void PlayContactEffect(Vector3 position) => SceneParticleController.Instance?.PlayParticle("explosion", position, Node, 0f);
 
     // ---- hit states ----
 
@@ -558,6 +563,7 @@ public sealed class CarMove : Component
         {
             return;
         }
+        carParticleCon?.PlayParticle(CarParticleType.Lighting, true, 2f);
         CarVertigo(t);
     }
 
@@ -572,6 +578,7 @@ public sealed class CarMove : Component
         speed = 0f;
         isRunning = false;
         isLighting = true;
+        carParticleCon?.PlayParticle(CarParticleType.Vertigo, true, 1.5f);
         StartRoutine(nameof(IECarVertigo), IECarVertigo());
     }
 

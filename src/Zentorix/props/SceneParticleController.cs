@@ -1,0 +1,61 @@
+using System.Collections;
+using System.Numerics;
+using Zentorix.Platform.Core;
+using Zentorix.Platform.Pools;
+using Zentorix.Platform.Rendering;
+using Zentorix.Platform.Routines;
+
+namespace Zentorix.Props;
+
+/// <summary>Plays one-off scene effects (explosions, coin sparkles) from their pool and recycles them.</summary>
+public sealed class SceneParticleController : Component
+{
+    public const string PoolName = "SceneParticlePool";
+
+    public static SceneParticleController? Instance { get; private set; }
+
+    public Pool? particelPool;
+    public int particleCount;
+
+    private readonly List<ParticleEffect> _effects = new();
+
+    protected override void Awake()
+    {
+        Instance = this;
+        particelPool = World.Current.Pools.GetPool(PoolName);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    /// <summary>Spawns <paramref name="particeName"/> at <paramref name="pos"/>, plays it after <paramref name="delay"/> and recycles it two seconds later.</summary>
+    public void PlayParticle(string particeName, Vector3 pos, Node? parentTran, float delay)
+    {
+        var effect = World.Current.Pools.Spawn(PoolName, particeName, parentTran ?? Node);
+        effect.Position = pos;
+        particleCount++;
+        StartRoutine(DelayRecycle(effect, delay));
+    }
+
+    private IEnumerator DelayRecycle(Node effect, float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        _effects.Clear();
+        effect.GetComponentsInChildren(_effects, includeInactive: true);
+        foreach (var ps in _effects)
+        {
+            ps.Play();
+        }
+        yield return new WaitForSeconds(delay + 2f);
+        if (World.Current.Pools.IsSpawned(effect))
+        {
+            World.Current.Pools.Despawn(effect);
+        }
+        particleCount--;
+    }
+}
