@@ -26,6 +26,14 @@ public static class GlobalConst
     /// <summary>The number of levels.</summary>
     public static int MaxLevel => LevelData.Instance.GetDataRow();
 
+    /// <summary>A new player on the first level is walked through starting a race.</summary>
+    public static bool StartGameGuideEnabled =>
+        PlayerData.Instance.GetNewPlayerState() && PlayerData.Instance.GetCurrentChallengeLevel() == 1;
+
+    /// <summary>The guide to the hero list shows once, on the fourth level.</summary>
+    public static bool LeftRoleGuideEnabled =>
+        PlayerData.Instance.GetUIGuideState(UIGuideType.LeftRoleGuide) && PlayerData.Instance.GetCurrentChallengeLevel() == 4;
+
     /// <summary>True until the first module manager has started.</summary>
     public static bool FirstIn { get; set; } = true;
 

@@ -48,4 +48,19 @@ public sealed class SingletonTests
         TableFixture.Load(("LevelData", new[] { "Id,LevelIcon", "1,a", "2,b", "3,c" }));
         Assert.Equal(3, GlobalConst.MaxLevel);
     }
+
+    [Theory]
+    [InlineData(1, true, false)]
+    [InlineData(4, false, true)]
+    [InlineData(2, false, false)]
+    public void GuideFlagsFollowTheSavedProgress(int level, bool startGuide, bool leftRoleGuide)
+    {
+        World.Reset(new WorldOptions { Log = new Zentorix.Platform.Services.RecordingLogSink() });
+        PlayerData.Instance.SetCurrentChallengeLevel(level);
+        Assert.Equal(startGuide, GlobalConst.StartGameGuideEnabled);
+        Assert.Equal(leftRoleGuide, GlobalConst.LeftRoleGuideEnabled);
+        PlayerData.Instance.SetUIGuideToFalse(UIGuideType.LeftRoleGuide);
+        PlayerData.Instance.SetNewPlayerToFalse();
+        Assert.False(GlobalConst.StartGameGuideEnabled || GlobalConst.LeftRoleGuideEnabled);
+    }
 }
