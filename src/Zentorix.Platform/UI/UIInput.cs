@@ -11,6 +11,8 @@ namespace Zentorix.Platform.UI;
 public sealed class UIInput : Component, IPointerHandler
 {
     private string _text = "";
+    private UILabel? _label;
+    private string _defaultText = "";
 
     public string Text
     {
@@ -35,10 +37,26 @@ public sealed class UIInput : Component, IPointerHandler
     public bool DigitsOnly { get; set; }
 
     /// <summary>Shown while the field is empty and not focused.</summary>
-    public string DefaultText { get; set; } = "";
+    public string DefaultText
+    {
+        get => _defaultText;
+        set
+        {
+            _defaultText = value ?? "";
+            Refresh();
+        }
+    }
 
     /// <summary>The label that shows the text.</summary>
-    public UILabel? Label { get; set; }
+    public UILabel? Label
+    {
+        get => _label;
+        set
+        {
+            _label = value;
+            Refresh();
+        }
+    }
 
     public List<Action<string>> OnSubmit { get; } = new();
     public List<Action<string>> OnChange { get; } = new();
@@ -99,9 +117,9 @@ public sealed class UIInput : Component, IPointerHandler
 
     internal void Refresh()
     {
-        if (Label != null)
+        if (_label != null)
         {
-            Label.Text = _text.Length == 0 && !IsFocused ? DefaultText : IsFocused ? _text + "|" : _text;
+            _label.Text = _text.Length == 0 && !IsFocused ? _defaultText : IsFocused ? _text + "|" : _text;
         }
     }
 

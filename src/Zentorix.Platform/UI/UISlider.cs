@@ -43,6 +43,10 @@ public sealed class UISlider : Component, IPointerHandler
     /// <summary>Re-applies the value to the fill and thumb (after they are assigned or resized).</summary>
     public void Apply()
     {
+        if (Node is null)
+        {
+            return; // set up before it was added to a node
+        }
         if (FillSprite != null)
         {
             FillSprite.FillAmount = _value;
@@ -55,6 +59,8 @@ public sealed class UISlider : Component, IPointerHandler
             Thumb.Position = new Vector3(r.X + r.Width * _value, p.Y, p.Z);
         }
     }
+
+    protected override void Awake() => Apply();
 
     void IPointerHandler.OnPointerDown(Vector2 position) => SetFrom(position);
 

@@ -111,4 +111,71 @@ public sealed class AudioFrontTests
         audio.Update(0f);
         Assert.Equal(0, audio.PlayingCount("Drifting"));
     }
+
+    private sealed class VolumeDevice : IAudioDevice
+    {
+        public Dictionary<int, float> Volumes { get; } = new();
+        public HashSet<int> Paused { get; } = new();
+        public List<int> Stopped { get; } = new();
+        private int _next;
+
+        public int Load(AudioClip clip) => 0;
+
+        public int Play(int clipId, float volume, bool loop)
+        {
+            Volumes[_next] = volume;
+            return _next++;
+        }
+
+        public void Stop(int voice) => Stopped.Add(voice);
+        public void Pause(int voice) => Paused.Add(voice);
+        public void Resume(int voice) => Paused.Remove(voice);
+        public void SetVolume(int voice, float volume) => Volumes[voice] = volume;
+        public void Update() { }
+    }
+
+    [Fact]
+    public void CategoryVolumesScaleEachCopyOnTheDevice()
+    {
+        var device = new VolumeDevice();
+        var audio = World.Reset(new WorldOptions { Seed = 1, AudioDevice = device }).Audio;
+        audio.Register(new AudioClip("Star", AudioCategory.Sound, 1f));
+        audio.Register(new AudioClip("GameBackground", AudioCategory.Music, 1f, loop: true));
+        audio.SetCategoryVolume(AudioCategory.Sound, 0.5f);
+
+        audio.Play("Star", null, 0.8f);
+        audio.PlayMusic("GameBackground");
+        audio.SetCategoryVolume(AudioCategory.Music, 2f);
+
+        Assert.Equal(0.4f, device.Volumes[0], 5);
+        Assert.Equal(1f, device.Volumes[1], 5);
+        Assert.Equal(1f, audio.GetCategoryVolume(AudioCategory.Music));
+
+        audio.SetCategoryVolume(AudioCategory.Sound, 0f);
+        Assert.Equal(0f, device.Volumes[0]);
+        Assert.Equal(1, audio.PlayingCount("Star")); // silent copies still count
+    }
+
+    [Fact]
+    public void PauseAllHoldsEverythingAndLaterPlaysAreHeard()
+    {
+        var device = new VolumeDevice();
+        var audio = World.Reset(new WorldOptions { Seed = 1, AudioDevice = device }).Audio;
+        audio.Register(new AudioClip("Star", AudioCategory.Sound, 1f));
+        audio.Register(new AudioClip("UIBackground", AudioCategory.Music, 1f));
+        audio.Play("Star");
+        audio.PlayMusic("UIBackground");
+
+        audio.PauseAll();
+        var click = audio.Play("Star"); // a button in the pause box
+        Assert.Equal([0, 1], device.Paused.Order());
+        Assert.True(audio.IsCategoryPaused(AudioCategory.Sound));
+
+        audio.ResumeAll();
+        audio.StopAll();
+        Assert.Empty(device.Paused);
+        Assert.Equal([0, 1, 2], device.Stopped.Order());
+        Assert.False(audio.IsPlaying(click));
+        Assert.Equal(0, audio.ActiveCount);
+    }
 }

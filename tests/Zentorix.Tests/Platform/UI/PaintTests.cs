@@ -1,0 +1,69 @@
+using System.Numerics;
+using Zentorix.Platform.Core;
+using Zentorix.Platform.Rendering;
+using Zentorix.Platform.UI;
+
+namespace Zentorix.Tests.Platform.UI;
+
+public sealed class PaintTests
+{
+    private static UISprite Sprite(string name, int order, Node? parent = null, float z = 0f)
+    {
+        var node = new Node(name, parent) { LocalPosition = new Vector3(0f, 0f, z) };
+        return node.AddComponent(new UISprite { SpriteName = name, SortingOrder = order, Size = new Vector2(100f, 100f) });
+    }
+
+    [Fact]
+    public void ActiveWidgetsPaintBySortingOrderThenDepth()
+    {
+        var world = World.Reset(new WorldOptions { Seed = 1 });
+        Sprite("Front", 20);
+        Sprite("Back", 1);
+        Sprite("Near", 5, z: -1f);
+        Sprite("Far", 5, z: 3f);
+        Sprite("Hidden", 9).Node.SetActive(false);
+        var painter = new RecordingCanvasPainter();
+
+        world.UI.Paint(painter);
+
+        Assert.Equal(["Back", "Far", "Near", "Front"], painter.SpriteNames());
+    }
+
+    [Fact]
+    public void PanelsFadeAndClipWhatIsBelowThem()
+    {
+        var world = World.Reset(new WorldOptions { Seed = 1 });
+        var outer = new Node("Outer").AddComponent(new UIPanel { Alpha = 0.5f, Clip = true, ClipSize = new Vector2(200f, 200f) });
+        var inner = new Node("Inner", outer.Node) { LocalPosition = new Vector3(100f, 0f, 0f) }
+            .AddComponent(new UIPanel { Alpha = 0.5f, Clip = true, ClipSize = new Vector2(100f, 100f) });
+        Sprite("Icon", 1, inner.Node);
+        Sprite("Free", 2);
+        var painter = new RecordingCanvasPainter();
+
+        world.UI.Paint(painter);
+
+        var icon = painter.OfKind(PaintCallKind.Sprite)[0];
+        Assert.Equal(0.25f, icon.Color.A, 5);
+        Assert.Equal(new CanvasRect(50f, -50f, 50f, 100f), icon.ActiveClip);
+        Assert.Null(painter.OfKind(PaintCallKind.Sprite)[1].ActiveClip);
+        Assert.Equal(0, painter.ClipDepth);
+    }
+
+    [Fact]
+    public void LabelsDrawEachLineAroundTheAnchorWithAnOutline()
+    {
+        var world = World.Reset(new WorldOptions { Seed = 1 });
+        var node = new Node("Title") { LocalPosition = new Vector3(0f, 100f, 0f), LocalScale = new Vector3(2f, 2f, 1f) };
+        node.AddComponent(new UILabel { Text = "Level\n12", FontSize = 10f, LineSpacing = 1f, Outline = true, Color = Color.Red });
+        var painter = new RecordingCanvasPainter();
+
+        world.UI.Paint(painter);
+
+        var texts = painter.OfKind(PaintCallKind.Text);
+        Assert.Equal(10, texts.Count); // four outline passes and the text, per line
+        Assert.Equal(Color.Red, texts[4].Color);
+        Assert.Equal(110f, texts[4].Rect.Center.Y, 3);
+        Assert.Equal(90f, texts[9].Rect.Center.Y, 3);
+        Assert.Equal(20f, texts[9].Size);
+    }
+}
