@@ -101,7 +101,7 @@ internal sealed class ContentChecks(List<string> faults)
                 Fault(t, id, "level " + id + " has no row in Data/LevelData");
             }
             GroupList(t, id, "Content", t.GetGroupIDList(id));
-            t.GetUseTime(id);
+            var useTime = t.GetUseTime(id);
             if (t.GetCircleCount(id) < 1)
             {
                 Fault(t, id, "CircleCount must be at least 1");
@@ -114,9 +114,13 @@ internal sealed class ContentChecks(List<string> faults)
                     Ref(t, id, "OpponentList", ModelData.Instance, ModelData.Instance.GetValidId(model));
                 }
             }
-            if (!ConvertTool.TryParseEnum<GameLevelModel>(t.GetGameLevelModel(id), out _))
+            if (!ConvertTool.TryParseEnum<GameLevelModel>(t.GetGameLevelModel(id), out var mode))
             {
                 Fault(t, id, "GameLevelModel names no race mode: \"" + t.GetGameLevelModel(id) + "\"");
+            }
+            else if ((mode == GameLevelModel.Weedout || mode == GameLevelModel.LimitTime) && useTime <= 0)
+            {
+                Fault(t, id, "UseTime must be above 0 in a " + mode + " race");
             }
             Scene(t, id, "SceneType", t.GetSceneType(id));
             Name(ContentNames.RoadModel, t, id, "RoadModelName", t.GetRoadModelName(id));

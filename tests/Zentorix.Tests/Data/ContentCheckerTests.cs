@@ -71,6 +71,7 @@ public sealed class ContentCheckerTests
     [InlineData("GameLevelData", 1, "1,first,1|2,90,2,201,Rank,GameScene,Road1,4", "RoadPointID refers to 4")]
     [InlineData("GameLevelData", 1, "1,first,1|2,fast,2,201,Rank,GameScene,Road1,1", "UseTime of 1 is not an integer")]
     [InlineData("GameLevelData", 1, "1,first,1|2,90,2", "line 2: row 1 has 5 cells")]
+    [InlineData("GameLevelData", 1, "1,first,1|2,0,2,201,LimitTime,GameScene,Road1,1", "UseTime must be above 0 in a LimitTime race")]
     [InlineData("LevelData", 1, "1,1|9,5|1,1,3,1=10,1=20,1=30|2=1,lvl1,50", "DropItemRewardIdList refers to 9")]
     [InlineData("LevelData", 1, "1,1|2,5,1,3,1=10,1=20,1=30|2=1,lvl1,50", "DropItemRewardIdListCount needs one entry per id")]
     [InlineData("LevelData", 1, "1,1|2,5|1,4,3,1=10,1=20,1=30|2=1,lvl1,50", "MissionIdList refers to 4")]
