@@ -35,6 +35,7 @@ public sealed class GameLoop
 
         BeforeFrame?.Invoke();
         _world.UI.ProcessInput(_world.Input);
+        _world.PumpHost(dt);
         _world.Scenes.Step();
         _world.RunStarts();
 

@@ -1,4 +1,5 @@
 using Zentorix.Platform.Audio;
+using Zentorix.Platform.Host;
 using Zentorix.Platform.Input;
 using Zentorix.Platform.Physics;
 using Zentorix.Platform.Pools;
@@ -45,6 +46,10 @@ public sealed class World
         Data = options.Data ?? new MemoryDataStore();
         Preferences = new PreferenceStore(Data);
         _deviceId = options.DeviceId;
+        Host = options.Host ?? new RecordingHostActivity();
+        Http = options.Http ?? new RecordingHttpClient();
+        Ads = options.Ads ?? new RecordingAdNetwork();
+        SplashAds = options.SplashAds ?? new RecordingAdNetwork();
     }
 
     /// <summary>The running world; one is made on first use.</summary>
@@ -71,6 +76,16 @@ public sealed class World
 
     /// <summary>The device's unique identifier, stable per machine and user.</summary>
     public string DeviceId => _deviceId ??= DeviceIdentifier.Compute();
+
+    /// <summary>The hosting application; a recording fake unless the program gives its own.</summary>
+    public IHostActivity Host { get; }
+    public IHttpClient Http { get; }
+
+    /// <summary>The advertising network with interstitial and rewarded adverts.</summary>
+    public IAdNetwork Ads { get; }
+
+    /// <summary>The second advertising network, which shows the start-up splash.</summary>
+    public IAdNetwork SplashAds { get; }
     internal TimeState TimeState { get; } = new();
 
     /// <summary>Tears down the current world and makes a fresh one with fresh singletons.</summary>
@@ -189,6 +204,14 @@ public sealed class World
         _updaters.Compact(static (c, slot) => c.UpdateSlot = slot);
         _fixedUpdaters.Compact(static (c, slot) => c.FixedSlot = slot);
         _lateUpdaters.Compact(static (c, slot) => c.LateSlot = slot);
+    }
+
+    /// <summary>Hands finished HTTP replies and advert events to their callbacks, on the main thread.</summary>
+    internal void PumpHost(float dt)
+    {
+        Http.Pump();
+        Ads.Update(dt);
+        SplashAds.Update(dt);
     }
 
     /// <summary>Tells every live component that the application paused or resumed.</summary>

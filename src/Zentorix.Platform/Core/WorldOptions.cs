@@ -1,4 +1,5 @@
 using Zentorix.Platform.Audio;
+using Zentorix.Platform.Host;
 using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;
 
@@ -15,4 +16,8 @@ public sealed class WorldOptions
     public IAudioDevice? AudioDevice { get; init; }
     public IDataStore? Data { get; init; }
     public string? DeviceId { get; init; }
+    public IHostActivity? Host { get; init; }
+    public IHttpClient? Http { get; init; }
+    public IAdNetwork? Ads { get; init; }
+    public IAdNetwork? SplashAds { get; init; }
 }

@@ -140,12 +140,12 @@ public sealed class FileDataStore : IDataStore
         }
     }
 
-    /// <summary>Creates or truncates a file readable by the user only, for writers that append (the log).</summary>
-    public static FileStream CreatePrivate(string path, bool append = false)
+    /// <summary>Creates or truncates a file readable by the user only (0600 on Unix).</summary>
+    public static FileStream CreatePrivate(string path)
     {
         var options = new FileStreamOptions
         {
-            Mode = append ? System.IO.FileMode.Append : System.IO.FileMode.Create,
+            Mode = System.IO.FileMode.Create,
             Access = FileAccess.Write,
             Share = FileShare.Read,
         };

@@ -1,0 +1,8 @@
+namespace Zentorix.Platform.Host;
+
+public enum AdKind
+{
+    Interstitial,
+    Rewarded,
+    Splash,
+}

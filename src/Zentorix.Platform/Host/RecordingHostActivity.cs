@@ -1,0 +1,28 @@
+namespace Zentorix.Platform.Host;
+
+/// <summary>A host for tests: records every call, answers from <see cref="Answers"/>, fails the operations in <see cref="Failing"/>.</summary>
+public sealed class RecordingHostActivity : IHostActivity
+{
+    public List<(string Operation, string[] Args)> Calls { get; } = new();
+
+    public Dictionary<string, string> Answers { get; } = new(StringComparer.Ordinal);
+
+    public HashSet<string> Failing { get; } = new(StringComparer.Ordinal);
+
+    public void Call(string operation, params string[] args)
+    {
+        Calls.Add((operation, args));
+        if (Failing.Contains(operation))
+        {
+            throw new HostActivityException(operation, "failing in this test");
+        }
+    }
+
+    public string CallString(string operation, params string[] args)
+    {
+        Call(operation, args);
+        return Answers.TryGetValue(operation, out var answer)
+            ? answer
+            : throw new HostActivityException(operation, "no answer given in this test");
+    }
+}

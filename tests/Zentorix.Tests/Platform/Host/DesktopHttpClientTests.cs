@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using Zentorix.Platform.Core;
+using Zentorix.Platform.Host;
+
+namespace Zentorix.Tests.Platform.Host;
+
+public sealed class DesktopHttpClientTests : IDisposable
+{
+    private readonly HttpListener _server = new();
+    private readonly string _prefix;
+    private readonly DesktopHttpClient _client = new();
+
+    public DesktopHttpClientTests()
+    {
+        World.Reset(new WorldOptions());
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        _prefix = $"http://127.0.0.1:{port}/";
+        _server.Prefixes.Add(_prefix);
+        _server.Start();
+    }
+
+    public void Dispose()
+    {
+        _client.Dispose();
+        _server.Close();
+    }
+
+    private async Task Serve(int status, Func<HttpListenerRequest, string> reply)
+    {
+        var context = await _server.GetContextAsync();
+        var body = System.Text.Encoding.UTF8.GetBytes(reply(context.Request));
+        context.Response.StatusCode = status;
+        await context.Response.OutputStream.WriteAsync(body);
+        context.Response.Close();
+    }
+
+    private async Task PumpUntilDone(HttpRequest request)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!request.IsDone && watch.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            _client.Pump();
+            await Task.Delay(5);
+        }
+        Assert.True(request.IsDone);
+    }
+
+    [Fact]
+    public async Task ReplyReachesItsCallbackOnlyWhenPumped()
+    {
+        var server = Serve(200, r => "{\"rr\":\"true\",\"q\":\"" + r.QueryString["s"] + "\"}");
+        var calls = 0;
+        var request = _client.Get(_prefix + "ws?s=200", _ => calls++);
+        await server;
+        await Task.Delay(50);
+        Assert.Equal(0, calls);
+
+        await PumpUntilDone(request);
+        Assert.Equal(1, calls);
+        Assert.Null(request.Error);
+        Assert.Equal(200, request.StatusCode);
+        Assert.Equal("{\"rr\":\"true\",\"q\":\"200\"}", request.Text);
+    }
+
+    [Fact]
+    public async Task PostSendsBodyAndHeadersAndAFailingStatusIsAnError()
+    {
+        var server = Serve(500, r =>
+        {
+            using var reader = new StreamReader(r.InputStream);
+            return r.HttpMethod + " " + r.Headers["X-Game"] + " " + r.ContentType + " " + reader.ReadToEnd();
+        });
+        var request = _client.Post(_prefix + "award", "{\"AwardID\":3}",
+            new Dictionary<string, string> { ["X-Game"] = "Zentorix", ["Content-Type"] = "application/json" });
+        await server;
+        await PumpUntilDone(request);
+
+        Assert.Equal(500, request.StatusCode);
+        Assert.Equal("POST Zentorix application/json {\"AwardID\":3}", request.Text);
+        Assert.StartsWith("HTTP/1.1 500", request.Error);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("http://127.0.0.1:1/closed")]
+    public async Task TransportFailuresAreErrorTextNeverExceptions(string url)
+    {
+        var request = _client.Get(url);
+        await PumpUntilDone(request);
+        Assert.False(string.IsNullOrEmpty(request.Error));
+        Assert.Equal("", request.Text);
+        Assert.Equal(0, request.StatusCode);
+    }
+}
