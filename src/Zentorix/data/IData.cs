@@ -137,62 +137,39 @@ public abstract class IData
         AddFault(FileName + (line > 0 ? " line " + line : "") + ": " + name + " of " + id + " " + problem);
     }
 
+    private delegate bool Parser<T>(string text, out T value);
+
     // The typed readers go through the int form of GetProperty, which a table may override.
-    protected int ReadInt(string name, int id)
-    {
-        var text = GetProperty(name, id);
-        if (ConvertTool.TryParseInt(text, out var value))
-        {
-            return value;
-        }
-        if (text.Length > 0)
-        {
-            AddCellFault(name, id, "is not an integer: \"" + text + "\"");
-        }
-        return 0;
-    }
+    protected int ReadInt(string name, int id) => Read<int>(name, id, ConvertTool.TryParseInt, "is not an integer");
 
-    protected float ReadFloat(string name, int id)
-    {
-        var text = GetProperty(name, id);
-        if (ConvertTool.TryParseFloat(text, out var value))
-        {
-            return value;
-        }
-        if (text.Length > 0)
-        {
-            AddCellFault(name, id, "is not a number: \"" + text + "\"");
-        }
-        return 0f;
-    }
+    protected float ReadFloat(string name, int id) => Read<float>(name, id, ConvertTool.TryParseFloat, "is not a number");
 
-    protected bool ReadBool(string name, int id)
-    {
-        var text = GetProperty(name, id);
-        if (bool.TryParse(text.Trim(), out var value))
-        {
-            return value;
-        }
-        if (text.Length > 0)
-        {
-            AddCellFault(name, id, "is not True or False: \"" + text + "\"");
-        }
-        return false;
-    }
+    protected bool ReadBool(string name, int id) => Read<bool>(name, id, TryParseBool, "is not True or False");
 
     /// <summary>An enumeration cell by enumerator name or number; an unknown name is a fault and gives the default.</summary>
-    protected TEnum ReadEnum<TEnum>(string name, int id) where TEnum : struct, Enum
+    protected TEnum ReadEnum<TEnum>(string name, int id) where TEnum : struct, Enum =>
+        Read<TEnum>(name, id, ConvertTool.TryParseEnum, EnumProblem<TEnum>.Text);
+
+    /// <summary>The parsed cell; a cell that does not parse is a fault and gives the default.</summary>
+    private T Read<T>(string name, int id, Parser<T> parse, string problem)
     {
         var text = GetProperty(name, id);
-        if (ConvertTool.TryParseEnum<TEnum>(text, out var value))
+        if (parse(text, out var value))
         {
             return value;
         }
         if (text.Length > 0)
         {
-            AddCellFault(name, id, "names no " + typeof(TEnum).Name + ": \"" + text + "\"");
+            AddCellFault(name, id, problem + ": \"" + text + "\"");
         }
-        return default;
+        return default!;
+    }
+
+    private static bool TryParseBool(string text, out bool value) => bool.TryParse(text.Trim(), out value);
+
+    private static class EnumProblem<TEnum>
+    {
+        public static readonly string Text = "names no " + typeof(TEnum).Name;
     }
 
     /// <summary>A list cell; the empty cell gives null, a piece that does not convert is a fault and gives null.</summary>
