@@ -18,15 +18,7 @@ public sealed class UIBoxCollider : Component
     /// <summary>Width and height before the node's scale.</summary>
     public Vector2 Size { get; set; }
 
-    public CanvasRect WorldRect
-    {
-        get
-        {
-            var c = Node.TransformPoint(new Vector3(Center, 0f));
-            var s = Node.LossyScale;
-            return CanvasRect.FromCenter(new Vector2(c.X, c.Y), new Vector2(Size.X * MathF.Abs(s.X), Size.Y * MathF.Abs(s.Y)));
-        }
-    }
+    public CanvasRect WorldRect => NodeRect.Of(Node, Size, Center);
 
     protected override void OnEnable() => World.Current.UI.AddCollider(this);
 

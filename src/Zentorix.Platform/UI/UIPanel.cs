@@ -19,13 +19,5 @@ public sealed class UIPanel : Component
     /// <summary>Size of the clip rectangle, centred on the node, before the node's scale.</summary>
     public Vector2 ClipSize { get; set; }
 
-    public CanvasRect ClipRect
-    {
-        get
-        {
-            var p = Node.Position;
-            var s = Node.LossyScale;
-            return CanvasRect.FromCenter(new Vector2(p.X, p.Y), new Vector2(ClipSize.X * MathF.Abs(s.X), ClipSize.Y * MathF.Abs(s.Y)));
-        }
-    }
+    public CanvasRect ClipRect => NodeRect.Of(Node, ClipSize);
 }

@@ -71,15 +71,7 @@ public sealed class UIScrollView : Component, IPointerHandler
 
     public bool Clips => ViewSize.X > 0f && ViewSize.Y > 0f;
 
-    public CanvasRect ViewRect
-    {
-        get
-        {
-            var p = Node.Position;
-            var s = Node.LossyScale;
-            return CanvasRect.FromCenter(new Vector2(p.X, p.Y), new Vector2(ViewSize.X * MathF.Abs(s.X), ViewSize.Y * MathF.Abs(s.Y)));
-        }
-    }
+    public CanvasRect ViewRect => NodeRect.Of(Node, ViewSize);
 
     /// <summary>Back to the start.</summary>
     public void ResetPosition() => Position = 0f;

@@ -32,15 +32,7 @@ public abstract class UIWidget : Component
     }
 
     /// <summary>Where the widget lies on the canvas now.</summary>
-    public CanvasRect WorldRect
-    {
-        get
-        {
-            var p = Node.Position;
-            var s = Node.LossyScale;
-            return CanvasRect.FromCenter(new Vector2(p.X, p.Y), new Vector2(Size.X * MathF.Abs(s.X), Size.Y * MathF.Abs(s.Y)));
-        }
-    }
+    public CanvasRect WorldRect => NodeRect.Of(Node, Size);
 
     protected sealed override void OnEnable() => World.Current.UI.AddWidget(this);
 
