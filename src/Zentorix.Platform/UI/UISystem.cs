@@ -192,14 +192,7 @@ public sealed class UISystem
         _colliders.Add(c);
     }
 
-    internal void RemoveCollider(UIBoxCollider c)
-    {
-        _colliders.Remove(c);
-        if (_pressed == c)
-        {
-            _pressed = null;
-        }
-    }
+    internal void RemoveCollider(UIBoxCollider c) => _colliders.Remove(c);
 
     internal void AddCamera(UICamera c) => _cameras.Add(c);
 
@@ -267,11 +260,12 @@ public sealed class UISystem
         _dragScroll = null;
         var pressed = _pressed;
         _pressed = null;
-        if (pressed == null || !pressed.IsActiveAndEnabled)
+        if (pressed == null)
         {
             return;
         }
-        var over = HitTest(pos) == pressed;
+        // A collider switched off mid-press still lets its button go, but takes no click.
+        var over = pressed.IsActiveAndEnabled && HitTest(pos) == pressed;
         Dispatch(pressed.Node, PointerCall.Up, pos, Vector2.Zero, over);
         if (over && pressed.IsActiveAndEnabled)
         {

@@ -121,6 +121,25 @@ public sealed class ClickRoutingTests
     }
 
     [Fact]
+    public void ColliderSwitchedOffMidPressReleasesWithoutAClick()
+    {
+        var kit = new UITestKit();
+        kit.Camera(UICamera.Everything);
+        var (button, clicks) = kit.Button("Start", Vector2.Zero, Size);
+        var released = 0;
+        button.OnRelease.Add(() => released++);
+
+        kit.Press(Vector2.Zero);
+        button.Node.GetComponent<UIBoxCollider>()!.Enabled = false;
+        kit.Release(Vector2.Zero);
+
+        Assert.Empty(clicks);
+        Assert.Equal(1, released);
+        Assert.False(button.IsPressed);
+        Assert.Equal(1f, button.Node.LocalScale.X, 5);
+    }
+
+    [Fact]
     public void MaskHookFiresOnEveryAssignment()
     {
         var kit = new UITestKit();
