@@ -316,9 +316,8 @@ public sealed class PlayerData : SingletonBase<PlayerData>
 
     public int GetItemNum(ItemType type)
     {
-        if (!Enum.IsDefined(type))
+        if (!IsItem(type))
         {
-            Log.Error("Error Type : " + type);
             return 0;
         }
         return ExactInt(GetProperty("Item", type.ToString()), type.ToString());
@@ -329,9 +328,8 @@ public sealed class PlayerData : SingletonBase<PlayerData>
     /// <summary>Stores the amount (negative amounts included) and raises the item's change event.</summary>
     public void SetItemNum(ItemType type, int num)
     {
-        if (!Enum.IsDefined(type))
+        if (!IsItem(type))
         {
-            Log.Error("Error Type : " + type);
             return;
         }
         SetProperty("Item", type.ToString(), num);
@@ -374,9 +372,8 @@ public sealed class PlayerData : SingletonBase<PlayerData>
 
     public void AddItemNum(ItemType type, int num)
     {
-        if (!Enum.IsDefined(type))
+        if (!IsItem(type))
         {
-            Log.Error("Error Type : " + type);
             return;
         }
         SetItemNum(type, GetItemNum(type) + num);
@@ -401,9 +398,8 @@ public sealed class PlayerData : SingletonBase<PlayerData>
     /// <summary>Takes <paramref name="num"/> away without a balance check; callers compare first.</summary>
     public void ReduceItemNum(ItemType type, int num)
     {
-        if (!Enum.IsDefined(type))
+        if (!IsItem(type))
         {
-            Log.Error("Error Type : " + type);
             return;
         }
         SetItemNum(type, GetItemNum(type) - num);
@@ -415,6 +411,16 @@ public sealed class PlayerData : SingletonBase<PlayerData>
         {
             ReduceItemNum(t, num);
         }
+    }
+
+    private static bool IsItem(ItemType type)
+    {
+        if (Enum.IsDefined(type))
+        {
+            return true;
+        }
+        Log.Error("Error Type : " + type);
+        return false;
     }
 
     private static bool TryItemType(string? name, out ItemType type)
