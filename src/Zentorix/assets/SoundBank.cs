@@ -1,3 +1,4 @@
+using Zentorix.Platform.Audio;
 using Zentorix.UI;
 
 namespace Zentorix.Assets;
@@ -36,6 +37,22 @@ internal static class SoundBank
         }
         keys.AddRange(ExtraKeys);
         return keys;
+    }
+
+    private static List<SynthClip>? _built;
+
+    /// <summary>Puts every clip in the audio front's bank. The samples are made once per process and shared.</summary>
+    public static void Install(AudioFront front)
+    {
+        _built ??= Build();
+        foreach (var clip in _built)
+        {
+            if (!front.Has(clip.Key))
+            {
+                var category = clip.IsMusic ? AudioCategory.Music : AudioCategory.Sound;
+                front.Register(new AudioClip(clip.Key, category, clip.Samples, SoundSynth.SampleRate, clip.Loop));
+            }
+        }
     }
 
     public static List<SynthClip> Build()

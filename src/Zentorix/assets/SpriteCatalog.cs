@@ -1,0 +1,553 @@
+using System.Numerics;
+using Zentorix.Data;
+using Zentorix.Platform.Rendering;
+using Zentorix.Platform.UI;
+using Zentorix.Props;
+
+namespace Zentorix.Assets;
+
+/// <summary>
+/// Every sprite name the game draws, with its vector art. Icons share one style: a rounded tile in the
+/// category's colour with a white-rimmed motif; panels and buttons are sliced rounded rectangles.
+/// Content names sprites from this list: items "icon_&lt;ItemType&gt;", props "prop_&lt;PropType&gt;",
+/// heroes "hero_&lt;type&gt;" / "role_&lt;type&gt;" / "skill_&lt;type&gt;", levels "level_icon_&lt;n&gt;",
+/// missions "mission_&lt;MissionType&gt;", gifts "gift_&lt;n&gt;", achievements "achievement_&lt;n&gt;".
+/// </summary>
+internal static class SpriteCatalog
+{
+    public const int HeroTypes = 5;
+    public const int LevelIcons = 8;
+    public const int Gifts = 6;
+    public const int Achievements = 12;
+
+    /// <summary>Sprites the box layouts use.</summary>
+    public const string Panel = "panel_bg";
+    public const string PanelTitle = "panel_title";
+    public const string ButtonGreen = "btn_green";
+    public const string ButtonBlue = "btn_blue";
+    public const string ButtonOrange = "btn_orange";
+    public const string ButtonClose = "btn_close";
+    public const string MaskBlack = "mask_black";
+    public const string MaskImage = "mask_image";
+    public const string ProgressBg = "progress_bg";
+    public const string ProgressFill = "progress_fill";
+    public const string Finger = "finger";
+    public const string Circle = "circle_glow";
+    public const string White = "white";
+    public const string StarOn = "star_on";
+    public const string StarOff = "star_off";
+
+    private static readonly Color Gold = Color.FromHex("#FFC928");
+    private static readonly Color DarkGold = Color.FromHex("#C98A00");
+    private static readonly Color Cyan = Color.FromHex("#39D5FF");
+    private static readonly Color Navy = Color.FromHex("#1F3A68");
+    private static readonly Color Outline = Color.FromHex("#14213D");
+
+    private static readonly HashSet<string> NameSet = new(StringComparer.Ordinal);
+    private static readonly List<string> NameList = BuildNames();
+
+    public static IReadOnlyList<string> Names => NameList;
+
+    public static bool Contains(string name) => NameSet.Contains(name);
+
+    /// <summary>Registers the art of every name in <paramref name="library"/>.</summary>
+    public static void Install(SpriteLibrary library)
+    {
+        foreach (var name in NameList)
+        {
+            library.Register(Build(name));
+        }
+    }
+
+    private static List<string> BuildNames()
+    {
+        var names = new List<string>
+        {
+            "coin_icon", "jewel_icon", "coin_1", "jewel_1", "icon_HuaFei",
+            "btn_level_color", "btn_level_green", "btn_level_yellow", "btn_level_gray",
+            "text_crosslevel", "again_word", "turnplate_light_yellow", "turnplate_light_pink", "turnplate_cycle",
+            "VoltarMuCard", "VoltarFuCard", "Countdown_3", "Countdown_2", "Countdown_1", "Countdown_go", "claimed",
+            Panel, PanelTitle, ButtonGreen, ButtonBlue, ButtonOrange, ButtonClose, MaskBlack, MaskImage,
+            ProgressBg, ProgressFill, Finger, Circle, White, StarOn, StarOff,
+        };
+        foreach (var item in Enum.GetNames<PlayerData.ItemType>())
+        {
+            names.Add("icon_" + item);
+        }
+        foreach (var prop in Enum.GetNames<PropType>())
+        {
+            names.Add("prop_" + prop);
+        }
+        foreach (var mission in Enum.GetNames<MissionType>())
+        {
+            names.Add("mission_" + mission);
+        }
+        for (var i = 1; i <= HeroTypes; i++)
+        {
+            names.Add("hero_" + i);
+            names.Add("role_" + i);
+            names.Add("skill_" + i);
+        }
+        for (var i = 1; i <= LevelIcons; i++)
+        {
+            names.Add("level_icon_" + i);
+        }
+        for (var i = 1; i <= Gifts; i++)
+        {
+            names.Add("gift_" + i);
+        }
+        for (var i = 1; i <= Achievements; i++)
+        {
+            names.Add("achievement_" + i);
+        }
+        foreach (var n in names)
+        {
+            NameSet.Add(n);
+        }
+        return names;
+    }
+
+    public static SpriteArt Build(string name)
+    {
+        switch (name)
+        {
+            case Panel:
+                return new SpriteArt(name, 96, 96, sliced: true)
+                    .RoundedRect(CanvasRect.Unit, 0.2f, Outline)
+                    .RoundedRect(Inset(0.04f), 0.18f, Color.FromHex("#F4F7FF"))
+                    .RoundedRect(new CanvasRect(0.04f, 0.7f, 0.92f, 0.26f), 0.18f, Color.FromHex("#DCE6FF"));
+            case PanelTitle:
+                return Button(name, Color.FromHex("#3D7BFF"));
+            case ButtonGreen or "btn_level_green":
+                return Button(name, Color.FromHex("#34C759"));
+            case ButtonBlue:
+                return Button(name, Color.FromHex("#2F8CFF"));
+            case ButtonOrange or "btn_level_yellow":
+                return Button(name, Color.FromHex("#FF9F1C"));
+            case "btn_level_gray":
+                return Button(name, Color.FromHex("#9AA3B5"));
+            case "btn_level_color":
+                return Button(name, Color.FromHex("#FF4FA3"))
+                    .RoundedRect(new CanvasRect(0.1f, 0.55f, 0.8f, 0.3f), 0.3f, Color.FromHex("#FFD23F").WithAlpha(0.8f));
+            case ButtonClose:
+                return Tile(name, Color.FromHex("#FF4D4D"))
+                    .Line(7f, Color.White, new Vector2(0.32f, 0.32f), new Vector2(0.68f, 0.68f))
+                    .Line(7f, Color.White, new Vector2(0.32f, 0.68f), new Vector2(0.68f, 0.32f));
+            case MaskBlack or White:
+                return new SpriteArt(name, 16, 16).RoundedRect(CanvasRect.Unit, 0f, Color.White);
+            case MaskImage:
+                return Backdrop(name);
+            case ProgressBg:
+                return new SpriteArt(name, 64, 24, sliced: true).RoundedRect(CanvasRect.Unit, 0.5f, Color.FromHex("#2B3550"));
+            case ProgressFill:
+                return new SpriteArt(name, 64, 24, sliced: true)
+                    .RoundedRect(CanvasRect.Unit, 0.5f, Color.FromHex("#4CD964"))
+                    .RoundedRect(new CanvasRect(0.05f, 0.55f, 0.9f, 0.3f), 0.5f, Color.White.WithAlpha(0.35f));
+            case Finger:
+                return new SpriteArt(name)
+                    .RoundedRect(new CanvasRect(0.38f, 0.35f, 0.24f, 0.6f), 0.5f, Color.FromHex("#FFE0BD"))
+                    .RoundedRect(new CanvasRect(0.25f, 0.05f, 0.55f, 0.42f), 0.3f, Color.FromHex("#FFE0BD"))
+                    .RoundedRect(new CanvasRect(0.38f, 0.35f, 0.24f, 0.6f), 0.5f, Outline, 2f);
+            case Circle:
+                return new SpriteArt(name)
+                    .Circle(new Vector2(0.5f, 0.5f), 0.48f, Color.White.WithAlpha(0.25f))
+                    .Circle(new Vector2(0.5f, 0.5f), 0.45f, Color.White, 3f);
+            case StarOn or "icon_Score":
+                return Star(new SpriteArt(name), Gold, DarkGold);
+            case StarOff:
+                return Star(new SpriteArt(name), Color.FromHex("#7D8597"), Color.FromHex("#4A5162"));
+            case "coin_icon" or "coin_1" or "icon_Coin" or "icon_DoubleCoin":
+                return Coin(new SpriteArt(name), name == "icon_DoubleCoin");
+            case "jewel_icon" or "jewel_1" or "icon_Jewel":
+                return Jewel(new SpriteArt(name));
+            case "text_crosslevel":
+                return Banner(name, "LEVEL CLEAR!", Color.FromHex("#FFB400"));
+            case "again_word":
+                return Banner(name, "TRY AGAIN", Color.FromHex("#7A8CA8"));
+            case "claimed":
+                return new SpriteArt(name)
+                    .Circle(new Vector2(0.5f, 0.5f), 0.46f, Color.FromHex("#E53935"), 5f)
+                    .Line(7f, Color.FromHex("#E53935"), new Vector2(0.28f, 0.5f), new Vector2(0.45f, 0.32f), new Vector2(0.74f, 0.7f));
+            case "turnplate_light_yellow" or "turnplate_light_pink":
+                var lamp = name.EndsWith("yellow", StringComparison.Ordinal) ? Color.FromHex("#FFF176") : Color.FromHex("#FF80AB");
+                return new SpriteArt(name, 24, 24)
+                    .Circle(new Vector2(0.5f, 0.5f), 0.5f, lamp.WithAlpha(0.35f))
+                    .Circle(new Vector2(0.5f, 0.5f), 0.3f, lamp);
+            case "turnplate_cycle":
+                return Wheel(name);
+            case "VoltarMuCard" or "VoltarFuCard":
+                return Card(name, name == "VoltarMuCard" ? Color.FromHex("#8E44AD") : Color.FromHex("#E67E22"));
+        }
+        if (name.StartsWith("Countdown_", StringComparison.Ordinal))
+        {
+            var text = name["Countdown_".Length..].ToUpperInvariant();
+            return new SpriteArt(name, 128, 128)
+                .Circle(new Vector2(0.5f, 0.5f), 0.48f, Outline.WithAlpha(0.55f))
+                .Glyph(text == "GO" ? "GO!" : text, new Vector2(0.5f, 0.5f), 0.6f, text == "GO" ? Color.FromHex("#4CD964") : Gold);
+        }
+        return Icon(name);
+    }
+
+    /// <summary>The tile icons: item, prop, hero, level, mission, gift and achievement names.</summary>
+    private static SpriteArt Icon(string name)
+    {
+        var underscore = name.IndexOf('_');
+        var kind = underscore > 0 ? name[..underscore] : name;
+        var what = underscore > 0 ? name[(underscore + 1)..] : name;
+        var art = Tile(name, kind switch
+        {
+            "icon" => Color.FromHex("#5B7CFA"),
+            "prop" => Color.FromHex("#FF7A45"),
+            "hero" or "role" => HeroColor(what),
+            "skill" => Color.FromHex("#7E57C2"),
+            "level" => Color.FromHex("#26A69A"),
+            "mission" => Color.FromHex("#42A5F5"),
+            "gift" => Color.FromHex("#EC407A"),
+            _ => Color.FromHex("#FFA726"),
+        });
+        return what switch
+        {
+            "Strength" => Bolt(art),
+            "FlyBomb" or "FlyBmob" or "Missile" => Rocket(art),
+            "ProtectShield" or "Shield" => Shield(art),
+            "SpeedUp" or "SpeedAdd" => Chevrons(art),
+            "ChangeToRobot" or "ShapeShift" => Robot(art),
+            "AddTime" or "LimitTime" => Clock(art),
+            "Apple" => Fruit(art, Color.FromHex("#E53935")),
+            "Pear" => Fruit(art, Color.FromHex("#C0CA33")),
+            "Banana" or "BananaPeel" => Banana(art),
+            "Grape" => Grapes(art),
+            "Ginseng" => Root(art, Color.FromHex("#F5DEB3")),
+            "Ganoderma" or "Mushroom" => MushroomCap(art),
+            "Magnet" => MagnetShape(art),
+            "ExtraPower" => Bolt(art),
+            "ColorEgg" => Egg(art),
+            "HuaFei" => Phone(art),
+            "FireBall" => Fruit(art, Color.FromHex("#FF5722")).Circle(new Vector2(0.5f, 0.45f), 0.12f, Color.FromHex("#FFEB3B")),
+            "Mine" => Mine(art),
+            "Gloves" => Glove(art),
+            "CuttleFish" => Squid(art),
+            "GreenTurtleShell" => ShellShape(art, Color.FromHex("#43A047")),
+            "RedTurtleShell" => ShellShape(art, Color.FromHex("#E53935")),
+            "Lighting" => Bolt(art),
+            "Ranking" => Podium(art),
+            "Coin" => Coin(art, false),
+            "Crash" or "CrashCar" => Burst(art),
+            "Item" => Question(art),
+            "BeHitByItem" => Burst(art),
+            _ when kind is "hero" or "role" => Face(art, what, kind == "role"),
+            _ => art.Glyph(Short(what), new Vector2(0.5f, 0.47f), 0.5f, Color.White),
+        };
+    }
+
+    private static CanvasRect Inset(float m) => new(m, m, 1f - 2f * m, 1f - 2f * m);
+
+    private static SpriteArt Tile(string name, Color color) =>
+        new SpriteArt(name)
+            .RoundedRect(CanvasRect.Unit, 0.22f, Outline)
+            .RoundedRect(Inset(0.05f), 0.2f, color)
+            .RoundedRect(new CanvasRect(0.1f, 0.55f, 0.8f, 0.35f), 0.3f, Color.White.WithAlpha(0.18f));
+
+    private static SpriteArt Button(string name, Color color) =>
+        new SpriteArt(name, 96, 48, sliced: true)
+            .RoundedRect(CanvasRect.Unit, 0.4f, Outline)
+            .RoundedRect(new CanvasRect(0.03f, 0.08f, 0.94f, 0.88f), 0.4f, color)
+            .RoundedRect(new CanvasRect(0.08f, 0.55f, 0.84f, 0.33f), 0.5f, Color.White.WithAlpha(0.25f));
+
+    private static SpriteArt Banner(string name, string text, Color color) =>
+        new SpriteArt(name, 256, 64)
+            .RoundedRect(CanvasRect.Unit, 0.45f, Outline)
+            .RoundedRect(Inset(0.06f), 0.4f, color)
+            .Glyph(text, new Vector2(0.5f, 0.5f), 0.55f, Color.White);
+
+    private static SpriteArt Backdrop(string name)
+    {
+        // A soft sky-to-field picture drawn behind dialogs; mirrored for the hero screens.
+        var art = new SpriteArt(name, 800, 480)
+            .RoundedRect(CanvasRect.Unit, 0f, Color.FromHex("#7EC8FF"))
+            .RoundedRect(new CanvasRect(0f, 0f, 1f, 0.35f), 0f, Color.FromHex("#6CCB5F"))
+            .Circle(new Vector2(0.15f, 0.8f), 0.12f, Color.FromHex("#FFF59D"));
+        for (var i = 0; i < 4; i++)
+        {
+            var x = 0.3f + i * 0.18f;
+            art.Circle(new Vector2(x, 0.75f - (i % 2) * 0.06f), 0.07f, Color.White.WithAlpha(0.8f));
+        }
+        return art.Polygon(Color.FromHex("#5A6B7D"), new(0.45f, 0.35f), new(0.8f, 0.35f), new(0.62f, 0.6f));
+    }
+
+    private static SpriteArt Star(SpriteArt art, Color fill, Color rim)
+    {
+        var c = new Vector2(0.5f, 0.48f);
+        var outer = new Vector2[5];
+        var inner = new Vector2[5];
+        for (var i = 0; i < 5; i++)
+        {
+            var a = MathF.PI / 2f + i * 2f * MathF.PI / 5f;
+            outer[i] = c + 0.46f * new Vector2(MathF.Cos(a), MathF.Sin(a));
+            var b = a + MathF.PI / 5f;
+            inner[i] = c + 0.2f * new Vector2(MathF.Cos(b), MathF.Sin(b));
+        }
+        art.Polygon(fill, inner);
+        for (var i = 0; i < 5; i++)
+        {
+            art.Polygon(fill, outer[i], inner[(i + 4) % 5], inner[i]);
+        }
+        var rimPoints = new Vector2[11];
+        for (var i = 0; i < 5; i++)
+        {
+            rimPoints[2 * i] = outer[i];
+            rimPoints[2 * i + 1] = inner[i];
+        }
+        rimPoints[10] = outer[0];
+        return art.Line(2.5f, rim, rimPoints);
+    }
+
+    private static SpriteArt Coin(SpriteArt art, bool twice)
+    {
+        if (twice)
+        {
+            art.Circle(new Vector2(0.62f, 0.58f), 0.3f, DarkGold).Circle(new Vector2(0.62f, 0.58f), 0.24f, Gold);
+        }
+        var c = twice ? new Vector2(0.42f, 0.42f) : new Vector2(0.5f, 0.5f);
+        return art.Circle(c, 0.38f, DarkGold)
+            .Circle(c, 0.31f, Gold)
+            .Circle(c, 0.24f, DarkGold, 2f)
+            .RoundedRect(new CanvasRect(c.X - 0.05f, c.Y - 0.16f, 0.1f, 0.32f), 0.5f, DarkGold);
+    }
+
+    private static SpriteArt Jewel(SpriteArt art) =>
+        art.Polygon(Cyan, new(0.2f, 0.62f), new(0.35f, 0.8f), new(0.65f, 0.8f), new(0.8f, 0.62f), new(0.5f, 0.15f))
+            .Polygon(Color.FromHex("#A6F0FF"), new(0.35f, 0.8f), new(0.65f, 0.8f), new(0.5f, 0.62f))
+            .Line(2f, Navy, new(0.2f, 0.62f), new(0.8f, 0.62f))
+            .Line(2f, Navy, new(0.2f, 0.62f), new(0.35f, 0.8f), new(0.65f, 0.8f), new(0.8f, 0.62f), new(0.5f, 0.15f), new(0.2f, 0.62f));
+
+    private static SpriteArt Bolt(SpriteArt art) =>
+        art.Polygon(Gold, new(0.55f, 0.88f), new(0.28f, 0.45f), new(0.52f, 0.45f))
+            .Polygon(Gold, new(0.45f, 0.12f), new(0.72f, 0.55f), new(0.48f, 0.55f))
+            .Polygon(Gold, new(0.28f, 0.45f), new(0.72f, 0.55f), new(0.48f, 0.55f), new(0.52f, 0.45f));
+
+    private static SpriteArt Rocket(SpriteArt art) =>
+        art.RoundedRect(new CanvasRect(0.4f, 0.25f, 0.2f, 0.45f), 0.2f, Color.FromHex("#ECEFF1"))
+            .Polygon(Color.FromHex("#E53935"), new(0.4f, 0.7f), new(0.6f, 0.7f), new(0.5f, 0.9f))
+            .Polygon(Color.FromHex("#E53935"), new(0.4f, 0.25f), new(0.4f, 0.42f), new(0.26f, 0.2f))
+            .Polygon(Color.FromHex("#E53935"), new(0.6f, 0.25f), new(0.6f, 0.42f), new(0.74f, 0.2f))
+            .Polygon(Gold, new(0.43f, 0.24f), new(0.57f, 0.24f), new(0.5f, 0.08f));
+
+    private static SpriteArt Shield(SpriteArt art) =>
+        art.Polygon(Color.FromHex("#90CAF9"), new(0.22f, 0.78f), new(0.5f, 0.88f), new(0.78f, 0.78f), new(0.72f, 0.35f), new(0.5f, 0.12f), new(0.28f, 0.35f))
+            .Polygon(Color.FromHex("#1E88E5"), new(0.5f, 0.8f), new(0.7f, 0.73f), new(0.65f, 0.38f), new(0.5f, 0.2f))
+            .Line(2.5f, Navy, new(0.22f, 0.78f), new(0.5f, 0.88f), new(0.78f, 0.78f), new(0.72f, 0.35f), new(0.5f, 0.12f), new(0.28f, 0.35f), new(0.22f, 0.78f));
+
+    private static SpriteArt Chevrons(SpriteArt art)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var x = 0.22f + i * 0.18f;
+            art.Line(6f, i == 2 ? Gold : Color.White, new(x, 0.72f), new(x + 0.18f, 0.5f), new(x, 0.28f));
+        }
+        return art;
+    }
+
+    private static SpriteArt Robot(SpriteArt art) =>
+        art.RoundedRect(new CanvasRect(0.25f, 0.3f, 0.5f, 0.42f), 0.2f, Color.FromHex("#CFD8DC"))
+            .Circle(new(0.4f, 0.53f), 0.07f, Cyan)
+            .Circle(new(0.6f, 0.53f), 0.07f, Cyan)
+            .RoundedRect(new CanvasRect(0.38f, 0.36f, 0.24f, 0.06f), 0.5f, Navy)
+            .Line(3f, Color.FromHex("#CFD8DC"), new(0.5f, 0.72f), new(0.5f, 0.84f))
+            .Circle(new(0.5f, 0.86f), 0.05f, Color.FromHex("#E53935"))
+            .RoundedRect(new CanvasRect(0.3f, 0.12f, 0.4f, 0.16f), 0.3f, Color.FromHex("#90A4AE"));
+
+    private static SpriteArt Clock(SpriteArt art) =>
+        art.Circle(new(0.5f, 0.5f), 0.36f, Color.White)
+            .Circle(new(0.5f, 0.5f), 0.36f, Navy, 3f)
+            .Line(4f, Navy, new(0.5f, 0.5f), new(0.5f, 0.74f))
+            .Line(4f, Color.FromHex("#E53935"), new(0.5f, 0.5f), new(0.67f, 0.42f));
+
+    private static SpriteArt Fruit(SpriteArt art, Color color) =>
+        art.Circle(new(0.5f, 0.44f), 0.3f, color)
+            .Circle(new(0.4f, 0.54f), 0.08f, Color.White.WithAlpha(0.45f))
+            .Line(3f, Color.FromHex("#6D4C41"), new(0.5f, 0.72f), new(0.54f, 0.84f))
+            .Polygon(Color.FromHex("#66BB6A"), new(0.54f, 0.78f), new(0.72f, 0.86f), new(0.66f, 0.74f));
+
+    private static SpriteArt Banana(SpriteArt art) =>
+        art.Line(10f, Color.FromHex("#FFE082"), new(0.25f, 0.7f), new(0.32f, 0.4f), new(0.5f, 0.26f), new(0.78f, 0.3f))
+            .Line(3f, Color.FromHex("#6D4C41"), new(0.22f, 0.72f), new(0.27f, 0.78f));
+
+    private static SpriteArt Grapes(SpriteArt art)
+    {
+        var purple = Color.FromHex("#8E24AA");
+        for (var row = 0; row < 3; row++)
+        {
+            for (var i = 0; i <= 2 - row; i++)
+            {
+                art.Circle(new(0.36f + row * 0.07f + i * 0.14f, 0.62f - row * 0.14f), 0.09f, purple);
+            }
+        }
+        return art.Polygon(Color.FromHex("#66BB6A"), new(0.45f, 0.74f), new(0.62f, 0.86f), new(0.58f, 0.72f));
+    }
+
+    private static SpriteArt Root(SpriteArt art, Color color) =>
+        art.RoundedRect(new CanvasRect(0.4f, 0.25f, 0.2f, 0.45f), 0.5f, color)
+            .Line(3f, color, new(0.45f, 0.28f), new(0.32f, 0.14f))
+            .Line(3f, color, new(0.55f, 0.28f), new(0.68f, 0.14f))
+            .Polygon(Color.FromHex("#66BB6A"), new(0.5f, 0.7f), new(0.36f, 0.88f), new(0.64f, 0.88f));
+
+    private static SpriteArt MushroomCap(SpriteArt art) =>
+        art.RoundedRect(new CanvasRect(0.42f, 0.18f, 0.16f, 0.32f), 0.4f, Color.FromHex("#FFF3E0"))
+            .Polygon(Color.FromHex("#E53935"), new(0.18f, 0.5f), new(0.3f, 0.72f), new(0.5f, 0.8f), new(0.7f, 0.72f), new(0.82f, 0.5f))
+            .Circle(new(0.38f, 0.62f), 0.06f, Color.White)
+            .Circle(new(0.6f, 0.66f), 0.05f, Color.White);
+
+    private static SpriteArt MagnetShape(SpriteArt art) =>
+        art.Line(11f, Color.FromHex("#E53935"), new(0.3f, 0.75f), new(0.3f, 0.42f), new(0.38f, 0.28f), new(0.5f, 0.24f), new(0.62f, 0.28f), new(0.7f, 0.42f), new(0.7f, 0.75f))
+            .RoundedRect(new CanvasRect(0.23f, 0.68f, 0.14f, 0.12f), 0.1f, Color.FromHex("#ECEFF1"))
+            .RoundedRect(new CanvasRect(0.63f, 0.68f, 0.14f, 0.12f), 0.1f, Color.FromHex("#ECEFF1"));
+
+    private static SpriteArt Egg(SpriteArt art)
+    {
+        var pts = new Vector2[16];
+        for (var i = 0; i < pts.Length; i++)
+        {
+            var a = i * 2f * MathF.PI / pts.Length;
+            var ry = MathF.Sin(a) > 0 ? 0.36f : 0.3f;
+            pts[i] = new Vector2(0.5f + 0.26f * MathF.Cos(a), 0.48f + ry * MathF.Sin(a));
+        }
+        return art.Polygon(Color.FromHex("#FFF8E1"), pts)
+            .Line(4f, Color.FromHex("#EC407A"), new(0.26f, 0.5f), new(0.38f, 0.58f), new(0.5f, 0.5f), new(0.62f, 0.58f), new(0.74f, 0.5f))
+            .Line(4f, Color.FromHex("#42A5F5"), new(0.3f, 0.36f), new(0.42f, 0.3f), new(0.58f, 0.3f), new(0.7f, 0.36f));
+    }
+
+    private static SpriteArt Phone(SpriteArt art) =>
+        art.RoundedRect(new CanvasRect(0.32f, 0.14f, 0.36f, 0.72f), 0.15f, Navy)
+            .RoundedRect(new CanvasRect(0.36f, 0.26f, 0.28f, 0.5f), 0.05f, Cyan)
+            .Circle(new(0.5f, 0.19f), 0.03f, Color.White);
+
+    private static SpriteArt Mine(SpriteArt art)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var a = i * MathF.PI / 4f;
+            var d = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.34f;
+            art.Line(4f, Color.FromHex("#37474F"), new Vector2(0.5f, 0.5f) - d, new Vector2(0.5f, 0.5f) + d);
+        }
+        return art.Circle(new(0.5f, 0.5f), 0.24f, Color.FromHex("#37474F")).Circle(new(0.5f, 0.5f), 0.07f, Color.FromHex("#FF1744"));
+    }
+
+    private static SpriteArt Glove(SpriteArt art) =>
+        art.RoundedRect(new CanvasRect(0.28f, 0.3f, 0.44f, 0.42f), 0.35f, Color.FromHex("#E53935"))
+            .RoundedRect(new CanvasRect(0.2f, 0.44f, 0.16f, 0.22f), 0.5f, Color.FromHex("#C62828"))
+            .RoundedRect(new CanvasRect(0.32f, 0.16f, 0.36f, 0.16f), 0.2f, Color.White);
+
+    private static SpriteArt Squid(SpriteArt art)
+    {
+        var body = Color.FromHex("#AB47BC");
+        art.Polygon(body, new(0.32f, 0.45f), new(0.5f, 0.88f), new(0.68f, 0.45f));
+        for (var i = 0; i < 4; i++)
+        {
+            var x = 0.34f + i * 0.11f;
+            art.Line(4f, body, new(x, 0.46f), new(x - 0.03f, 0.28f), new(x + 0.02f, 0.14f));
+        }
+        return art.Circle(new(0.44f, 0.52f), 0.04f, Color.White).Circle(new(0.56f, 0.52f), 0.04f, Color.White);
+    }
+
+    private static SpriteArt ShellShape(SpriteArt art, Color color) =>
+        art.Polygon(color, new(0.18f, 0.4f), new(0.3f, 0.68f), new(0.5f, 0.78f), new(0.7f, 0.68f), new(0.82f, 0.4f))
+            .RoundedRect(new CanvasRect(0.16f, 0.3f, 0.68f, 0.12f), 0.5f, Color.FromHex("#FFF3E0"))
+            .Polygon(Color.White.WithAlpha(0.4f), new(0.4f, 0.5f), new(0.5f, 0.66f), new(0.6f, 0.5f));
+
+    private static SpriteArt Podium(SpriteArt art) =>
+        art.RoundedRect(new CanvasRect(0.38f, 0.2f, 0.24f, 0.5f), 0.08f, Gold)
+            .RoundedRect(new CanvasRect(0.16f, 0.2f, 0.22f, 0.34f), 0.08f, Color.FromHex("#CFD8DC"))
+            .RoundedRect(new CanvasRect(0.62f, 0.2f, 0.22f, 0.24f), 0.08f, Color.FromHex("#D7A86E"))
+            .Glyph("1", new(0.5f, 0.55f), 0.22f, Navy);
+
+    private static SpriteArt Burst(SpriteArt art)
+    {
+        var c = new Vector2(0.5f, 0.5f);
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.PI / 4f;
+            var tip = c + 0.4f * new Vector2(MathF.Cos(a), MathF.Sin(a));
+            var l = c + 0.16f * new Vector2(MathF.Cos(a - 0.4f), MathF.Sin(a - 0.4f));
+            var r = c + 0.16f * new Vector2(MathF.Cos(a + 0.4f), MathF.Sin(a + 0.4f));
+            art.Polygon(Gold, tip, l, r);
+        }
+        return art.Circle(c, 0.18f, Color.FromHex("#FF7043"));
+    }
+
+    private static SpriteArt Question(SpriteArt art) =>
+        art.RoundedRect(new CanvasRect(0.22f, 0.22f, 0.56f, 0.56f), 0.15f, Gold)
+            .Glyph("?", new(0.5f, 0.5f), 0.42f, Navy);
+
+    private static SpriteArt Face(SpriteArt art, string type, bool portrait)
+    {
+        var skin = Color.FromHex("#FFE0BD");
+        var c = portrait ? new Vector2(0.5f, 0.56f) : new Vector2(0.5f, 0.5f);
+        var r = portrait ? 0.26f : 0.32f;
+        if (portrait)
+        {
+            art.RoundedRect(new CanvasRect(0.22f, 0.06f, 0.56f, 0.26f), 0.4f, Darker(HeroColor(type), 0.7f));
+        }
+        return art.Circle(c, r, skin)
+            .RoundedRect(new CanvasRect(c.X - r, c.Y + r * 0.1f, 2f * r, r * 0.7f), 0.45f, Darker(HeroColor(type), 0.6f))
+            .RoundedRect(new CanvasRect(c.X - r * 0.8f, c.Y - r * 0.15f, 1.6f * r, r * 0.35f), 0.5f, Navy)
+            .Circle(new Vector2(c.X - r * 0.35f, c.Y + 0.02f - r * 0.02f), r * 0.1f, Cyan)
+            .Circle(new Vector2(c.X + r * 0.35f, c.Y + 0.02f - r * 0.02f), r * 0.1f, Cyan)
+            .Glyph(type, new Vector2(0.82f, 0.18f), 0.22f, Color.White);
+    }
+
+    private static SpriteArt Wheel(string name)
+    {
+        var art = new SpriteArt(name, 256, 256).Circle(new(0.5f, 0.5f), 0.5f, Outline);
+        Color[] colors = [Color.FromHex("#FF5252"), Color.FromHex("#FFD740"), Color.FromHex("#69F0AE"), Color.FromHex("#40C4FF")];
+        const int sectors = 8;
+        for (var i = 0; i < sectors; i++)
+        {
+            var a0 = i * 2f * MathF.PI / sectors;
+            var a1 = (i + 1) * 2f * MathF.PI / sectors;
+            var am = (a0 + a1) / 2f;
+            art.Polygon(colors[i % colors.Length], new Vector2(0.5f, 0.5f),
+                new Vector2(0.5f + 0.46f * MathF.Cos(a0), 0.5f + 0.46f * MathF.Sin(a0)),
+                new Vector2(0.5f + 0.46f * MathF.Cos(am), 0.5f + 0.46f * MathF.Sin(am)),
+                new Vector2(0.5f + 0.46f * MathF.Cos(a1), 0.5f + 0.46f * MathF.Sin(a1)));
+        }
+        return art.Circle(new(0.5f, 0.5f), 0.1f, Color.White).Circle(new(0.5f, 0.5f), 0.1f, Outline, 3f);
+    }
+
+    private static SpriteArt Card(string name, Color color) =>
+        new SpriteArt(name, 96, 128)
+            .RoundedRect(CanvasRect.Unit, 0.12f, Outline)
+            .RoundedRect(Inset(0.05f), 0.1f, color)
+            .Circle(new(0.5f, 0.58f), 0.22f, Color.White.WithAlpha(0.85f))
+            .Glyph(name == "VoltarMuCard" ? "F" : "M", new(0.5f, 0.58f), 0.25f, color)
+            .RoundedRect(new CanvasRect(0.15f, 0.12f, 0.7f, 0.14f), 0.5f, Color.White.WithAlpha(0.6f));
+
+    private static Color HeroColor(string type) => type switch
+    {
+        "1" => Color.FromHex("#E53935"),
+        "2" => Color.FromHex("#1E88E5"),
+        "3" => Color.FromHex("#43A047"),
+        "4" => Color.FromHex("#FDD835"),
+        _ => Color.FromHex("#8E24AA"),
+    };
+
+    private static Color Darker(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
+
+    /// <summary>Up to two letters that stand for a name: its capitals, or its first letters, or a number.</summary>
+    private static string Short(string what)
+    {
+        var caps = "";
+        foreach (var ch in what)
+        {
+            if (char.IsUpper(ch) || char.IsDigit(ch))
+            {
+                caps += ch;
+            }
+        }
+        if (caps.Length == 0)
+        {
+            caps = what.Length <= 2 ? what : what[..2];
+        }
+        return caps.Length <= 2 ? caps.ToUpperInvariant() : caps[..2];
+    }
+}

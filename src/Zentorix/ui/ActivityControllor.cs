@@ -1,0 +1,6 @@
+namespace Zentorix.UI;
+
+public sealed class ActivityControllor : SeasonalActivityBox
+{
+    public override UISceneModuleType ModuleType => UISceneModuleType.Activity;
+}

@@ -1,0 +1,6 @@
+namespace Zentorix.UI;
+
+public sealed class ClearanceRedPaper : SeasonalActivityBox
+{
+    public override UISceneModuleType ModuleType => UISceneModuleType.ClearanceRedPaper;
+}

@@ -1,0 +1,6 @@
+namespace Zentorix.UI;
+
+public sealed class ComplainControllor : SeasonalActivityBox
+{
+    public override UISceneModuleType ModuleType => UISceneModuleType.Complain;
+}

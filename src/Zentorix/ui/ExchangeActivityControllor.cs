@@ -1,0 +1,6 @@
+namespace Zentorix.UI;
+
+public sealed class ExchangeActivityControllor : SeasonalActivityBox
+{
+    public override UISceneModuleType ModuleType => UISceneModuleType.ExchangeActivity;
+}

@@ -1,0 +1,6 @@
+namespace Zentorix.UI;
+
+public sealed class ExchangeCodeControllor : SeasonalActivityBox
+{
+    public override UISceneModuleType ModuleType => UISceneModuleType.ExchangeCode;
+}

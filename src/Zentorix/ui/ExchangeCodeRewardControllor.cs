@@ -1,0 +1,6 @@
+namespace Zentorix.UI;
+
+public sealed class ExchangeCodeRewardControllor : SeasonalActivityBox
+{
+    public override UISceneModuleType ModuleType => UISceneModuleType.ExchangeCodeReward;
+}

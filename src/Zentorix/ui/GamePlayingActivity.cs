@@ -1,0 +1,6 @@
+namespace Zentorix.UI;
+
+public sealed class GamePlayingActivity : SeasonalActivityBox
+{
+    public override UISceneModuleType ModuleType => UISceneModuleType.GamePlayingActivity;
+}

@@ -1,0 +1,6 @@
+namespace Zentorix.UI;
+
+public sealed class LuckyNumbersController : SeasonalActivityBox
+{
+    public override UISceneModuleType ModuleType => UISceneModuleType.LuckyNumbers;
+}

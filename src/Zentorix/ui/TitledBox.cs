@@ -1,0 +1,24 @@
+using Zentorix.Platform.UI;
+
+namespace Zentorix.UI;
+
+/// <summary>
+/// The stand-in box for module types whose own screen is not built yet: a panel with the module's title and
+/// a close button, so that every module type opens and closes through its manager.
+/// </summary>
+public sealed class TitledBox : ClosableBox
+{
+    public UISceneModuleType Type;
+    public UILabel? Title;
+
+    public override UISceneModuleType ModuleType => Type;
+
+    public override void Show()
+    {
+        base.Show();
+        if (Title != null)
+        {
+            Title.Text = Type.ToString();
+        }
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Zentorix.Platform.Core;
+using Zentorix.Platform.Tweens;
+
+namespace Zentorix.UI;
+
+/// <summary>Slides or scales a box in when it shows and out when it hides; the hide deactivates the box at its end.</summary>
+public sealed class UIBoxTween : Component
+{
+    public bool TweenEnabled = true;
+    public _ShowTweenMode ShowTweenMode = _ShowTweenMode.LeftToRight;
+    public Ease ShowEaseType = Ease.OutBack;
+    public float ShowDuration = 0.3f;
+    public _HideTweenMode HideTweenMode = _HideTweenMode.LeftToRight;
+    public Ease HideEasyType = Ease.InBack;
+    public float HideDuration = 0.3f;
+    public Vector3 ShowPos = Vector3.Zero;
+    public Vector3 LeftHidePos = new(-1000, 0, 0);
+    public Vector3 RightHidePos = new(1000, 0, 0);
+    public Vector3 TopHidePos = new(0, 1000, 0);
+    public Vector3 BottomHidePos = new(0, -1000, 0);
+    public Vector3 ShowScale = Vector3.One;
+    public Vector3 HideScale = Vector3.Zero;
+    public Vector3 HorizontalHideScale = new(0, 1, 0);
+    public Vector3 VerticalHideScale = new(1, 0, 0);
+
+    public Vector3 hidePos;
+    public Vector3 hideScale;
+
+    public string ShowId => "Show" + Node.Name;
+    public string HideId => "Hide" + Node.Name;
+
+    public void ShowTween()
+    {
+        var node = Node;
+        if (!TweenEnabled)
+        {
+            node.LocalPosition = ShowPos;
+            node.LocalScale = ShowScale;
+            return;
+        }
+        KillBoth();
+        var move = ShowTweenMode <= _ShowTweenMode.BottomToTop;
+        if (move)
+        {
+            hidePos = ShowTweenMode switch
+            {
+                _ShowTweenMode.LeftToRight => LeftHidePos,
+                _ShowTweenMode.RightToLeft => RightHidePos,
+                _ShowTweenMode.TopToBottom => TopHidePos,
+                _ => BottomHidePos,
+            };
+            node.LocalPosition = hidePos;
+            node.LocalScale = ShowScale;
+        }
+        else
+        {
+            hideScale = ShowTweenMode switch
+            {
+                _ShowTweenMode.Enlarge => HideScale,
+                _ShowTweenMode.HorizontalEnlarge => HorizontalHideScale,
+                _ => VerticalHideScale,
+            };
+            node.LocalPosition = ShowPos;
+            node.LocalScale = hideScale;
+        }
+        if (!QualitySetting.IsHighQuality)
+        {
+            node.LocalPosition = ShowPos;
+            node.LocalScale = ShowScale;
+            return;
+        }
+        var tween = move
+            ? node.DoLocalMove(ShowPos, ShowDuration)
+            : node.DoScale(ShowScale, ShowDuration);
+        tween.SetEase(ShowEaseType).SetId(ShowId);
+    }
+
+    public void HideTween()
+    {
+        var node = Node;
+        if (!TweenEnabled)
+        {
+            node.SetActive(false);
+            return;
+        }
+        KillBoth();
+        var move = HideTweenMode <= _HideTweenMode.BottomToTop;
+        if (move)
+        {
+            hidePos = HideTweenMode switch
+            {
+                _HideTweenMode.LeftToRight => RightHidePos,
+                _HideTweenMode.RightToLeft => LeftHidePos,
+                _HideTweenMode.TopToBottom => BottomHidePos,
+                _ => TopHidePos,
+            };
+        }
+        else
+        {
+            hideScale = HideTweenMode switch
+            {
+                _HideTweenMode.Shrink => HideScale,
+                _HideTweenMode.HorizontalShrink => HorizontalHideScale,
+                _ => VerticalHideScale,
+            };
+        }
+        if (!QualitySetting.IsHighQuality)
+        {
+            if (move)
+            {
+                node.LocalPosition = hidePos;
+            }
+            else
+            {
+                node.LocalScale = hideScale;
+            }
+            node.SetActive(false);
+            return;
+        }
+        var tween = move
+            ? node.DoLocalMove(hidePos, HideDuration)
+            : node.DoScale(hideScale, HideDuration);
+        tween.SetEase(HideEasyType).SetId(HideId).OnComplete(() => node.SetActive(false));
+    }
+
+    private void KillBoth()
+    {
+        World.Current.Tweens.Kill(ShowId);
+        World.Current.Tweens.Kill(HideId);
+    }
+}

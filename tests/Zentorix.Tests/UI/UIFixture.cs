@@ -1,0 +1,51 @@
+using Zentorix.Assets;
+using Zentorix.Data;
+using Zentorix.Platform.Core;
+using Zentorix.Platform.Services;
+using Zentorix.Platform.Storage;
+using Zentorix.Platform.UI;
+using Zentorix.UI;
+
+namespace Zentorix.Tests.UI;
+
+/// <summary>A fresh world with a scene's UI root built by the game's own builder and its boxes all created.</summary>
+internal sealed class UIFixture
+{
+    public const float Frame = 1f / 30f;
+
+    public UIFixture(bool race = false, bool runSetUp = true)
+    {
+        var resources = new MemoryResourceProvider();
+        resources.Texts["Data/PlayerData"] = """{ "SoundState": "true", "MusicState": "true", "SelectedModel": 101 }""";
+        World = World.Reset(new WorldOptions { Log = Log, Resources = resources, Data = new MemoryDataStore(), DeviceId = "test" });
+        Loop = new GameLoop(World);
+        GlobalConst.SceneName = race ? SceneType.GameScene : SceneType.UIScene;
+        Manager = race ? UISceneRoot.Build<GameUIManager>() : UISceneRoot.Build<UIManager>();
+        if (runSetUp)
+        {
+            Frames(60);
+        }
+    }
+
+    public RecordingLogSink Log { get; } = new();
+    public World World { get; }
+    public GameLoop Loop { get; }
+    public UIModuleManager Manager { get; }
+    public TranslucentUIMaskManager Mask => Manager.MaskBox!;
+    public UICamera MainCamera => EventLayerController.Instance!.MainCamera!;
+
+    public void Frames(int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            Loop.Frame(Frame);
+        }
+    }
+
+    /// <summary>Long enough for any show or hide animation to end.</summary>
+    public void Settle() => Frames(15);
+
+    public UIBoxBase Box(UISceneModuleType type) => Manager.GetBox(type) ?? throw new InvalidOperationException(type + " has no box");
+
+    public bool IsOpen(UISceneModuleType type) => Manager.GetBoxNode(type)?.ActiveSelf == true;
+}
