@@ -1,9 +1,277 @@
+using System.Numerics;
+using Zentorix.Platform.Core;
+
 namespace Zentorix.Platform.Physics;
 
-/// <summary>Moves rigid bodies and reports new trigger overlaps, once per fixed step.</summary>
+/// <summary>
+/// The colliders and rigid bodies of one world. Each fixed step moves the non-kinematic bodies, then finds the
+/// trigger overlaps that began this step (sort and sweep along x, then the exact shapes) and calls
+/// OnTriggerEnter on the components of both nodes, once per overlap. Queries see triggers too.
+/// A warmed-up step allocates nothing.
+/// </summary>
 public sealed class PhysicsWorld
 {
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<PendingEnter> _enters = new();
+    private Collider[] _sorted = new Collider[64];
+    private int _sortedCount;
+    private HashSet<long> _overlaps = new();
+    private HashSet<long> _previous = new();
+    private int _nextPairId;
+
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    public int ColliderCount => _colliders.Count;
+    public int RigidbodyCount => _bodies.Count;
+
+    /// <summary>Overlapping pairs with a trigger as of the last step.</summary>
+    public int OverlapCount => _previous.Count;
+
+    /// <summary>
+    /// The nearest collider on layers in <paramref name="layerMask"/> that the ray enters within
+    /// <paramref name="maxDistance"/> (infinity for an unbounded ray).
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
+    {
+        hit = default;
+        var length = direction.Length();
+        if (length < 1e-9f || maxDistance < 0f || float.IsNaN(maxDistance))
+        {
+            return false;
+        }
+        var dir = direction / length;
+        var inverse = new Vector3(Inverse(dir.X), Inverse(dir.Y), Inverse(dir.Z));
+        var best = maxDistance;
+        var found = false;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (!LayerMask.Contains(layerMask, c.Node.Layer))
+            {
+                continue;
+            }
+            c.Refresh();
+            if (!c.Bounds.HitByRay(origin, inverse, best))
+            {
+                continue;
+            }
+            if (c.Raycast(origin, dir, best, out var distance, out var normal) && (!found || distance < best))
+            {
+                best = distance;
+                hit = new RaycastHit(c, origin + dir * distance, normal, distance);
+                found = true;
+            }
+        }
+        return found;
+    }
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity) =>
+        Raycast(origin, direction, maxDistance, LayerMask.Everything, out hit);
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the colliders on masked layers that touch the sphere; returns the count.</summary>
+    public int OverlapSphere(Vector3 centre, float radius, int layerMask, List<Collider> results)
+    {
+        results.Clear();
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (Touches(c, centre, radius, layerMask))
+            {
+                results.Add(c);
+            }
+        }
+        return results.Count;
+    }
+
+    /// <summary>As the list form, into a fixed buffer; stops when the buffer is full.</summary>
+    public int OverlapSphere(Vector3 centre, float radius, int layerMask, Collider[] results)
+    {
+        var n = 0;
+        for (var i = 0; i < _colliders.Count && n < results.Length; i++)
+        {
+            var c = _colliders[i];
+            if (Touches(c, centre, radius, layerMask))
+            {
+                results[n++] = c;
+            }
+        }
+        return n;
+    }
+
+    internal void Add(Collider c)
+    {
+        c.PairId = ++_nextPairId;
+        c.Slot = _colliders.Count;
+        _colliders.Add(c);
+        if (c.TakesPartInTriggers && !c.InBroadPhase)
+        {
+            if (_sortedCount == _sorted.Length)
+            {
+                Array.Resize(ref _sorted, _sorted.Length * 2);
+            }
+            _sorted[_sortedCount++] = c;
+            c.InBroadPhase = true;
+        }
+    }
+
+    internal void Remove(Collider c)
+    {
+        var slot = c.Slot;
+        if (slot < 0)
+        {
+            return;
+        }
+        var last = _colliders[^1];
+        _colliders[slot] = last;
+        last.Slot = slot;
+        _colliders.RemoveAt(_colliders.Count - 1);
+        c.Slot = -1;
+    }
+
+    internal void Add(Rigidbody b)
+    {
+        b.Slot = _bodies.Count;
+        _bodies.Add(b);
+    }
+
+    internal void Remove(Rigidbody b)
+    {
+        var slot = b.Slot;
+        if (slot < 0)
+        {
+            return;
+        }
+        var last = _bodies[^1];
+        _bodies[slot] = last;
+        last.Slot = slot;
+        _bodies.RemoveAt(_bodies.Count - 1);
+        b.Slot = -1;
+    }
+
     internal void Step(float step)
     {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].Integrate(step, Gravity);
+        }
+        SortByMinX();
+        FindNewOverlaps();
+        (_previous, _overlaps) = (_overlaps, _previous);
+        _overlaps.Clear();
+        for (var i = 0; i < _enters.Count; i++)
+        {
+            var e = _enters[i];
+            if (!Alive(e.A, e.AId) || !Alive(e.B, e.BId))
+            {
+                continue;
+            }
+            Deliver(e.A.Node, e.B);
+            if (Alive(e.B, e.BId) && Alive(e.A, e.AId))
+            {
+                Deliver(e.B.Node, e.A);
+            }
+        }
+        _enters.Clear();
     }
+
+    private void SortByMinX()
+    {
+        // The list persists between steps, so moving items leave it nearly sorted and insertion sort is cheap.
+        var n = 0;
+        for (var i = 0; i < _sortedCount; i++)
+        {
+            var c = _sorted[i];
+            if (c.Slot < 0)
+            {
+                c.InBroadPhase = false;
+                continue;
+            }
+            c.Refresh();
+            var minX = c.Bounds.Min.X;
+            var j = n++;
+            while (j > 0 && _sorted[j - 1].Bounds.Min.X > minX)
+            {
+                _sorted[j] = _sorted[j - 1];
+                j--;
+            }
+            _sorted[j] = c;
+        }
+        Array.Clear(_sorted, n, _sortedCount - n);
+        _sortedCount = n;
+    }
+
+    private void FindNewOverlaps()
+    {
+        for (var i = 0; i < _sortedCount; i++)
+        {
+            var a = _sorted[i];
+            var aBounds = a.Bounds;
+            for (var j = i + 1; j < _sortedCount; j++)
+            {
+                var b = _sorted[j];
+                if (b.Bounds.Min.X > aBounds.Max.X)
+                {
+                    break;
+                }
+                if ((!a.IsTrigger && !b.IsTrigger) || a.Node == b.Node || !aBounds.Overlaps(b.Bounds) || !ShapesOverlap(a, b))
+                {
+                    continue;
+                }
+                var key = a.PairId < b.PairId ? ((long)a.PairId << 32) | (uint)b.PairId : ((long)b.PairId << 32) | (uint)a.PairId;
+                _overlaps.Add(key);
+                if (!_previous.Contains(key))
+                {
+                    _enters.Add(new PendingEnter(a, a.PairId, b, b.PairId));
+                }
+            }
+        }
+    }
+
+    private static bool ShapesOverlap(Collider a, Collider b)
+    {
+        switch (a)
+        {
+            case SphereCollider sa when b is SphereCollider sb:
+                var r = sa.WorldRadius + sb.WorldRadius;
+                return Vector3.DistanceSquared(sa.WorldCenter, sb.WorldCenter) <= r * r;
+            case SphereCollider sa when b is BoxCollider bb:
+                return bb.OverlapsSphere(sa.WorldCenter, sa.WorldRadius);
+            case BoxCollider ba when b is SphereCollider sb:
+                return ba.OverlapsSphere(sb.WorldCenter, sb.WorldRadius);
+            case BoxCollider ba when b is BoxCollider bb:
+                return OrientedBox.Overlap(ba.World, bb.World);
+            default:
+                return true;
+        }
+    }
+
+    private static bool Touches(Collider c, Vector3 centre, float radius, int layerMask)
+    {
+        if (!LayerMask.Contains(layerMask, c.Node.Layer))
+        {
+            return false;
+        }
+        c.Refresh();
+        return c.Bounds.OverlapsSphere(centre, radius) && c.OverlapsSphere(centre, radius);
+    }
+
+    private static bool Alive(Collider c, int pairId) => c.Slot >= 0 && c.PairId == pairId;
+
+    private static void Deliver(Node node, Collider other)
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsActiveAndEnabled)
+            {
+                component.OnTriggerEnter(other);
+            }
+        }
+    }
+
+    private static float Inverse(float d) => 1f / (MathF.Abs(d) < 1e-20f ? 1e-20f : d);
+
+    private readonly record struct PendingEnter(Collider A, int AId, Collider B, int BId);
 }
