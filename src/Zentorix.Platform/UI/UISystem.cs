@@ -145,7 +145,7 @@ public sealed class UISystem
         {
             _paintList.Add(_widgets[i]);
         }
-        _paintList.Sort(PaintOrder.Instance);
+        _paintList.Sort(PaintOrder);
         var clipped = false;
         var current = default(CanvasRect);
         for (var i = 0; i < _paintList.Count; i++)
@@ -417,23 +417,19 @@ public sealed class UISystem
         Click,
     }
 
-    private sealed class PaintOrder : IComparer<UIWidget>
+    // A cached delegate: List.Sort with a comparer object would wrap it in a new delegate every frame.
+    private static readonly Comparison<UIWidget> PaintOrder = static (a, b) =>
     {
-        public static readonly PaintOrder Instance = new();
-
-        public int Compare(UIWidget? a, UIWidget? b)
+        if (a.SortingOrder != b.SortingOrder)
         {
-            if (a!.SortingOrder != b!.SortingOrder)
-            {
-                return a.SortingOrder.CompareTo(b.SortingOrder);
-            }
-            var az = a.Node.Position.Z;
-            var bz = b.Node.Position.Z;
-            if (az != bz)
-            {
-                return bz.CompareTo(az);
-            }
-            return a.Sequence.CompareTo(b.Sequence);
+            return a.SortingOrder.CompareTo(b.SortingOrder);
         }
-    }
+        var az = a.Node.Position.Z;
+        var bz = b.Node.Position.Z;
+        if (az != bz)
+        {
+            return bz.CompareTo(az);
+        }
+        return a.Sequence.CompareTo(b.Sequence);
+    };
 }
