@@ -1,0 +1,150 @@
+using System.Globalization;
+
+namespace Zentorix.Desktop.CommandLine;
+
+/// <summary>Reads the program's arguments ("--name value" or "--name=value") into <see cref="LaunchOptions"/>.</summary>
+public static class CommandLineParser
+{
+    public const string Usage =
+        """
+        usage: Zentorix.Desktop [options]
+          (no options)          the game as a player gets it
+          --race N              start straight into the race of level N
+          --endless             start straight into the endless mode
+          --hero ID             with --race or --endless: drive this hero (model id)
+          --headless            no window; the same loop with null audio and video, as fast as it goes
+          --autopilot           with --headless --race N: a built-in driver plays; prints one JSON result line
+          --frames N            stop after N frames
+          --screenshot PATH     with --frames N: save the window's picture after N frames and exit
+          --check-content       check every table and document, print a summary; non-zero exit on a fault
+          --benchmark           a fixed, seeded benchmark race; prints one JSON line of measurements
+          --data-dir DIR        where saves go (also ZENTORIX_DATA_DIR)
+          --seed N              seed of the random source
+          --log                 log to the console and to a log file in the data folder
+        """;
+
+    private static readonly HashSet<string> Known = new(StringComparer.Ordinal)
+    {
+        "--race", "--endless", "--hero", "--headless", "--autopilot", "--frames", "--screenshot",
+        "--check-content", "--benchmark", "--data-dir", "--seed", "--log",
+    };
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string name = arg;
+            string? inline = null;
+            var eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+            if (!Known.Contains(name))
+            {
+                return Fail($"unknown option {arg}");
+            }
+            if (!seen.Add(name))
+            {
+                return Fail($"{name} is given more than once");
+            }
+            string? error = null;
+            string Value()
+            {
+                if (inline != null)
+                {
+                    return inline;
+                }
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    return args[++i];
+                }
+                error = $"{name} needs a value";
+                return "";
+            }
+            int Number(int min)
+            {
+                var text = Value();
+                if (error != null)
+                {
+                    return 0;
+                }
+                if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) || n < min)
+                {
+                    error = min == int.MinValue ? $"{name} wants a whole number, not \"{text}\"" : $"{name} wants a whole number of at least {min}, not \"{text}\"";
+                }
+                return n;
+            }
+            string Text()
+            {
+                var text = Value();
+                if (error == null && text.Length == 0)
+                {
+                    error = $"{name} needs a value";
+                }
+                return text;
+            }
+            bool Flag()
+            {
+                if (inline != null)
+                {
+                    error = $"{name} takes no value";
+                }
+                return true;
+            }
+            o = name switch
+            {
+                "--race" => o with { Race = Number(1) },
+                "--endless" => o with { Endless = Flag() },
+                "--hero" => o with { Hero = Number(1) },
+                "--headless" => o with { Headless = Flag() },
+                "--autopilot" => o with { Autopilot = Flag() },
+                "--frames" => o with { Frames = Number(1) },
+                "--screenshot" => o with { Screenshot = Text() },
+                "--check-content" => o with { CheckContent = Flag() },
+                "--benchmark" => o with { Benchmark = Flag() },
+                "--data-dir" => o with { DataDir = Text() },
+                "--seed" => o with { Seed = Number(int.MinValue) },
+                "--log" => o with { Log = Flag() },
+                _ => throw new System.Diagnostics.UnreachableException(name),
+            };
+            if (error != null)
+            {
+                return Fail(error);
+            }
+        }
+        var conflict = Conflict(o);
+        return conflict == null ? new ParseResult(o, null) : Fail(conflict);
+    }
+
+    private static string? Conflict(LaunchOptions o)
+    {
+        if (o.Race != null && o.Endless)
+        {
+            return "--race and --endless exclude each other";
+        }
+        if (o.Hero != null && o.Race == null && !o.Endless)
+        {
+            return "--hero goes with --race or --endless";
+        }
+        if (o.Autopilot && (!o.Headless || o.Race == null))
+        {
+            return "--autopilot goes with --headless --race N";
+        }
+        if (o.Screenshot != null && o.Frames == null)
+        {
+            return "--screenshot needs --frames N";
+        }
+        if (o.Screenshot != null && o.Headless)
+        {
+            return "--screenshot needs the window, not --headless";
+        }
+        return null;
+    }
+
+    private static ParseResult Fail(string error) => new(null, error);
+}

@@ -1,0 +1,18 @@
+namespace Zentorix.Desktop.CommandLine;
+
+/// <summary>What the command line asked for; every field is unset when no arguments are given.</summary>
+public sealed record LaunchOptions
+{
+    public int? Race { get; init; }
+    public bool Endless { get; init; }
+    public int? Hero { get; init; }
+    public bool Headless { get; init; }
+    public bool Autopilot { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public bool CheckContent { get; init; }
+    public bool Benchmark { get; init; }
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public bool Log { get; init; }
+}
