@@ -11,5 +11,5 @@ internal static class WindowSettings
     public const int TargetFps = 30;
 
     /// <summary>Multisampling costs more than half the frame rate on a software renderer, so it starts off.</summary>
-    public const bool Msaa = false;
+    public static readonly bool Msaa = false;
 }

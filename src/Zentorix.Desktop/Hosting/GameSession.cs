@@ -1,0 +1,21 @@
+using Zentorix.Assets;
+using Zentorix.Desktop.CommandLine;
+using Zentorix.Platform.Audio;
+using Zentorix.Platform.Core;
+using Zentorix.Platform.Services;
+using Zentorix.Platform.Storage;
+
+namespace Zentorix.Desktop.Hosting;
+
+/// <summary>Makes the world a run plays in and starts its first scene; the same for the window and headless.</summary>
+internal static class GameSession
+{
+    public static World Start(LaunchOptions o, IAudioDevice audio, IDataStore data, ILogSink log)
+    {
+        var world = World.Reset(new WorldOptions { Seed = o.Seed, Data = data, Log = log, AudioDevice = audio });
+        // Until the game's own scenes exist, every run opens the showcase.
+        world.Scenes.Register(new ShowcaseSceneBuilder());
+        world.Scenes.LoadAsync(ShowcaseSceneBuilder.Name);
+        return world;
+    }
+}

@@ -1,0 +1,19 @@
+using Zentorix.Platform.Core;
+
+namespace Zentorix.Desktop.Hosting;
+
+/// <summary>The loop without a window: frames of the game's frame length, one after another as fast as they run.</summary>
+internal static class HeadlessRunner
+{
+    public static int Run(World world, int? frames)
+    {
+        var loop = new GameLoop(world);
+        const float frame = 1f / WindowSettings.TargetFps;
+        for (var i = 0; frames == null || i < frames; i++)
+        {
+            loop.Frame(frame);
+        }
+        world.SendApplicationPause(true);
+        return 0;
+    }
+}

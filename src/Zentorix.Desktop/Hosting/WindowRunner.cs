@@ -1,0 +1,130 @@
+using Raylib_cs;
+using Zentorix.Desktop.Audio;
+using Zentorix.Desktop.CommandLine;
+using Zentorix.Desktop.Input;
+using Zentorix.Desktop.Rendering;
+using Zentorix.Platform.Audio;
+using Zentorix.Platform.Core;
+using Zentorix.Platform.Services;
+
+namespace Zentorix.Desktop.Hosting;
+
+/// <summary>
+/// The loop in a window: input from raylib, the world's frame, the 3D pass and the canvas. Escape is the
+/// game's back key, never a way out; closing the window pauses the game (which saves) and quits.
+/// </summary>
+internal static class WindowRunner
+{
+    public static int Run(LaunchOptions o, Func<IAudioDevice, World> startWorld, TextWriter stderr)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (WindowSettings.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(WindowSettings.Width, WindowSettings.Height, WindowSettings.Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(WindowSettings.TargetFps);
+        Raylib.InitAudioDevice();
+        RaylibAudioDevice? raylibAudio = (bool)Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice() : null;
+
+        var exit = 0;
+        var world = startWorld(raylibAudio ?? (IAudioDevice)new NullAudioDevice());
+        using (var scene = new SceneRenderer())
+        using (var fonts = new FontSet())
+        {
+            if (!scene.ShaderValid)
+            {
+                Log.Warning("The lighting shader did not compile; meshes are drawn unlit.");
+            }
+            var painter = new RaylibCanvasPainter(world.UI, fonts);
+            var loop = new GameLoop(world)
+            {
+                BeforeFrame = () => RaylibInputFeeder.Feed(world.Input, world.UI),
+                Render = () =>
+                {
+                    Raylib.BeginDrawing();
+                    Raylib.ClearBackground(Raylib_cs.Color.Black);
+                    scene.Draw(world.Rendering);
+                    painter.PaintFrame();
+                    Raylib.EndDrawing();
+                },
+            };
+            var frames = 0;
+            var focused = true;
+            var minimized = false;
+            while (!(bool)Raylib.WindowShouldClose())
+            {
+                int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+                world.Rendering.ScreenWidth = w;
+                world.Rendering.ScreenHeight = h;
+                world.UI.ScreenSize = new System.Numerics.Vector2(w, h);
+                HandleWindowKeys(world);
+                TrackWindowState(world, ref focused, ref minimized);
+
+                loop.Frame(Raylib.GetFrameTime());
+                frames++;
+                if (o.Frames != null && frames >= o.Frames)
+                {
+                    if (o.Screenshot != null && !ScreenCapture.Save(o.Screenshot))
+                    {
+                        stderr.WriteLine($"Zentorix: could not write the screenshot {o.Screenshot}");
+                        exit = 1;
+                    }
+                    break;
+                }
+            }
+            world.SendApplicationPause(true);
+        }
+        raylibAudio?.Dispose();
+        Raylib.CloseAudioDevice();
+        Raylib.CloseWindow();
+        return exit;
+    }
+
+    private static void HandleWindowKeys(World world)
+    {
+        if ((bool)Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            // Borderless reports window sizes consistently, unlike the exclusive fullscreen switch.
+            Raylib.ToggleBorderlessWindowed();
+        }
+        if ((bool)Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            world.Rendering.ShowDebugLines = !world.Rendering.ShowDebugLines;
+        }
+        if ((bool)Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            // The picture of the frame before this one is still on screen; save it into the data folder.
+            var name = $"Screenshot-{world.Clock.Now:yyyyMMdd-HHmmss}.png";
+            var path = world.Data.Path(name);
+            if (ScreenCapture.Save(path))
+            {
+                Log.Info("Screenshot saved to " + path);
+            }
+            else
+            {
+                Log.Warning("Could not save the screenshot " + path);
+            }
+        }
+    }
+
+    private static void TrackWindowState(World world, ref bool focused, ref bool minimized)
+    {
+        var nowFocused = (bool)Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            world.SendApplicationFocus(focused);
+        }
+        var nowMinimized = (bool)Raylib.IsWindowMinimized();
+        if (nowMinimized != minimized)
+        {
+            // A minimised window is the desktop's form of the application going to the background.
+            minimized = nowMinimized;
+            world.SendApplicationPause(minimized);
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using Zentorix.Desktop;
+using Zentorix.Desktop.CommandLine;
+
+namespace Zentorix.Tests.Desktop;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void EveryOptionParsesInBothSpellings()
+    {
+        var o = Parse("--race", "3", "--hero", "201", "--headless", "--autopilot", "--frames=90", "--data-dir", "/tmp/z",
+            "--seed", "-17", "--log");
+        Assert.Equal(new LaunchOptions
+        {
+            Race = 3, Hero = 201, Headless = true, Autopilot = true, Frames = 90, DataDir = "/tmp/z", Seed = -17, Log = true,
+        }, o);
+        Assert.Equal(new LaunchOptions { Screenshot = "a b.png", Frames = 1 }, Parse("--screenshot=a b.png", "--frames", "1"));
+        Assert.Equal(new LaunchOptions { Endless = true, CheckContent = true, Benchmark = true }, Parse("--endless", "--check-content", "--benchmark"));
+        Assert.Equal(new LaunchOptions(), Parse());
+    }
+
+    [Theory]
+    [InlineData("unknown option --fast", "--fast")]
+    [InlineData("unknown option -h", "-h")]
+    [InlineData("unknown option race", "race", "3")]
+    [InlineData("--race wants a whole number of at least 1, not \"0\"", "--race", "0")]
+    [InlineData("--race wants a whole number of at least 1, not \"x\"", "--race", "x")]
+    [InlineData("--frames wants a whole number of at least 1, not \"2.5\"", "--frames", "2.5")]
+    [InlineData("--seed wants a whole number, not \"99999999999\"", "--seed", "99999999999")]
+    [InlineData("--frames needs a value", "--frames")]
+    [InlineData("--data-dir needs a value", "--data-dir", "--log")]
+    [InlineData("--screenshot needs a value", "--screenshot=")]
+    [InlineData("--log takes no value", "--log=yes")]
+    [InlineData("--seed is given more than once", "--seed", "1", "--seed=2")]
+    [InlineData("--race and --endless exclude each other", "--race", "1", "--endless")]
+    [InlineData("--hero goes with --race or --endless", "--hero", "101")]
+    [InlineData("--autopilot goes with --headless --race N", "--race", "1", "--autopilot")]
+    [InlineData("--screenshot needs --frames N", "--screenshot", "s.png")]
+    [InlineData("--screenshot needs the window, not --headless", "--screenshot", "s.png", "--frames", "3", "--headless")]
+    public void RefusedCommandLinesSayWhy(string error, params string[] args)
+    {
+        var result = CommandLineParser.Parse(args);
+        Assert.False(result.Ok);
+        Assert.Equal(error, result.Error);
+    }
+
+    [Theory]
+    [InlineData(2, "usage:", "--bogus")]
+    [InlineData(2, "usage:", "--frames", "-1")]
+    [InlineData(2, "--race: ", "--race", "2")]
+    [InlineData(2, "--endless: ", "--endless", "--hero", "101")]
+    [InlineData(2, "--benchmark: ", "--benchmark")]
+    public void RefusalsExitWithTwo(int code, string says, params string[] args)
+    {
+        var err = new StringWriter();
+        Assert.Equal(code, Program.Run(args, TextWriter.Null, err));
+        Assert.Contains(says, err.ToString());
+        // A missing feature is one line, not the usage.
+        Assert.Equal(says == "usage:", err.ToString().Contains("usage:"));
+    }
+
+    [Fact]
+    public void HeadlessRunPlaysTheOpeningSceneWithoutADisplay()
+    {
+        var dir = Directory.CreateTempSubdirectory("zentorix-test-");
+        try
+        {
+            var err = new StringWriter();
+            Assert.Equal(0, Program.Run(["--headless", "--frames", "5", "--data-dir", dir.FullName], TextWriter.Null, err));
+            Assert.Equal("", err.ToString());
+            Assert.True(Zentorix.Platform.Core.World.Current.Rendering.Renderers.Count > 10);
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
+    private static LaunchOptions Parse(params string[] args)
+    {
+        var r = CommandLineParser.Parse(args);
+        Assert.True(r.Ok, r.Error);
+        return r.Options!;
+    }
+}
