@@ -50,7 +50,7 @@ public static class Program
             stderr.WriteLine($"Zentorix: cannot use the data folder: {e.Message}");
             return 1;
         }
-        using var fileLog = o.Log ? new FileLogSink(data.Path(FileLogSink.FileName)) : null;
+        using var fileLog = o.Log ? new FileLogSink(data.Path(FileLogSink.FileName), new ConsoleLogSink(verbose: true), new SystemClock()) : null;
         var log = fileLog ?? (ILogSink)new ConsoleLogSink();
 
         if (o.Headless)
