@@ -518,8 +518,9 @@ ENDLESS_GROUPS = [20, 2, 7, 11, 5, 9, 26, 13, 8, 12, 15, 19, 6, 24, 16, 25, 3, 1
 def level_map():
     doc = {}
     for i in range(40):
-        x = -300 + i * 7750 / 39
-        y = 20 + 140 * math.sin(2 * math.pi * i / 7.0) - 40 * math.cos(2 * math.pi * i / 13.0)
+        # The map scrolls over 7900 units shown 800 at a time; the path stays clear of the currency bar.
+        x = -300 + i * 7700 / 39
+        y = -10 + 110 * math.sin(2 * math.pi * i / 7.0) - 30 * math.cos(2 * math.pi * i / 13.0)
         doc["level%d" % i] = "%s|%s|0" % (num(round(x)), num(round(y)))
     return doc
 
