@@ -40,6 +40,19 @@ internal static class SoundBank
     }
 
     private static List<SynthClip>? _built;
+    private static HashSet<string>? _keys;
+
+    /// <summary>True for every key the bank holds, effects and music.</summary>
+    public static bool Contains(string key)
+    {
+        if (_keys == null)
+        {
+            var keys = new HashSet<string>(EffectKeys(), StringComparer.Ordinal);
+            keys.UnionWith(Enum.GetNames<AudioManger.MusicName>());
+            _keys = keys;
+        }
+        return _keys.Contains(key);
+    }
 
     /// <summary>Puts every clip in the audio front's bank. The samples are made once per process and shared.</summary>
     public static void Install(AudioFront front)

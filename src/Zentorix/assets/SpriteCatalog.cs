@@ -1,25 +1,16 @@
 using System.Numerics;
-using Zentorix.Data;
 using Zentorix.Platform.Rendering;
 using Zentorix.Platform.UI;
-using Zentorix.Props;
 
 namespace Zentorix.Assets;
 
 /// <summary>
 /// Every sprite name the game draws, with its vector art. Icons share one style: a rounded tile in the
-/// category's colour with a white-rimmed motif; panels and buttons are sliced rounded rectangles.
-/// Content names sprites from this list: items "icon_&lt;ItemType&gt;", props "prop_&lt;PropType&gt;",
-/// heroes "hero_&lt;type&gt;" / "role_&lt;type&gt;" / "skill_&lt;type&gt;", levels "level_icon_&lt;n&gt;",
-/// missions "mission_&lt;MissionType&gt;", gifts "gift_&lt;n&gt;", achievements "achievement_&lt;n&gt;".
+/// category's colour with a white-rimmed motif chosen from the words in the name; panels and buttons are
+/// sliced rounded rectangles. The names are those the Parts use, the boxes' own, and those the tables use.
 /// </summary>
 internal static class SpriteCatalog
 {
-    public const int HeroTypes = 5;
-    public const int LevelIcons = 8;
-    public const int Gifts = 6;
-    public const int Achievements = 12;
-
     /// <summary>Sprites the box layouts use.</summary>
     public const string Panel = "panel_bg";
     public const string PanelTitle = "panel_title";
@@ -43,9 +34,6 @@ internal static class SpriteCatalog
     private static readonly Color Navy = Color.FromHex("#1F3A68");
     private static readonly Color Outline = Color.FromHex("#14213D");
 
-    private static readonly HashSet<string> NameSet = new(StringComparer.Ordinal);
-    private static readonly List<string> NameList = BuildNames();
-
     public static IReadOnlyList<string> Names => NameList;
 
     public static bool Contains(string name) => NameSet.Contains(name);
@@ -59,47 +47,42 @@ internal static class SpriteCatalog
         }
     }
 
+    /// <summary>Icons named by the content tables (items, props, heroes, skills, missions, achievements, shop, activities).</summary>
+    private static readonly string[] TableIcons =
+    [
+        "coin_icon", "jewel_icon", "strength_icon", "doublecoin_icon", "flybomb_icon", "shield_icon", "speedup_icon",
+        "robot_icon", "addtime_icon", "apple_icon", "pear_icon", "banana_icon", "grape_icon", "ginseng_icon",
+        "ganoderma_icon", "magnet_icon", "extrapower_icon", "coloregg_icon", "score_icon", "trafficcar_icon", "huafei_icon",
+        "prop_speedup", "prop_flybomb", "prop_shield", "prop_shapeshift", "prop_missile", "prop_bananapeel",
+        "prop_mushroom", "prop_fireball", "prop_mine", "prop_gloves", "prop_cuttlefish", "prop_greenturtleshell",
+        "prop_redturtleshell", "prop_lighting", "prop_speedadd",
+        "head_blaze", "head_aqua", "head_terra", "head_spark", "head_gale",
+        "role_blaze", "role_aqua", "role_terra", "role_spark", "role_gale",
+        "skill_afterburner", "skill_tidemagnet", "skill_bedrock", "skill_overcharge", "skill_slipstream",
+        "mission_time", "mission_rank", "mission_coin", "mission_crash", "mission_item", "mission_behit",
+        "mission_speedup", "mission_crashcar",
+        "ach_coin", "ach_jewel", "ach_prop", "ach_heroes", "ach_herolevel", "ach_star", "ach_level", "ach_win",
+        "ach_weedout", "ach_rank", "ach_limittime", "ach_dualmeet",
+        "daily_win", "daily_prop", "daily_endless",
+        "shop_coin_sack", "shop_coin_double", "shop_jewel_pouch", "shop_jewel_chest", "shop_power_cell",
+        "activity_code", "activity_eggexchange", "activity_levelreward", "activity_lucky", "activity_racescore",
+    ];
+
+    private static readonly HashSet<string> NameSet = new(StringComparer.Ordinal);
+    private static readonly List<string> NameList = BuildNames();
+
     private static List<string> BuildNames()
     {
         var names = new List<string>
         {
-            "coin_icon", "jewel_icon", "coin_1", "jewel_1", "icon_HuaFei",
+            "coin_1", "jewel_1",
             "btn_level_color", "btn_level_green", "btn_level_yellow", "btn_level_gray",
             "text_crosslevel", "again_word", "turnplate_light_yellow", "turnplate_light_pink", "turnplate_cycle",
             "VoltarMuCard", "VoltarFuCard", "Countdown_3", "Countdown_2", "Countdown_1", "Countdown_go", "claimed",
             Panel, PanelTitle, ButtonGreen, ButtonBlue, ButtonOrange, ButtonClose, MaskBlack, MaskImage,
             ProgressBg, ProgressFill, Finger, Circle, White, StarOn, StarOff,
         };
-        foreach (var item in Enum.GetNames<PlayerData.ItemType>())
-        {
-            names.Add("icon_" + item);
-        }
-        foreach (var prop in Enum.GetNames<PropType>())
-        {
-            names.Add("prop_" + prop);
-        }
-        foreach (var mission in Enum.GetNames<MissionType>())
-        {
-            names.Add("mission_" + mission);
-        }
-        for (var i = 1; i <= HeroTypes; i++)
-        {
-            names.Add("hero_" + i);
-            names.Add("role_" + i);
-            names.Add("skill_" + i);
-        }
-        for (var i = 1; i <= LevelIcons; i++)
-        {
-            names.Add("level_icon_" + i);
-        }
-        for (var i = 1; i <= Gifts; i++)
-        {
-            names.Add("gift_" + i);
-        }
-        for (var i = 1; i <= Achievements; i++)
-        {
-            names.Add("achievement_" + i);
-        }
+        names.AddRange(TableIcons);
         foreach (var n in names)
         {
             NameSet.Add(n);
@@ -133,7 +116,10 @@ internal static class SpriteCatalog
                 return Tile(name, Color.FromHex("#FF4D4D"))
                     .Line(7f, Color.White, new Vector2(0.32f, 0.32f), new Vector2(0.68f, 0.68f))
                     .Line(7f, Color.White, new Vector2(0.32f, 0.68f), new Vector2(0.68f, 0.32f));
-            case MaskBlack or White:
+            case MaskBlack:
+                // Tinted grey by the mask, this dims what lies behind a dialog without hiding it.
+                return new SpriteArt(name, 16, 16).RoundedRect(CanvasRect.Unit, 0f, new Color(0f, 0f, 0f, 0.7f));
+            case White:
                 return new SpriteArt(name, 16, 16).RoundedRect(CanvasRect.Unit, 0f, Color.White);
             case MaskImage:
                 return Backdrop(name);
@@ -152,13 +138,13 @@ internal static class SpriteCatalog
                 return new SpriteArt(name)
                     .Circle(new Vector2(0.5f, 0.5f), 0.48f, Color.White.WithAlpha(0.25f))
                     .Circle(new Vector2(0.5f, 0.5f), 0.45f, Color.White, 3f);
-            case StarOn or "icon_Score":
+            case StarOn:
                 return Star(new SpriteArt(name), Gold, DarkGold);
             case StarOff:
                 return Star(new SpriteArt(name), Color.FromHex("#7D8597"), Color.FromHex("#4A5162"));
-            case "coin_icon" or "coin_1" or "icon_Coin" or "icon_DoubleCoin":
-                return Coin(new SpriteArt(name), name == "icon_DoubleCoin");
-            case "jewel_icon" or "jewel_1" or "icon_Jewel":
+            case "coin_icon" or "coin_1":
+                return Coin(new SpriteArt(name), false);
+            case "jewel_icon" or "jewel_1":
                 return Jewel(new SpriteArt(name));
             case "text_crosslevel":
                 return Banner(name, "LEVEL CLEAR!", Color.FromHex("#FFB400"));
@@ -188,7 +174,7 @@ internal static class SpriteCatalog
         return Icon(name);
     }
 
-    /// <summary>The tile icons: item, prop, hero, level, mission, gift and achievement names.</summary>
+    /// <summary>The tile icons: the prefix picks the tile colour, the words of the name pick the motif.</summary>
     private static SpriteArt Icon(string name)
     {
         var underscore = name.IndexOf('_');
@@ -196,49 +182,51 @@ internal static class SpriteCatalog
         var what = underscore > 0 ? name[(underscore + 1)..] : name;
         var art = Tile(name, kind switch
         {
-            "icon" => Color.FromHex("#5B7CFA"),
+            "head" or "role" => HeroColor(what),
             "prop" => Color.FromHex("#FF7A45"),
-            "hero" or "role" => HeroColor(what),
             "skill" => Color.FromHex("#7E57C2"),
-            "level" => Color.FromHex("#26A69A"),
             "mission" => Color.FromHex("#42A5F5"),
-            "gift" => Color.FromHex("#EC407A"),
-            _ => Color.FromHex("#FFA726"),
+            "ach" => Color.FromHex("#FFA000"),
+            "daily" => Color.FromHex("#26A69A"),
+            "shop" => Color.FromHex("#EC407A"),
+            "activity" => Color.FromHex("#AB47BC"),
+            _ => Color.FromHex("#5B7CFA"),
         });
-        return what switch
+        if (kind is "head" or "role")
         {
-            "Strength" => Bolt(art),
-            "FlyBomb" or "FlyBmob" or "Missile" => Rocket(art),
-            "ProtectShield" or "Shield" => Shield(art),
-            "SpeedUp" or "SpeedAdd" => Chevrons(art),
-            "ChangeToRobot" or "ShapeShift" => Robot(art),
-            "AddTime" or "LimitTime" => Clock(art),
-            "Apple" => Fruit(art, Color.FromHex("#E53935")),
-            "Pear" => Fruit(art, Color.FromHex("#C0CA33")),
-            "Banana" or "BananaPeel" => Banana(art),
-            "Grape" => Grapes(art),
-            "Ginseng" => Root(art, Color.FromHex("#F5DEB3")),
-            "Ganoderma" or "Mushroom" => MushroomCap(art),
-            "Magnet" => MagnetShape(art),
-            "ExtraPower" => Bolt(art),
-            "ColorEgg" => Egg(art),
-            "HuaFei" => Phone(art),
-            "FireBall" => Fruit(art, Color.FromHex("#FF5722")).Circle(new Vector2(0.5f, 0.45f), 0.12f, Color.FromHex("#FFEB3B")),
-            "Mine" => Mine(art),
-            "Gloves" => Glove(art),
-            "CuttleFish" => Squid(art),
-            "GreenTurtleShell" => ShellShape(art, Color.FromHex("#43A047")),
-            "RedTurtleShell" => ShellShape(art, Color.FromHex("#E53935")),
-            "Lighting" => Bolt(art),
-            "Ranking" => Podium(art),
-            "Coin" => Coin(art, false),
-            "Crash" or "CrashCar" => Burst(art),
-            "Item" => Question(art),
-            "BeHitByItem" => Burst(art),
-            _ when kind is "hero" or "role" => Face(art, what, kind == "role"),
-            _ => art.Glyph(Short(what), new Vector2(0.5f, 0.47f), 0.5f, Color.White),
-        };
+            return Face(art, what, kind == "role");
+        }
+        foreach (var (word, draw) in Motifs)
+        {
+            if (name.Contains(word, StringComparison.Ordinal))
+            {
+                return draw(art);
+            }
+        }
+        return art.Glyph(Short(what), new Vector2(0.5f, 0.47f), 0.45f, Color.White);
     }
+
+    /// <summary>Words looked for in a name, first match wins, so the more specific words come first.</summary>
+    private static readonly (string Word, Func<SpriteArt, SpriteArt> Draw)[] Motifs =
+    [
+        ("doublecoin", a => Coin(a, true)), ("coin_double", a => Coin(a, true)), ("coin", a => Coin(a, false)),
+        ("jewel", Jewel), ("strength", Heart), ("power", Bolt), ("overcharge", Bolt), ("lighting", Bolt),
+        ("flybomb", Rocket), ("missile", Rocket), ("shield", Shield), ("bedrock", Shield),
+        ("speed", Chevrons), ("afterburner", Chevrons), ("slipstream", Chevrons),
+        ("robot", Robot), ("shapeshift", Robot), ("heroes", Robot), ("herolevel", Robot),
+        ("time", Clock), ("apple", a => Fruit(a, Color.FromHex("#E53935"))), ("pear", a => Fruit(a, Color.FromHex("#C0CA33"))),
+        ("banana", Banana), ("grape", Grapes), ("ginseng", a => Root(a, Color.FromHex("#F5DEB3"))),
+        ("ganoderma", MushroomCap), ("mushroom", MushroomCap), ("magnet", MagnetShape), ("egg", Egg),
+        ("score", a => Star(a, Gold, DarkGold)), ("star", a => Star(a, Gold, DarkGold)), ("huafei", Phone),
+        ("fireball", a => Fruit(a, Color.FromHex("#FF5722")).Circle(new Vector2(0.5f, 0.45f), 0.12f, Color.FromHex("#FFEB3B"))),
+        ("mine", Mine), ("gloves", Glove), ("cuttlefish", Squid),
+        ("greenturtleshell", a => ShellShape(a, Color.FromHex("#43A047"))), ("redturtleshell", a => ShellShape(a, Color.FromHex("#E53935"))),
+        ("trafficcar", Car), ("crashcar", Car), ("rank", Podium), ("win", Podium), ("weedout", Podium),
+        ("crash", Burst), ("behit", Burst), ("item", Question), ("prop", Question), ("lucky", Clover),
+        ("code", a => a.Glyph("#", new Vector2(0.5f, 0.47f), 0.5f, Color.White)), ("level", Flag),
+        ("dualmeet", a => a.Glyph("VS", new Vector2(0.5f, 0.47f), 0.42f, Color.White)), ("endless", Loop),
+        ("racescore", Flag),
+    ];
 
     private static CanvasRect Inset(float m) => new(m, m, 1f - 2f * m, 1f - 2f * m);
 
@@ -479,6 +467,41 @@ internal static class SpriteCatalog
         art.RoundedRect(new CanvasRect(0.22f, 0.22f, 0.56f, 0.56f), 0.15f, Gold)
             .Glyph("?", new(0.5f, 0.5f), 0.42f, Navy);
 
+    private static SpriteArt Heart(SpriteArt art)
+    {
+        var red = Color.FromHex("#FF4D6D");
+        return art.Circle(new(0.37f, 0.58f), 0.17f, red)
+            .Circle(new(0.63f, 0.58f), 0.17f, red)
+            .Polygon(red, new(0.21f, 0.55f), new(0.79f, 0.55f), new(0.5f, 0.2f))
+            .Circle(new(0.34f, 0.64f), 0.05f, Color.White.WithAlpha(0.6f));
+    }
+
+    private static SpriteArt Car(SpriteArt art) =>
+        art.RoundedRect(new CanvasRect(0.15f, 0.32f, 0.7f, 0.22f), 0.3f, Color.FromHex("#FF7043"))
+            .Polygon(Color.FromHex("#FF7043"), new(0.3f, 0.52f), new(0.7f, 0.52f), new(0.62f, 0.7f), new(0.38f, 0.7f))
+            .Polygon(Color.FromHex("#B3E5FC"), new(0.36f, 0.54f), new(0.64f, 0.54f), new(0.59f, 0.66f), new(0.41f, 0.66f))
+            .Circle(new(0.3f, 0.3f), 0.09f, Outline)
+            .Circle(new(0.7f, 0.3f), 0.09f, Outline);
+
+    private static SpriteArt Clover(SpriteArt art)
+    {
+        var green = Color.FromHex("#66BB6A");
+        return art.Circle(new(0.5f, 0.66f), 0.13f, green).Circle(new(0.34f, 0.5f), 0.13f, green)
+            .Circle(new(0.66f, 0.5f), 0.13f, green).Circle(new(0.5f, 0.36f), 0.13f, green)
+            .Line(4f, Color.FromHex("#33691E"), new(0.5f, 0.4f), new(0.58f, 0.14f));
+    }
+
+    private static SpriteArt Flag(SpriteArt art) =>
+        art.Line(4f, Color.White, new(0.3f, 0.12f), new(0.3f, 0.86f))
+            .RoundedRect(new CanvasRect(0.31f, 0.52f, 0.44f, 0.32f), 0.05f, Color.White)
+            .RoundedRect(new CanvasRect(0.31f, 0.68f, 0.11f, 0.16f), 0f, Outline)
+            .RoundedRect(new CanvasRect(0.53f, 0.68f, 0.11f, 0.16f), 0f, Outline)
+            .RoundedRect(new CanvasRect(0.42f, 0.52f, 0.11f, 0.16f), 0f, Outline)
+            .RoundedRect(new CanvasRect(0.64f, 0.52f, 0.11f, 0.16f), 0f, Outline);
+
+    private static SpriteArt Loop(SpriteArt art) =>
+        art.Circle(new(0.35f, 0.5f), 0.15f, Color.White, 5f).Circle(new(0.65f, 0.5f), 0.15f, Color.White, 5f);
+
     private static SpriteArt Face(SpriteArt art, string type, bool portrait)
     {
         var skin = Color.FromHex("#FFE0BD");
@@ -493,7 +516,7 @@ internal static class SpriteCatalog
             .RoundedRect(new CanvasRect(c.X - r * 0.8f, c.Y - r * 0.15f, 1.6f * r, r * 0.35f), 0.5f, Navy)
             .Circle(new Vector2(c.X - r * 0.35f, c.Y + 0.02f - r * 0.02f), r * 0.1f, Cyan)
             .Circle(new Vector2(c.X + r * 0.35f, c.Y + 0.02f - r * 0.02f), r * 0.1f, Cyan)
-            .Glyph(type, new Vector2(0.82f, 0.18f), 0.22f, Color.White);
+            .Glyph(type[..1].ToUpperInvariant(), new Vector2(0.82f, 0.18f), 0.22f, Color.White);
     }
 
     private static SpriteArt Wheel(string name)
@@ -522,12 +545,12 @@ internal static class SpriteCatalog
             .Glyph(name == "VoltarMuCard" ? "F" : "M", new(0.5f, 0.58f), 0.25f, color)
             .RoundedRect(new CanvasRect(0.15f, 0.12f, 0.7f, 0.14f), 0.5f, Color.White.WithAlpha(0.6f));
 
-    private static Color HeroColor(string type) => type switch
+    private static Color HeroColor(string hero) => hero switch
     {
-        "1" => Color.FromHex("#E53935"),
-        "2" => Color.FromHex("#1E88E5"),
-        "3" => Color.FromHex("#43A047"),
-        "4" => Color.FromHex("#FDD835"),
+        "blaze" => Color.FromHex("#E53935"),
+        "aqua" => Color.FromHex("#1E88E5"),
+        "terra" => Color.FromHex("#43A047"),
+        "spark" => Color.FromHex("#FDD835"),
         _ => Color.FromHex("#8E24AA"),
     };
 
