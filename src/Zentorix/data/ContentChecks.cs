@@ -13,6 +13,9 @@ internal sealed class ContentChecks(List<string> faults)
     private const int HeroTypes = 5;
     private const int StarTiers = 3;
 
+    // Bubble rows the guide steps show: the menu's, the race screen's steering and prop steps, and the idle-prop hint.
+    private static readonly int[] GuideBubbles = [1, 2, 3, 4, 8, 9, 10, 11, 12, 15];
+
     public void All()
     {
         Models();
@@ -338,12 +341,15 @@ internal sealed class ContentChecks(List<string> faults)
     private void GuideTexts()
     {
         var t = GuideTextData.Instance;
+        foreach (var bubble in GuideBubbles)
+        {
+            if (!Has(t, bubble))
+            {
+                Fault(t, "", "the guide shows bubble " + bubble + " but there is no such row");
+            }
+        }
         foreach (var id in Ids(t))
         {
-            if (!Enum.IsDefined((UIGuideType)id))
-            {
-                Fault(t, id, "row id is no guide type");
-            }
             t.GetText(id);
             t.GetPosition(id);
             t.GetXScale(id);

@@ -19,21 +19,31 @@ public sealed class ContentCheckerTests
     }
 
     [Fact]
-    public void ShippedContentPrintsOneSummaryLineCoveringEveryTableAndDocument()
+    public void ShippedContentHasNoFaultsAndTheFullGame()
     {
-        var (_, summary) = Check(FileResourceProvider.Default());
+        var (code, summary) = Check(FileResourceProvider.Default());
+        Assert.Empty(Faults(summary));
+        Assert.Equal(0, code);
         var tables = summary.GetProperty("tables");
-        foreach (var name in new[] { "ModelData", "GameLevelData", "LevelData", "RoadData", "ItemGroupData", "WuJingConfigData",
-                     "WuJingScenepathData", "RewardData", "MissionData", "PropConfigData", "BuySkillData", "StrengthData",
-                     "GuideTextData", "AchievementData", "SignInData", "DailyMissionData", "ActivityData", "ShopData",
-                     "TurnplateData", "ConvertCenterData" })
+        int Rows(string table) => tables.GetProperty(table).GetInt32();
+        Assert.Equal(25, Rows("ModelData"));
+        Assert.Equal(36, Rows("AchievementData"));
+        Assert.Equal(7, Rows("SignInData"));
+        Assert.Equal(8, Rows("TurnplateData"));
+        foreach (var (table, least) in new[]
+                 {
+                     ("GameLevelData", 40), ("LevelData", 40), ("RoadData", 6), ("WuJingScenepathData", 4), ("ItemGroupData", 20),
+                     ("PropConfigData", 15), ("ShopData", 5), ("ConvertCenterData", 6), ("GuideTextData", 10), ("DailyMissionData", 6),
+                     ("WuJingConfigData", 1), ("RewardData", 1), ("MissionData", 1), ("BuySkillData", 3), ("StrengthData", 1),
+                     ("ActivityData", 1),
+                 })
         {
-            Assert.True(tables.TryGetProperty(name, out _), name);
+            Assert.True(Rows(table) >= least, table + " has " + Rows(table) + " rows");
         }
         var documents = summary.GetProperty("documents");
         foreach (var name in ContentChecker.Documents)
         {
-            Assert.True(documents.TryGetProperty(name, out _), name);
+            Assert.True(documents.GetProperty(name).GetInt32() > 0, name);
         }
     }
 
@@ -90,6 +100,8 @@ public sealed class ContentCheckerTests
     [InlineData("BuySkillData", 2, "6,Gold,200", "BuyType must be Coin or Jewel")]
     [InlineData("AchievementData", 1, "1,Saver,a1,d,13,True,1,1000,1|2,100|1", "CheckType is no achievement kind")]
     [InlineData("SignInData", 1, "1,3,100", "RewardId refers to 3")]
+    [InlineData("GuideTextData", 10, "16,Tap,a*0*0*0,1", "the guide shows bubble 15 but there is no such row")]
+    [InlineData("GuideTextData", 1, "1,Tap,0*0,1", "Position of 1 is not four fields")]
     [InlineData("DailyMissionData", 3, "3,b,d,UseProp,1,2*1,i", "starts a chain, so its kind must differ from row 2")]
     [InlineData("DailyMissionData", 2, "2,a,d,UseProp,4,1*200,i", "missonTarget must rise along a chain")]
     [InlineData("DailyMissionData", 6, "6,c,d,LevelModel,5,300,i", "missionReward is not item type*amount")]

@@ -48,7 +48,12 @@ internal static class MiniContent
             ["PropConfigData"] = props.ToArray(),
             ["BuySkillData"] = new[] { "Id,BuyType,Cost", "5,Jewel,2", "6,Coin,200", "7,Coin,150" },
             ["StrengthData"] = new[] { "Id,Count,CostCount,TypeName,ItemType", "1,10,5,Jewel,Jewel" },
-            ["GuideTextData"] = new[] { "Id,Text,Position,XScale", "1,Tap,a*0*0*0,1" },
+            ["GuideTextData"] = new[]
+            {
+                "Id,Text,Position,XScale",
+                "1,Tap,a*0*0*0,1", "2,Tap,a*0*0*0,1", "3,Tap,a*0*0*0,1", "4,Tap,a*0*0*0,1", "8,Tap,a*0*0*0,1",
+                "9,Tap,a*0*0*0,1", "10,Tap,a*0*0*0,1", "11,Tap,a*0*0*0,1", "12,Tap,a*0*0*0,1", "15,Tap,a*0*0*0,-1",
+            },
             ["AchievementData"] = new[]
             {
                 "Id,TitleName,IconName,Desc,CheckType,IsCumulative,Level,TargetNum,RewardId,RewardCount",
