@@ -1,6 +1,8 @@
 using System.Numerics;
+using Zentorix.Data;
 using Zentorix.Platform.Rendering;
 using Zentorix.Platform.UI;
+using Zentorix.Props;
 
 namespace Zentorix.Assets;
 
@@ -68,6 +70,11 @@ internal static class SpriteCatalog
         "activity_code", "activity_eggexchange", "activity_levelreward", "activity_lucky", "activity_racescore",
     ];
 
+    public const int HeroTypes = 5;
+    public const int LevelIcons = 8;
+    public const int Gifts = 6;
+    public const int Achievements = 12;
+
     private static readonly HashSet<string> NameSet = new(StringComparer.Ordinal);
     private static readonly List<string> NameList = BuildNames();
 
@@ -83,11 +90,38 @@ internal static class SpriteCatalog
             ProgressBg, ProgressFill, Finger, Circle, White, StarOn, StarOff,
         };
         names.AddRange(TableIcons);
+        // The numbered and enumerated icon families.
+        foreach (var item in Enum.GetNames<PlayerData.ItemType>())
+        {
+            names.Add("icon_" + item);
+        }
+        foreach (var prop in Enum.GetNames<PropType>())
+        {
+            names.Add("prop_" + prop);
+        }
+        foreach (var mission in Enum.GetNames<MissionType>())
+        {
+            names.Add("mission_" + mission);
+        }
+        AddNumbered(names, "hero_", HeroTypes);
+        AddNumbered(names, "role_", HeroTypes);
+        AddNumbered(names, "skill_", HeroTypes);
+        AddNumbered(names, "level_icon_", LevelIcons);
+        AddNumbered(names, "gift_", Gifts);
+        AddNumbered(names, "achievement_", Achievements);
         foreach (var n in names)
         {
             NameSet.Add(n);
         }
         return names;
+    }
+
+    private static void AddNumbered(List<string> names, string prefix, int count)
+    {
+        for (var i = 1; i <= count; i++)
+        {
+            names.Add(prefix + i);
+        }
     }
 
     public static SpriteArt Build(string name)
@@ -182,23 +216,25 @@ internal static class SpriteCatalog
         var what = underscore > 0 ? name[(underscore + 1)..] : name;
         var art = Tile(name, kind switch
         {
-            "head" or "role" => HeroColor(what),
+            "head" or "hero" or "role" => HeroColor(what),
             "prop" => Color.FromHex("#FF7A45"),
             "skill" => Color.FromHex("#7E57C2"),
             "mission" => Color.FromHex("#42A5F5"),
-            "ach" => Color.FromHex("#FFA000"),
+            "ach" or "achievement" => Color.FromHex("#FFA000"),
+            "gift" => Color.FromHex("#F06292"),
+            "level" => Color.FromHex("#26A69A"),
             "daily" => Color.FromHex("#26A69A"),
             "shop" => Color.FromHex("#EC407A"),
             "activity" => Color.FromHex("#AB47BC"),
             _ => Color.FromHex("#5B7CFA"),
         });
-        if (kind is "head" or "role")
+        if (kind is "head" or "hero" or "role")
         {
             return Face(art, what, kind == "role");
         }
         foreach (var (word, draw) in Motifs)
         {
-            if (name.Contains(word, StringComparison.Ordinal))
+            if (name.Contains(word, StringComparison.OrdinalIgnoreCase))
             {
                 return draw(art);
             }
@@ -211,7 +247,7 @@ internal static class SpriteCatalog
     [
         ("doublecoin", a => Coin(a, true)), ("coin_double", a => Coin(a, true)), ("coin", a => Coin(a, false)),
         ("jewel", Jewel), ("strength", Heart), ("power", Bolt), ("overcharge", Bolt), ("lighting", Bolt),
-        ("flybomb", Rocket), ("missile", Rocket), ("shield", Shield), ("bedrock", Shield),
+        ("flybomb", Rocket), ("flybmob", Rocket), ("missile", Rocket), ("shield", Shield), ("bedrock", Shield),
         ("speed", Chevrons), ("afterburner", Chevrons), ("slipstream", Chevrons),
         ("robot", Robot), ("shapeshift", Robot), ("heroes", Robot), ("herolevel", Robot),
         ("time", Clock), ("apple", a => Fruit(a, Color.FromHex("#E53935"))), ("pear", a => Fruit(a, Color.FromHex("#C0CA33"))),
@@ -547,10 +583,10 @@ internal static class SpriteCatalog
 
     private static Color HeroColor(string hero) => hero switch
     {
-        "blaze" => Color.FromHex("#E53935"),
-        "aqua" => Color.FromHex("#1E88E5"),
-        "terra" => Color.FromHex("#43A047"),
-        "spark" => Color.FromHex("#FDD835"),
+        "blaze" or "1" => Color.FromHex("#E53935"),
+        "aqua" or "2" => Color.FromHex("#1E88E5"),
+        "terra" or "3" => Color.FromHex("#43A047"),
+        "spark" or "4" => Color.FromHex("#FDD835"),
         _ => Color.FromHex("#8E24AA"),
     };
 
