@@ -367,6 +367,9 @@ HERO_NAMES = {1: "Blaze", 2: "Aqua", 3: "Terra", 4: "Spark", 5: "Gale"}
 # Mission ids of Data/MissionData: one per mission kind.
 M_TIME, M_RANK, M_COIN, M_CRASH, M_ITEM, M_BEHIT, M_SPEEDUP, M_CRASHCAR = 1, 2, 3, 4, 5, 6, 7, 8
 
+# Traffic groups join the levels from here on; missions about traffic wait for them.
+FIRST_TRAFFIC_LEVEL = 8
+
 FRUIT = {"Apple": 10, "Pear": 11, "Banana": 12, "Grape": 13, "Ginseng": 14, "Ganoderma": 15}
 
 
@@ -444,9 +447,12 @@ def build_levels(road_lengths, groups):
                 rank_goal = cars
             third = [(M_CRASHCAR, 1 + level // 10), (M_ITEM, 2 + level // 8), (M_SPEEDUP, 1 + level // 12),
                      (M_CRASH, max(3, 8 - level // 8)), (M_BEHIT, max(2, 5 - level // 12))][level % 5]
+            if third[0] == M_CRASHCAR and level < FIRST_TRAFFIC_LEVEL:
+                third = (M_SPEEDUP, 1)
             missions = [(M_RANK, rank_goal), (M_COIN, coin_goal), third]
         elif mode == "DualMeet":
-            missions = [(M_RANK, 1), (M_COIN, coin_goal), (M_CRASHCAR, 1 + level // 12)]
+            duel_third = (M_CRASHCAR, 1 + level // 12) if level >= FIRST_TRAFFIC_LEVEL else (M_SPEEDUP, 1)
+            missions = [(M_RANK, 1), (M_COIN, coin_goal), duel_third]
         elif mode == "Weedout":
             missions = [(M_RANK, 2 if level < 25 else 1), (M_COIN, coin_goal), (M_BEHIT, max(2, 6 - level // 10))]
         else:
@@ -481,7 +487,7 @@ def level_content(level, mode, groups):
     calm = [2, 3, 4, 5, 6, 15, 18]
     props = [7, 8, 9, 10, 19, 23, 25]
     busy = [11, 12, 13, 14, 17, 24]
-    share_busy = min(3, level // 8)
+    share_busy = min(3, level // FIRST_TRAFFIC_LEVEL)
     ids = []
     for k in range(8):
         if k % 4 == 1 and share_busy >= 1 or k % 4 == 3 and share_busy >= 2:
