@@ -465,7 +465,8 @@ def build_levels(road_lengths, groups):
         star1 = "1=%d" % (100 + 10 * k)
         star2 = "1=%d|3=1" % (150 + 15 * k)
         star3 = "2=%d|1=%d" % (3 + k // 8, 200 + 20 * k)
-        icon = "level_icon_%d" % (8 if level == 40 else road)
+        lead = next(i for i in opp if i // 100 != 1) if level <= 8 else opp[0]
+        icon = "head_" + HERO_NAMES[lead // 100].lower()
         ahead = 100 + int(round(150 * (level - 1) / 39))
         rule_rows.append([level, "|".join(str(f) for f in fruits), "|".join(str(c) for c in drop_counts),
                           "|".join(str(m[0]) for m in missions), "|".join(str(m[1]) for m in missions),
