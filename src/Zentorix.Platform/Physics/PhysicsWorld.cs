@@ -5,7 +5,7 @@ namespace Zentorix.Platform.Physics;
 
 /// <summary>
 /// The colliders and rigid bodies of one world. Each fixed step moves the non-kinematic bodies, then finds the
-/// trigger overlaps that began this step (sort and sweep along x, then the exact shapes) and calls
+/// trigger overlaps that began this step (sort and sweep along the widest axis, then the exact shapes) and calls
 /// OnTriggerEnter on the components of both nodes, once per overlap. Queries see triggers too.
 /// A warmed-up step allocates nothing.
 /// </summary>
@@ -19,6 +19,7 @@ public sealed class PhysicsWorld
     private HashSet<long> _overlaps = new();
     private HashSet<long> _previous = new();
     private int _nextPairId;
+    private int _axis;
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
@@ -155,7 +156,7 @@ public sealed class PhysicsWorld
         {
             _bodies[i].Integrate(step, Gravity);
         }
-        SortByMinX();
+        SortAlongWidestAxis();
         FindNewOverlaps();
         (_previous, _overlaps) = (_overlaps, _previous);
         _overlaps.Clear();
@@ -175,10 +176,12 @@ public sealed class PhysicsWorld
         _enters.Clear();
     }
 
-    private void SortByMinX()
+    private void SortAlongWidestAxis()
     {
-        // The list persists between steps, so moving items leave it nearly sorted and insertion sort is cheap.
+        // Drop colliders that left the world and refresh the rest, measuring how their centres spread.
         var n = 0;
+        var sum = Vector3.Zero;
+        var sumSq = Vector3.Zero;
         for (var i = 0; i < _sortedCount; i++)
         {
             var c = _sorted[i];
@@ -188,18 +191,38 @@ public sealed class PhysicsWorld
                 continue;
             }
             c.Refresh();
-            var minX = c.Bounds.Min.X;
-            var j = n++;
-            while (j > 0 && _sorted[j - 1].Bounds.Min.X > minX)
+            var centre = (c.Bounds.Min + c.Bounds.Max) * 0.5f;
+            sum += centre;
+            sumSq += centre * centre;
+            _sorted[n++] = c;
+        }
+        Array.Clear(_sorted, n, _sortedCount - n);
+        _sortedCount = n;
+        if (n == 0)
+        {
+            return;
+        }
+        // Sweep along the axis the colliders spread most on (a road runs mostly along x or z).
+        var variance = sumSq / n - sum * sum / (n * n);
+        _axis = variance.X >= variance.Y && variance.X >= variance.Z ? 0 : variance.Z >= variance.Y ? 2 : 1;
+        // The order persists between steps, so moving items leave it nearly sorted and insertion sort is cheap.
+        for (var i = 1; i < n; i++)
+        {
+            var c = _sorted[i];
+            var min = MinOnAxis(c);
+            var j = i;
+            while (j > 0 && MinOnAxis(_sorted[j - 1]) > min)
             {
                 _sorted[j] = _sorted[j - 1];
                 j--;
             }
             _sorted[j] = c;
         }
-        Array.Clear(_sorted, n, _sortedCount - n);
-        _sortedCount = n;
     }
+
+    private float MinOnAxis(Collider c) => _axis == 0 ? c.Bounds.Min.X : _axis == 1 ? c.Bounds.Min.Y : c.Bounds.Min.Z;
+
+    private float MaxOnAxis(in Aabb b) => _axis == 0 ? b.Max.X : _axis == 1 ? b.Max.Y : b.Max.Z;
 
     private void FindNewOverlaps()
     {
@@ -210,7 +233,7 @@ public sealed class PhysicsWorld
             for (var j = i + 1; j < _sortedCount; j++)
             {
                 var b = _sorted[j];
-                if (b.Bounds.Min.X > aBounds.Max.X)
+                if (MinOnAxis(b) > MaxOnAxis(aBounds))
                 {
                     break;
                 }
