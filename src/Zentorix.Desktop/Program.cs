@@ -58,6 +58,6 @@ public static class Program
             var world = GameSession.Start(o, new NullAudioDevice(), data, log);
             return HeadlessRunner.Run(world, o.Frames);
         }
-        return WindowRunner.Run(o, audio => GameSession.Start(o, audio, data, log), stderr);
+        return WindowRunner.Run(o, data.Root, audio => GameSession.Start(o, audio, data, log), stderr);
     }
 }

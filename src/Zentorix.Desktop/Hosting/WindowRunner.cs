@@ -15,7 +15,7 @@ namespace Zentorix.Desktop.Hosting;
 /// </summary>
 internal static class WindowRunner
 {
-    public static int Run(LaunchOptions o, Func<IAudioDevice, World> startWorld, TextWriter stderr)
+    public static int Run(LaunchOptions o, string dataFolder, Func<IAudioDevice, World> startWorld, TextWriter stderr)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -24,7 +24,11 @@ internal static class WindowRunner
             flags |= ConfigFlags.Msaa4xHint;
         }
         Raylib.SetConfigFlags(flags);
+        // raylib saves its own F12 screenshot into the folder it started in; make that the data folder.
+        var workingFolder = Environment.CurrentDirectory;
+        Environment.CurrentDirectory = dataFolder;
         Raylib.InitWindow(WindowSettings.Width, WindowSettings.Height, WindowSettings.Title);
+        Environment.CurrentDirectory = workingFolder;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(WindowSettings.TargetFps);
         Raylib.InitAudioDevice();
@@ -61,11 +65,15 @@ internal static class WindowRunner
                 world.Rendering.ScreenWidth = w;
                 world.Rendering.ScreenHeight = h;
                 world.UI.ScreenSize = new System.Numerics.Vector2(w, h);
-                HandleWindowKeys(world);
+                var screenshot = HandleWindowKeys(world);
                 TrackWindowState(world, ref focused, ref minimized);
 
                 loop.Frame(Raylib.GetFrameTime());
                 frames++;
+                if (screenshot)
+                {
+                    SaveScreenshot(world, dataFolder);
+                }
                 if (o.Frames != null && frames >= o.Frames)
                 {
                     if (o.Screenshot != null && !ScreenCapture.Save(o.Screenshot))
@@ -84,7 +92,8 @@ internal static class WindowRunner
         return exit;
     }
 
-    private static void HandleWindowKeys(World world)
+    /// <summary>Handles the window's own keys; true when F12 asked for a screenshot.</summary>
+    private static bool HandleWindowKeys(World world)
     {
         if ((bool)Raylib.IsKeyPressed(KeyboardKey.F11))
         {
@@ -95,19 +104,26 @@ internal static class WindowRunner
         {
             world.Rendering.ShowDebugLines = !world.Rendering.ShowDebugLines;
         }
-        if ((bool)Raylib.IsKeyPressed(KeyboardKey.F12))
+        return (bool)Raylib.IsKeyPressed(KeyboardKey.F12);
+    }
+
+    private static void SaveScreenshot(World world, string dataFolder)
+    {
+        var name = $"Screenshot-{world.Clock.Now:yyyyMMdd-HHmmss}.png";
+        if (ScreenCapture.ClaimNativeScreenshots(dataFolder, name))
         {
-            // The picture of the frame before this one is still on screen; save it into the data folder.
-            var name = $"Screenshot-{world.Clock.Now:yyyyMMdd-HHmmss}.png";
-            var path = world.Data.Path(name);
-            if (ScreenCapture.Save(path))
-            {
-                Log.Info("Screenshot saved to " + path);
-            }
-            else
-            {
-                Log.Warning("Could not save the screenshot " + path);
-            }
+            Log.Info("Screenshot saved as " + name);
+            return;
+        }
+        var path = world.Data.Path(name);
+        if (ScreenCapture.Save(path))
+        {
+            ScreenCapture.MakePrivate(path);
+            Log.Info("Screenshot saved as " + name);
+        }
+        else
+        {
+            Log.Warning("Could not save the screenshot " + path);
         }
     }
 

@@ -16,6 +16,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly LitShader _shader = new();
     private readonly SkyDome _sky = new();
+    private readonly RadialBlurPass _blur = new();
     private readonly Texture2D _dot;
     private MeshRenderer[] _transparent = new MeshRenderer[64];
     private float[] _transparentKeys = new float[64];
@@ -47,8 +48,19 @@ internal sealed class SceneRenderer : IDisposable
             {
                 continue;
             }
-            Clear(cam, x, screenH - yBottom - h, w, h);
+            var yTop = screenH - yBottom - h;
+            // The blur needs the camera's own picture, so a camera that paints over others goes without it.
+            var blurred = cam.RadialBlur.Enabled && _blur.Valid && cam.ClearFlags is CameraClearFlags.Sky or CameraClearFlags.SolidColor;
+            if (blurred)
+            {
+                _blur.BeginScene(screenW, screenH);
+            }
+            Clear(cam, x, yTop, w, h);
             DrawCamera(world, cam, x, yBottom, w, h, screenW, screenH);
+            if (blurred)
+            {
+                _blur.EndScene(cam.RadialBlur, x, yTop, w, h);
+            }
             if (cam.OverlayColor.A > 0f)
             {
                 Raylib.DrawRectangle(x, screenH - yBottom - h, w, h, RaylibConvert.Color(cam.OverlayColor));
@@ -240,6 +252,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _shader.Dispose();
+        _blur.Dispose();
         Raylib.UnloadTexture(_dot);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Rendering;
+using Zentorix.Platform.UI;
 
 namespace Zentorix.Assets;
 
@@ -23,7 +24,8 @@ public sealed class ShowcaseSceneBuilder : ISceneBuilder
         var cam = camera.AddComponent<Camera>();
         cam.FarClip = 600f;
         cam.FieldOfView = 55f;
-        camera.AddComponent(new ShowcaseOrbit { Radius = 46f, Height = 16f, StartAngle = 200f });
+        var orbit = camera.AddComponent(new ShowcaseOrbit { Radius = 46f, Height = 16f, StartAngle = 200f });
+        BuildCanvas(cam, orbit);
         yield return 0.1f;
 
         Add("Ground", BuildGround(), Vector3.Zero);
@@ -91,6 +93,47 @@ public sealed class ShowcaseSceneBuilder : ISceneBuilder
             EndColor = new Color(1f, 0.25f, 0.55f, 0f),
         });
         yield return 1f;
+    }
+
+    private const int UILayer = 5;
+
+    /// <summary>A title, a panel of keys and a button that sends the camera round faster with the radial blur on.</summary>
+    private static void BuildCanvas(Camera cam, ShowcaseOrbit orbit)
+    {
+        SpriteCatalog.Install(World.Current.UI.Sprites);
+        var root = new Node("UIRoot") { Layer = UILayer };
+        new Node("UICamera", root) { Layer = UILayer }.AddComponent<UICamera>();
+
+        var title = Label(root, "Title", "Zentorix", new Vector2(0f, 196f), 46f);
+        title.Outline = true;
+        title.OutlineColor = Color.FromHex("#14213D");
+        title.OutlineWidth = 3f;
+        Label(root, "Subtitle", "engine showcase", new Vector2(0f, 158f), 20f).Color = Color.FromHex("#14213D");
+
+        var panel = new Node("KeysPanel", root) { Layer = UILayer, LocalPosition = new Vector3(-265f, -190f, 0f) };
+        panel.AddComponent(new UISprite { SpriteName = SpriteCatalog.Panel, Mode = SpriteMode.Sliced, Size = new Vector2(250f, 76f) });
+        Label(panel, "Keys", "F11  fullscreen\nF12  screenshot", new Vector2(0f, 0f), 18f, 1).Color = Color.FromHex("#14213D");
+
+        var button = new Node("BoostButton", root) { Layer = UILayer, LocalPosition = new Vector3(290f, -190f, 0f) };
+        var size = new Vector2(190f, 64f);
+        button.AddComponent(new UISprite { SpriteName = SpriteCatalog.ButtonGreen, Mode = SpriteMode.Sliced, Size = size });
+        button.AddComponent(new UIBoxCollider { Size = size });
+        var text = Label(button, "Label", "Boost", Vector2.Zero, 28f, 1);
+        text.Outline = true;
+        text.OutlineColor = Color.FromHex("#1B5E20");
+        button.AddComponent<UIButton>().OnClick.Add(() =>
+        {
+            var boosting = !cam.RadialBlur.Enabled;
+            cam.RadialBlur.Enabled = boosting;
+            orbit.Speed = boosting ? 45f : 12f;
+            text.Text = boosting ? "Calm" : "Boost";
+        });
+    }
+
+    private static UILabel Label(Node parent, string name, string text, Vector2 at, float size, int order = 0)
+    {
+        var node = new Node(name, parent) { Layer = UILayer, LocalPosition = new Vector3(at, 0f) };
+        return node.AddComponent(new UILabel { Text = text, FontSize = size, SortingOrder = order });
     }
 
     private static Node Add(string name, Mesh mesh, Vector3 position, Node? parent = null)
