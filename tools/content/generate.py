@@ -195,6 +195,10 @@ def check_road(name, points):
     return length, min_r, max_grade, clearance
 
 
+# The chicane's three arcs cover 4 x 110 x sin 45 degrees of the back straight; the runs fill the rest.
+CHICANE_RUN = (600 - 4 * 110 * math.sin(math.radians(45))) / 2
+
+
 def roads():
     """Road id -> (note, type, control points). Types: Oval, Chicane, Hills, Serpent, Pass, Dunes, Ring."""
     r = {}
@@ -202,8 +206,8 @@ def roads():
             resample(turtle([("S", 250), ("L", 180, 170), ("S", 500), ("L", 180, 170), ("S", 250)]),
                      lambda f: 0.0, POINT_SPACING))
     r[2] = ("Harbour front: fast straight and an S-chicane along the quay", "Chicane",
-            resample(turtle([("S", 300), ("L", 180, 150), ("S", 150), ("R", 30, 150), ("L", 60, 150),
-                             ("R", 30, 150), ("S", 150), ("L", 180, 150), ("S", 300)]),
+            resample(turtle([("S", 300), ("L", 180, 150), ("S", CHICANE_RUN), ("R", 45, 110), ("L", 90, 110),
+                             ("R", 45, 110), ("S", CHICANE_RUN), ("L", 180, 150), ("S", 300)]),
                      lambda f: 2.0 * math.sin(2 * math.pi * f), POINT_SPACING))
     r[3] = ("Rolling hills: a rounded square over two crests", "Hills",
             resample(turtle([("S", 150), ("L", 90, 200), ("S", 400), ("L", 90, 200), ("S", 300),
