@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Physics;
 using Zentorix.Props;
+using Zentorix.UI;
 
 namespace Zentorix.Race;
 
@@ -47,6 +49,7 @@ public sealed class CarMove : Component
     public List<Vector3>? pointList;
     public List<Vector3>? origPointList;
     public Vector3 prePos;
+    public Rigidbody? rigidBody;
 
     public bool isLefting;
     public bool isRighting;
@@ -95,11 +98,34 @@ public sealed class CarMove : Component
         PlaceAtStart(roadPath ?? RoadPathManager.Instance!);
     }
 
+    /// <summary>Takes the hero's speeds from the model table: the player's own values, or the opponents' ones.</summary>
+    public void SetDataById(int id)
+    {
+        carId = id;
+        var table = ModelData.Instance;
+        if (isPlayer)
+        {
+            maxSpeed = origMaxSpeed = table.GetRunSpeed(id);
+            acceleration = table.GetAcceleration(id);
+        }
+        else
+        {
+            maxSpeed = origMaxSpeed = table.GetOppRunSpeed(id);
+            acceleration = table.GetOppAcceleration(id);
+        }
+    }
+
     /// <summary>Binds the car's companions and puts it on the road at its start length.</summary>
     public void StartRun()
     {
         propCon = Node.GetComponent<PropControl>();
         carParticleCon = Node.GetComponent<CarParticleControl>();
+        rigidBody = Node.GetComponent<Rigidbody>();
+        var box = Node.GetComponent<BoxCollider>();
+        if (box != null)
+        {
+            box.IsTrigger = true;
+        }
         roadPath = RoadPathManager.Instance;
         if (roadPath != null)
         {
@@ -109,6 +135,11 @@ public sealed class CarMove : Component
         moveLen = startPosLen;
         isRunning = true;
         circleCount = 1;
+        if (rigidBody != null)
+        {
+            rigidBody.IsKinematic = true;
+            rigidBody.UseGravity = false;
+        }
         if (roadPath != null)
         {
             PlaceAtStart(roadPath);
@@ -368,6 +399,7 @@ public sealed class CarMove : Component
             fx.isShowRunEffect = true;
             if (propCon == null || !propCon.isShapeShift)
             {
+                AudioManger.Instance.PlayDriftSound(AudioManger.SoundName.Drifting);
                 SetSpeedLines(true);
             }
         }
@@ -383,6 +415,12 @@ public sealed class CarMove : Component
         fx.HideSpark();
         fx.HideTrace();
         fx.isShowRunEffect = false;
+        // Stopping builds the sound's key, so only stop a drift sound that is playing.
+        var audio = AudioManger.Instance;
+        if (audio.isPlayDriftSound)
+        {
+            audio.StopDriftSound(AudioManger.SoundName.Drifting);
+        }
         if (propCon == null || !(propCon.isSpeedUp || propCon.isSpeedAdd))
         {
             SetSpeedLines(false);
@@ -441,6 +479,7 @@ public sealed class CarMove : Component
             }
             if (isPlayer)
             {
+                AudioManger.Instance.PlaySound(AudioManger.SoundName.CarCrashFly);
                 var game = GameData.Instance;
                 if (game != null)
                 {
@@ -459,6 +498,10 @@ public sealed class CarMove : Component
             if (isPlayer && GameData.Instance != null)
             {
                 GameData.Instance.crashCount++;
+            }
+            if (isPlayer || car.isPlayer)
+            {
+                AudioManger.Instance.PlaySound(AudioManger.SoundName.CarCrash);
             }
         }
         PlayContactEffect(Node.Position + 3f * Node.Forward + Node.Up);
@@ -574,6 +617,10 @@ public sealed class CarMove : Component
         {
             return;
         }
+        if (isPlayer)
+        {
+            AudioManger.Instance.PlaySound(AudioManger.SoundName.Stun);
+        }
         vertigoTime = t;
         speed = 0f;
         isRunning = false;
@@ -610,10 +657,19 @@ public sealed class CarMove : Component
             return;
         }
         isRunning = false;
-        StartRoutine(nameof(IECheckExplodeCarEnd), IECheckExplodeCarEnd());
+        var body = rigidBody ?? Node.GetComponent<Rigidbody>();
+        if (body != null)
+        {
+            body.UseGravity = true;
+            body.Mass = 100f;
+            body.IsKinematic = false;
+            body.AddExplosionForce(30f, Node.Position + Node.Forward, 2f, 3f, ForceMode.VelocityChange);
+            body.AddForce(70f * Node.Forward, ForceMode.VelocityChange);
+        }
+        StartRoutine(nameof(IECheckExplodeCarEnd), IECheckExplodeCarEnd(body));
     }
 
-    private IEnumerator IECheckExplodeCarEnd()
+    private IEnumerator IECheckExplodeCarEnd(Rigidbody? body)
     {
         var y0 = Node.Position.Y;
         for (var left = 2f; left > 0f; left -= Time.DeltaTime)
@@ -627,5 +683,10 @@ public sealed class CarMove : Component
             yield return null;
         }
         Node.SetActive(false);
+        if (body != null)
+        {
+            body.UseGravity = false;
+            body.IsKinematic = true;
+        }
     }
 }

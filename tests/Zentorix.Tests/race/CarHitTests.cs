@@ -173,6 +173,9 @@ public sealed class CarHitTests
         game.IsPause = false;
         var player = race.Car(startLen: 100f, player: true);
         var traffic = race.Car(startLen: 105f, type: CarType.NormalCar);
+        var body = traffic.Node.AddComponent<Zentorix.Platform.Physics.Rigidbody>();
+        traffic.StartRun();
+        var start = traffic.Node.Position;
         player.propCon!.isShield = shield;
         player.speed = speed;
         player.maxSpeed = maxSpeed;
@@ -183,8 +186,12 @@ public sealed class CarHitTests
         Assert.Equal(speedAfter, player.speed, 4);
         Assert.Equal(1, game.crashCarCount);
         Assert.Equal(0, game.crashCount);
+        race.Steps(3);
+        Assert.True(traffic.Node.Position.Y > start.Y);
+        Assert.True(Vector3.Dot(traffic.Node.Position - start, traffic.Node.Forward) > 1f);
         race.Seconds(2.1f);
         Assert.False(traffic.Node.ActiveSelf);
+        Assert.True(body.IsKinematic);
     }
 
     [Fact]

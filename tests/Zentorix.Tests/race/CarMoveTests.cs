@@ -285,4 +285,24 @@ public sealed class CarMoveTests
         Assert.Equal(100f, car.SetMaxSpeed());
         Assert.True(car.IsInvincible());
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void HeroSpeedsComeFromTheModelTable(bool player)
+    {
+        var race = new RaceFixture();
+        var car = race.Car(player: player);
+        var table = Zentorix.Data.ModelData.Instance;
+        var top = player ? table.GetRunSpeed(101) : table.GetOppRunSpeed(101);
+        var acceleration = player ? table.GetAcceleration(101) : table.GetOppAcceleration(101);
+        Assert.NotEqual(table.GetRunSpeed(101), table.GetOppRunSpeed(101));
+
+        car.SetDataById(101);
+
+        Assert.Equal(101, car.carId);
+        Assert.Equal(top, car.maxSpeed);
+        Assert.Equal(top, car.origMaxSpeed);
+        Assert.Equal(acceleration, car.acceleration);
+    }
 }

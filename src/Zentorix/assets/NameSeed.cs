@@ -1,0 +1,15 @@
+namespace Zentorix.Assets;
+
+/// <summary>A number from a content name that stays the same across runs, to pick looks and seed placement.</summary>
+public static class NameSeed
+{
+    public static int Of(string name)
+    {
+        var h = 17;
+        for (var i = 0; i < name.Length; i++)
+        {
+            h = unchecked(h * 31 + name[i]);
+        }
+        return h & int.MaxValue;
+    }
+}
