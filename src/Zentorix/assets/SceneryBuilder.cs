@@ -29,10 +29,9 @@ public static class SceneryBuilder
         Color.FromHex("F2C230"), Color.FromHex("E2453C"), Color.FromHex("2F8FE0"), Color.FromHex("39B36B"), Color.FromHex("F07D2A"),
     };
 
-    public static Node Build(string name, IReadOnlyList<Vector3> samples, int seed, float groundY, Node? parent)
+    public static Node Build(string name, EnvironmentTheme theme, IReadOnlyList<Vector3> samples, int seed, float groundY, Node? parent)
     {
         var root = new Node(name, parent);
-        var theme = EnvironmentTheme.ForName(name);
         var random = new SeededRandom(seed);
         Bounds(samples, out var min, out var max);
         min -= new Vector3(Margin, 0f, Margin);

@@ -1,12 +1,17 @@
 using System.Numerics;
+using Zentorix.Assets;
+using Zentorix.Data;
 using Zentorix.Platform.Core;
+using Zentorix.Platform.Physics;
+using Zentorix.Platform.Rendering;
 using Zentorix.Platform.Services;
 
 namespace Zentorix.Race;
 
 /// <summary>
 /// Owns the race's closed road: the smoothed centre line, its cumulative arc lengths, and the lookup
-/// from a travelled length and a sideways offset to a world point.
+/// from a travelled length and a sideways offset to a world point. It builds the road when it wakes, so a
+/// scene presets its fields on an inactive node and activates the node afterwards.
 /// </summary>
 public sealed class RoadPathManager : Component
 {
@@ -25,10 +30,16 @@ public sealed class RoadPathManager : Component
     public string sceneName = "";
     public bool isShowDebugLine = true;
     public bool isRefresh;
+    public Node? roadModel;
+    public Node? roadTrans;
+    public Node? sceneModel;
+
+    private static readonly Color DebugColor = new(1f, 0f, 0f);
 
     protected override void Awake()
     {
         Instance = this;
+        Init();
     }
 
     protected override void OnEnable()
@@ -42,6 +53,126 @@ public sealed class RoadPathManager : Component
         {
             Instance = null;
         }
+    }
+
+    protected override void Update(float dt)
+    {
+        if (isRefresh)
+        {
+            Instance = this;
+            isRefresh = false;
+            DestoryResource();
+            Init();
+            Log.Info("refresh road path");
+        }
+        if (isShowDebugLine)
+        {
+            var lines = World.Current.Rendering.DebugLines;
+            for (var i = 1; i < smoothPointList.Count; i += 2)
+            {
+                lines.Draw(smoothPointList[i - 1], smoothPointList[i], DebugColor);
+            }
+        }
+    }
+
+    /// <summary>Chooses the road (unless <see cref="isTest"/>), builds its path and loads its models.</summary>
+    public void Init()
+    {
+        if (!isTest)
+        {
+            ChooseRoad();
+        }
+        BuildPath(RoadData.Instance.GetPointList(pathId));
+        if (pathModelName.Length > 0)
+        {
+            LoadPathModel(pathModelName);
+        }
+        if (sceneName.Length > 0)
+        {
+            LoadSceneModel(sceneName);
+        }
+    }
+
+    private void ChooseRoad()
+    {
+        var player = PlayerData.Instance;
+        if (player.IsWuJinGameMode())
+        {
+            var tracks = WuJingScenepathData.Instance;
+            // The last row is never drawn.
+            wujinPathId = World.Current.Random.Range(1, tracks.GetDataRow());
+            pathModelName = tracks.GetPathModelName(wujinPathId);
+            pathId = tracks.GetPathID(wujinPathId);
+            sceneName = tracks.GetSceneName(wujinPathId);
+            return;
+        }
+        curLevel = player.GetSelectedLevel();
+        var levels = GameLevelData.Instance;
+        pathModelName = levels.GetRoadModelName(curLevel);
+        pathId = ConvertTool.TryParseInt(levels.GetRoadPointID(curLevel), out var id) ? id : 0;
+        sceneName = levels.GetSceneType(curLevel);
+    }
+
+    /// <summary>Ground height under the road: a little below its lowest point.</summary>
+    public float GroundHeight()
+    {
+        var min = float.MaxValue;
+        foreach (var p in smoothPointList)
+        {
+            min = MathF.Min(min, p.Y);
+        }
+        return smoothPointList.Count == 0 ? 0f : min - 0.1f;
+    }
+
+    /// <summary>Builds the road model "Road/" + <paramref name="name"/> along the path, under this node.</summary>
+    public void LoadPathModel(string name)
+    {
+        roadModel = RoadMeshBuilder.Build(name, smoothPointList, GroundHeight(), Node);
+        roadTrans = roadModel;
+    }
+
+    /// <summary>Builds the environment model "Environment/" + <paramref name="name"/> around the path, under this node.</summary>
+    public void LoadSceneModel(string name)
+    {
+        // Every level names the same scene, so the road's own description picks the landscape.
+        var theme = EnvironmentTheme.ForName(RoadData.Instance.GetNote(pathId) + " " + name);
+        sceneModel = SceneryBuilder.Build(name, theme, smoothPointList, pathId * 7919 + NameSeed.Of(name), GroundHeight(), Node);
+    }
+
+    public void DestoryResource()
+    {
+        roadModel?.Destroy();
+        sceneModel?.Destroy();
+        roadModel = null;
+        roadTrans = null;
+        sceneModel = null;
+    }
+
+    /// <summary>Authoring aid: gives every mesh of the road model a convex mesh collider.</summary>
+    public void AddMeshCollider()
+    {
+        if (roadModel == null)
+        {
+            Log.Warning("No Road Model");
+            return;
+        }
+        RoadColliders.Add(roadModel, true);
+    }
+
+    public void RemoveMeshCollider()
+    {
+        if (roadModel == null)
+        {
+            Log.Warning("No Road Model");
+            return;
+        }
+        RoadColliders.Remove(roadModel);
+    }
+
+    /// <summary>Authoring aid: moves every smoothed sample after the first to the middle between the road's edges.</summary>
+    public void AdjustPointHorizontal()
+    {
+        RoadColliders.CentreBetweenEdges(smoothPointList);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Services;
 using Zentorix.Race;
@@ -140,11 +141,65 @@ public sealed class RoadPathManagerTests
     public void WithoutEnoughPointsThereIsNoPath()
     {
         var log = new RecordingLogSink();
-        var road = Build(new[] { new Vector3(1, 2, 3) }, log);
+        World.Reset(new WorldOptions { Seed = 1, Log = log });
+        var road = new Node("Road").AddComponent<RoadPathManager>();
+        road.BuildPath(Loop);
+        log.Lines.Clear();
 
+        road.BuildPath(new[] { new Vector3(1, 2, 3) });
+
+        // The lengths of the old path stay; with no samples there is nothing to look up.
         Assert.Empty(road.smoothPointList);
-        Assert.Empty(road.pointLenInPath);
+        Assert.NotEmpty(road.pointLenInPath);
         Assert.True(log.Contains("no path"));
         Assert.Equal(Vector3.Zero, road.GetPointByLen(10f, 3f));
+    }
+
+    private static RoadPathManager Chosen(Action<PlayerData> select, int seed = 1)
+    {
+        World.Reset(new WorldOptions { Seed = seed, Log = new RecordingLogSink() });
+        select(PlayerData.Instance);
+        var node = new Node("Road");
+        node.SetActive(false);
+        var road = node.AddComponent<RoadPathManager>();
+        road.isTest = false;
+        node.SetActive(true);
+        return road;
+    }
+
+    [Fact]
+    public void ALevelRaceTakesItsRoadFromTheLevelTable()
+    {
+        var road = Chosen(p =>
+        {
+            p.SetGameMode(PlayerData.GameMode.Level);
+            p.SetSelectedLevel(3);
+        });
+        var levels = GameLevelData.Instance;
+
+        Assert.Equal(3, road.curLevel);
+        Assert.Equal(levels.GetRoadModelName(3), road.pathModelName);
+        Assert.Equal(int.Parse(levels.GetRoadPointID(3)), road.pathId);
+        Assert.Equal(RoadData.Instance.GetPointList(road.pathId).Count + 1, road.origPointList.Count);
+        Assert.InRange(road.pathLen, 1500f, 3600f);
+        Assert.NotNull(road.roadModel);
+        Assert.NotNull(road.sceneModel);
+    }
+
+    [Fact]
+    public void AnEndlessRaceDrawsAnyTrackButTheLast()
+    {
+        var rows = 0;
+        var seen = new HashSet<int>();
+        for (var seed = 0; seed < 40; seed++)
+        {
+            var road = Chosen(p => p.SetGameMode(PlayerData.GameMode.WuJin), seed);
+            var tracks = WuJingScenepathData.Instance;
+            rows = tracks.GetDataRow();
+            seen.Add(road.wujinPathId);
+            Assert.Equal(tracks.GetPathID(road.wujinPathId), road.pathId);
+        }
+
+        Assert.Equal(Enumerable.Range(1, rows - 1).ToHashSet(), seen);
     }
 }
