@@ -16,6 +16,11 @@ public sealed partial class AudioManger : Component
 
     private static AudioManger? _instance;
 
+    // Keys made once, so that playing a sound in a race step builds no strings.
+    private static readonly string[] CoinKeys = ChainKeys("Get", SoundBank.CoinSteps);
+    private static readonly string[] PowerKeys = ChainKeys("GetPower", SoundBank.PowerSteps);
+    private static readonly string[] NameKeys = Enum.GetNames<SoundName>();
+
     public static Node? AudioPool;
     public static readonly List<string> audioOnceSameTime = new();
 
@@ -84,16 +89,22 @@ public sealed partial class AudioManger : Component
         switch (name)
         {
             case SoundName.Get:
-                PlayCoinChain();
+                PlayChain(CoinKeys, ref coinSoundNum, ref currentTime, coinSoundQuantity);
                 break;
             case SoundName.GetPower:
-                PlayPowerChain();
+                PlayChain(PowerKeys, ref powerSoundNum, ref currentPowerTime, powerSoundQuantity - 1);
                 break;
-            case SoundName.Fly or SoundName.SecondJump or SoundName.Exert:
-                PlaySound(name + (IsFemaleHero() ? "Female" : "Male"), 1f, 0f);
+            case SoundName.Fly:
+                PlaySound(IsFemaleHero() ? "FlyFemale" : "FlyMale", 1f, 0f);
+                break;
+            case SoundName.SecondJump:
+                PlaySound(IsFemaleHero() ? "SecondJumpFemale" : "SecondJumpMale", 1f, 0f);
+                break;
+            case SoundName.Exert:
+                PlaySound(IsFemaleHero() ? "ExertFemale" : "ExertMale", 1f, 0f);
                 break;
             default:
-                PlaySound(name.ToString(), 1f, 0f);
+                PlaySound(Key(name), 1f, 0f);
                 break;
         }
     }
@@ -125,7 +136,7 @@ public sealed partial class AudioManger : Component
         }
     }
 
-    public void StopSound(SoundName name) => StopSound(name.ToString());
+    public void StopSound(SoundName name) => StopSound(Key(name));
 
     public void StopSound(string audioId)
     {
@@ -193,67 +204,52 @@ public sealed partial class AudioManger : Component
         UnPauseMusic();
     }
 
-    private void PlayCoinChain()
+    /// <summary>
+    /// One step of a rising pickup chain: within the gap the next key plays (holding at <paramref name="top"/>),
+    /// after it the chain starts again; a second pickup in the same instant plays nothing.
+    /// </summary>
+    private void PlayChain(string[] keys, ref int step, ref float time, int top)
     {
         var now = Time.TimeSinceStart;
-        if (currentTime == 0f)
+        if (time == 0f)
         {
-            PlaySound("Get" + coinSoundNum, 1f, 0f);
-            currentTime = now;
-            coinSoundNum++;
+            PlaySound(keys[step], 1f, 0f);
+            time = now;
+            step++;
         }
-        else if (now - currentTime < repeatSoundTimeGap)
+        else if (now - time < repeatSoundTimeGap)
         {
-            if (now == currentTime)
+            if (now == time)
             {
                 return;
             }
-            PlaySound("Get" + coinSoundNum, 1f, 0f);
-            if (coinSoundNum < coinSoundQuantity)
+            PlaySound(keys[step], 1f, 0f);
+            if (step < top && step < keys.Length - 1)
             {
-                coinSoundNum++;
+                step++;
             }
-            currentTime = now;
+            time = now;
         }
         else
         {
-            coinSoundNum = 0;
-            currentTime = 0f;
-            PlaySound("Get0", 1f, 0f);
-            coinSoundNum = 1;
+            time = 0f;
+            PlaySound(keys[0], 1f, 0f);
+            step = 1;
         }
     }
 
-    private void PlayPowerChain()
+    private static string[] ChainKeys(string prefix, int count)
     {
-        var now = Time.TimeSinceStart;
-        if (currentPowerTime == 0f)
+        var keys = new string[count];
+        for (var i = 0; i < count; i++)
         {
-            PlaySound("GetPower" + powerSoundNum, 1f, 0f);
-            currentPowerTime = now;
-            powerSoundNum++;
+            keys[i] = prefix + i;
         }
-        else if (now - currentPowerTime < repeatSoundTimeGap)
-        {
-            if (now == currentPowerTime)
-            {
-                return;
-            }
-            PlaySound("GetPower" + powerSoundNum, 1f, 0f);
-            if (powerSoundNum < powerSoundQuantity - 1)
-            {
-                powerSoundNum++;
-            }
-            currentPowerTime = now;
-        }
-        else
-        {
-            powerSoundNum = 0;
-            currentPowerTime = 0f;
-            PlaySound("GetPower0", 1f, 0f);
-            powerSoundNum = 1;
-        }
+        return keys;
     }
+
+    /// <summary>The enumerator's name; values are dense from 0, in declaration order.</summary>
+    private static string Key(SoundName name) => (uint)name < (uint)NameKeys.Length ? NameKeys[(int)name] : name.ToString();
 
     private static bool IsFemaleHero() => PlayerData.Instance.GetSelectedModel() is >= 500 and <= 599;
 }
