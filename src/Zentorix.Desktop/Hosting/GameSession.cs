@@ -1,7 +1,9 @@
 using Zentorix.Assets;
+using Zentorix.Data;
 using Zentorix.Desktop.CommandLine;
 using Zentorix.Platform.Audio;
 using Zentorix.Platform.Core;
+using Zentorix.Platform.Host;
 using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;
 
@@ -12,7 +14,18 @@ internal static class GameSession
 {
     public static World Start(LaunchOptions o, IAudioDevice audio, IDataStore data, ILogSink log)
     {
-        var world = World.Reset(new WorldOptions { Seed = o.Seed, Data = data, Log = log, AudioDevice = audio });
+        var world = World.Reset(new WorldOptions
+        {
+            Seed = o.Seed,
+            Data = data,
+            Log = log,
+            AudioDevice = audio,
+            Host = new DesktopHostActivity(),
+            Http = new DesktopHttpClient(),
+            Ads = new DesktopAdNetwork(),
+            SplashAds = new DesktopAdNetwork(),
+        });
+        PlayerDataSaver.Install();
         // Until the game's own scenes exist, every run opens the showcase.
         world.Scenes.Register(new ShowcaseSceneBuilder());
         world.Scenes.LoadAsync(ShowcaseSceneBuilder.Name);

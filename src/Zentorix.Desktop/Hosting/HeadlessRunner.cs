@@ -9,7 +9,7 @@ internal static class HeadlessRunner
     {
         var loop = new GameLoop(world);
         const float frame = 1f / WindowSettings.TargetFps;
-        for (var i = 0; frames == null || i < frames; i++)
+        for (var i = 0; (frames == null || i < frames) && !world.QuitRequested; i++)
         {
             loop.Frame(frame);
         }

@@ -59,7 +59,7 @@ internal static class WindowRunner
             var frames = 0;
             var focused = true;
             var minimized = false;
-            while (!(bool)Raylib.WindowShouldClose())
+            while (!(bool)Raylib.WindowShouldClose() && !world.QuitRequested)
             {
                 int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
                 world.Rendering.ScreenWidth = w;

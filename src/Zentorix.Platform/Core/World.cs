@@ -86,6 +86,12 @@ public sealed class World
 
     /// <summary>The second advertising network, which shows the start-up splash.</summary>
     public IAdNetwork SplashAds { get; }
+
+    /// <summary>Set by <see cref="Quit"/>; the program's loop ends after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the program to end the run (the game's "quit the application").</summary>
+    public void Quit() => QuitRequested = true;
     internal TimeState TimeState { get; } = new();
 
     /// <summary>Tears down the current world and makes a fresh one with fresh singletons.</summary>

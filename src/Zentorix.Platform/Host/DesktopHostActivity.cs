@@ -1,3 +1,4 @@
+using Zentorix.Platform.Core;
 using Zentorix.Platform.Services;
 
 namespace Zentorix.Platform.Host;
@@ -6,7 +7,7 @@ namespace Zentorix.Platform.Host;
 /// The desktop program as host: an exit request quits the game, level reports go to the log. There are
 /// no other games or about page to open and no phone information to give.
 /// </summary>
-public sealed class DesktopHostActivity(Action requestQuit) : IHostActivity
+public sealed class DesktopHostActivity : IHostActivity
 {
     public void Call(string operation, params string[] args)
     {
@@ -14,7 +15,7 @@ public sealed class DesktopHostActivity(Action requestQuit) : IHostActivity
         {
             case HostOperation.OnExitGame:
                 Log.Info("Host: exit requested.");
-                requestQuit();
+                World.Current.Quit();
                 break;
             case HostOperation.OnMoreGame:
             case HostOperation.OnAboutInfo:

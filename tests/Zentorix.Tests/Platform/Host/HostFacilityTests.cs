@@ -12,14 +12,13 @@ public sealed class HostFacilityTests
     {
         var log = new RecordingLogSink();
         World.Reset(new WorldOptions { Log = log });
-        var quits = 0;
-        var host = new DesktopHostActivity(() => quits++);
+        var host = new DesktopHostActivity();
 
         host.Call(HostOperation.OnExitGame);
         host.Call(HostOperation.StartLevel, "0");
         host.Call(HostOperation.OnMoreGame);
 
-        Assert.Equal(1, quits);
+        Assert.True(World.Current.QuitRequested);
         Assert.True(log.Contains("StartLevel 0"));
         Assert.Throws<HostActivityException>(() => host.Call("NoSuchOperation"));
         Assert.Throws<HostActivityException>(() => host.CallString(HostOperation.GetPhoneInfoJsonData));
