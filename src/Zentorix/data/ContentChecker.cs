@@ -12,6 +12,8 @@ public static class ContentChecker
     public static readonly string[] Documents =
         ["PlayerData", "TurnplateJsonData", "SmashEggData", "OnlineActivity", "LevelItemJsonData"];
 
+    private const string LevelButtonsDocument = "LevelItemJsonData";
+
     /// <summary>Prints the summary line; 0 when the content is sound, 1 with any fault.</summary>
     public static int Run(TextWriter output)
     {
@@ -25,7 +27,12 @@ public static class ContentChecker
         var documents = new List<(string Name, int Members)>();
         foreach (var name in Documents)
         {
-            documents.Add((name, CountMembers("Data/" + name, faults)));
+            var root = LoadDocument("Data/" + name, faults);
+            documents.Add((name, root == null ? 0 : Members(root.Value)));
+            if (name == LevelButtonsDocument && root != null)
+            {
+                CheckLevelButtons(root.Value, faults);
+            }
         }
         output.WriteLine(Summary(tables, documents, faults));
         return faults.Count == 0 ? 0 : 1;
@@ -49,28 +56,51 @@ public static class ContentChecker
         return tables;
     }
 
-    private static int CountMembers(string path, List<string> faults)
+    private static JsonElement? LoadDocument(string path, List<string> faults)
     {
         var text = Resources.LoadText(path);
         if (text == null)
         {
             faults.Add(path + ": document is missing");
-            return 0;
+            return null;
         }
         try
         {
             using var doc = JsonDocument.Parse(text);
-            return doc.RootElement.ValueKind switch
-            {
-                JsonValueKind.Object => doc.RootElement.EnumerateObject().Count(),
-                JsonValueKind.Array => doc.RootElement.GetArrayLength(),
-                _ => 1,
-            };
+            return doc.RootElement.Clone();
         }
         catch (JsonException e)
         {
             faults.Add(path + ": not valid JSON (" + e.Message + ")");
-            return 0;
+            return null;
+        }
+    }
+
+    private static int Members(JsonElement root) => root.ValueKind switch
+    {
+        JsonValueKind.Object => root.EnumerateObject().Count(),
+        JsonValueKind.Array => root.GetArrayLength(),
+        _ => 1,
+    };
+
+    /// <summary>The level map places one button per level, from members "level0", "level1", … holding "x|y|z".</summary>
+    private static void CheckLevelButtons(JsonElement root, List<string> faults)
+    {
+        const string path = "Data/" + LevelButtonsDocument;
+        var levels = GameLevelData.Instance.GetDataRow();
+        if (root.ValueKind != JsonValueKind.Object || Members(root) != levels)
+        {
+            faults.Add(path + ": needs one member per level (" + levels + ")");
+            return;
+        }
+        for (var i = 0; i < levels; i++)
+        {
+            var name = "level" + i;
+            if (!root.TryGetProperty(name, out var value) || value.ValueKind != JsonValueKind.String
+                || !ConvertTool.TryParseVector3(value.GetString()!.Replace('|', '*'), out _))
+            {
+                faults.Add(path + ": " + name + " must be a text \"x|y|z\"");
+            }
         }
     }
 

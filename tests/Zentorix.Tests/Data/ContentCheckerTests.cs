@@ -69,7 +69,7 @@ public sealed class ContentCheckerTests
         Assert.Equal(5, summary.GetProperty("tables").GetProperty("ModelData").GetInt32());
         Assert.Equal(15, summary.GetProperty("tables").GetProperty("PropConfigData").GetInt32());
         Assert.Equal(2, summary.GetProperty("documents").GetProperty("PlayerData").GetInt32());
-        Assert.Equal(2, summary.GetProperty("documents").GetProperty("LevelItemJsonData").GetInt32());
+        Assert.Equal(1, summary.GetProperty("documents").GetProperty("LevelItemJsonData").GetInt32());
     }
 
     [Theory]
@@ -131,13 +131,17 @@ public sealed class ContentCheckerTests
         Assert.DoesNotContain(faults, f => f.Contains("\"Coin\"", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void BrokenDocumentIsAFault()
+    [Theory]
+    [InlineData("SmashEggData", "{\"Times\":", "Data/SmashEggData: not valid JSON")]
+    [InlineData("LevelItemJsonData", "{\"level0\":\"1|2|3\",\"level1\":\"1|2|3\"}", "Data/LevelItemJsonData: needs one member per level (1)")]
+    [InlineData("LevelItemJsonData", "{\"level1\":\"1|2|3\"}", "Data/LevelItemJsonData: level0 must be")]
+    [InlineData("LevelItemJsonData", "{\"level0\":\"1|2\"}", "Data/LevelItemJsonData: level0 must be")]
+    public void BrokenDocumentIsAFault(string document, string text, string fault)
     {
         var resources = MiniContent.Resources(MiniContent.Tables());
-        resources.Texts["Data/SmashEggData"] = "{\"Times\":";
+        resources.Texts["Data/" + document] = text;
         var (code, summary) = Check(resources);
         Assert.Equal(1, code);
-        Assert.Contains(Faults(summary), f => f.StartsWith("Data/SmashEggData: not valid JSON", StringComparison.Ordinal));
+        Assert.Contains(Faults(summary), f => f.StartsWith(fault, StringComparison.Ordinal));
     }
 }

@@ -89,7 +89,7 @@ internal static class MiniContent
         resources.Texts["Data/TurnplateJsonData"] = "{\"Times\":0}";
         resources.Texts["Data/SmashEggData"] = "{\"Times\":0}";
         resources.Texts["Data/OnlineActivity"] = "{\"Url\":\"\"}";
-        resources.Texts["Data/LevelItemJsonData"] = "[{\"x\":0},{\"x\":1}]";
+        resources.Texts["Data/LevelItemJsonData"] = "{\"level0\":\"-300|-40|0\"}";
         return resources;
     }
 }
