@@ -1,10 +1,12 @@
 using System.Numerics;
+using Zentorix.Platform.Rendering;
 
 namespace Zentorix.Platform.Physics;
 
 /// <summary>
 /// Triangles in the node's local space, added and removed at run time (the road's authoring aids cast rays
-/// against them). Rays hit either face. A triangle mesh answers rays and sphere queries but is no trigger volume.
+/// against them). Added to a node without triangles, it takes the mesh of the node's renderer. Rays hit
+/// either face. A triangle mesh answers rays and sphere queries but is no trigger volume.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
@@ -18,6 +20,9 @@ public sealed class MeshCollider : Collider
     public int TriangleCount => _indices.Length / 3;
 
     internal override bool TakesPartInTriggers => false;
+
+    /// <summary>Copies the mesh's triangles; later edits of the mesh need another call.</summary>
+    public void SetMesh(Mesh mesh) => SetTriangles(mesh.Vertices, mesh.Triangles);
 
     /// <summary>Copies the mesh: vertices and three indices per triangle.</summary>
     public void SetTriangles(IReadOnlyList<Vector3> vertices, IReadOnlyList<int> indices)
@@ -43,6 +48,14 @@ public sealed class MeshCollider : Collider
         }
         _world = new Vector3[_local.Length];
         ShapeChanged();
+    }
+
+    protected override void Awake()
+    {
+        if (_indices.Length == 0 && Node.GetComponent<MeshRenderer>()?.Mesh is { } mesh)
+        {
+            SetMesh(mesh);
+        }
     }
 
     internal override Aabb UpdateWorldShape(in Matrix4x4 world)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentorix.Platform.Core;
+using Zentorix.Platform.UI;
 
 namespace Zentorix.Platform.Physics;
 
@@ -11,8 +12,8 @@ namespace Zentorix.Platform.Physics;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly List<Collider> _colliders = new();
-    private readonly List<Rigidbody> _bodies = new();
+    private readonly SlottedList<Collider> _colliders = new(static c => c.Slot, static (c, s) => c.Slot = s);
+    private readonly SlottedList<Rigidbody> _bodies = new(static b => b.Slot, static (b, s) => b.Slot = s);
     private readonly List<PendingEnter> _enters = new();
     private Collider[] _sorted = new Collider[64];
     private int _sortedCount;
@@ -103,7 +104,6 @@ public sealed class PhysicsWorld
     internal void Add(Collider c)
     {
         c.PairId = ++_nextPairId;
-        c.Slot = _colliders.Count;
         _colliders.Add(c);
         if (c.TakesPartInTriggers && !c.InBroadPhase)
         {
@@ -116,39 +116,11 @@ public sealed class PhysicsWorld
         }
     }
 
-    internal void Remove(Collider c)
-    {
-        var slot = c.Slot;
-        if (slot < 0)
-        {
-            return;
-        }
-        var last = _colliders[^1];
-        _colliders[slot] = last;
-        last.Slot = slot;
-        _colliders.RemoveAt(_colliders.Count - 1);
-        c.Slot = -1;
-    }
+    internal void Remove(Collider c) => _colliders.Remove(c);
 
-    internal void Add(Rigidbody b)
-    {
-        b.Slot = _bodies.Count;
-        _bodies.Add(b);
-    }
+    internal void Add(Rigidbody b) => _bodies.Add(b);
 
-    internal void Remove(Rigidbody b)
-    {
-        var slot = b.Slot;
-        if (slot < 0)
-        {
-            return;
-        }
-        var last = _bodies[^1];
-        _bodies[slot] = last;
-        last.Slot = slot;
-        _bodies.RemoveAt(_bodies.Count - 1);
-        b.Slot = -1;
-    }
+    internal void Remove(Rigidbody b) => _bodies.Remove(b);
 
     internal void Step(float step)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Physics;
+using Zentorix.Platform.Rendering;
 
 namespace Zentorix.Tests.Platform.Physics;
 
@@ -56,6 +57,12 @@ public sealed class QueryTests
 
         mesh.Destroy();
         Assert.False(physics.Raycast(new Vector3(5, 10, 5), -Vector3.UnitY, out _));
+
+        // Added beside a renderer, the collider takes the rendered mesh.
+        road.AddComponent(new MeshRenderer { Mesh = Mesh.CreatePlane(20f, 20f, Color.White) });
+        Assert.True(road.AddComponent(new MeshCollider { Convex = true }).TriangleCount > 0);
+        Assert.True(physics.Raycast(new Vector3(5, 10, 5), -Vector3.UnitY, out down));
+        Assert.Equal(2f, down.Point.Y, 4);
     }
 
     [Fact]
