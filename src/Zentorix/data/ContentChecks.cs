@@ -221,6 +221,12 @@ internal sealed class ContentChecks(List<string> faults)
             for (var i = 0; i < list.Count; i++)
             {
                 Name(ContentNames.Template, t, id, "Content", list[i].templateName);
+                var info = list[i].otherInfo.Split('&');
+                if (list[i].otherInfo.Length > 0
+                    && (info.Length != 2 || !ConvertTool.TryParseInt(info[0], out _) || !ConvertTool.TryParseInt(info[1], out _)))
+                {
+                    Fault(t, id, "extra settings must be two integers joined by \"&\": \"" + list[i].otherInfo + "\"");
+                }
                 if (i > 0 && list[i].pos.Z < list[i - 1].pos.Z)
                 {
                     Fault(t, id, "entries must be in ascending distance: entry " + i + " lies before entry " + (i - 1));

@@ -93,6 +93,7 @@ public sealed class ContentCheckerTests
     [InlineData("ItemGroupData", 1, "1,coins,Coin^0*0*10|Coin^0*0*20^", "entry needs a template, a position and a rotation")]
     [InlineData("ItemGroupData", 1, "1,coins,Coin^0*0*20^|Coin^0*0*10^", "ascending distance")]
     [InlineData("ItemGroupData", 1, "1,coins,", "Content is empty")]
+    [InlineData("ItemGroupData", 2, "2,box,PropBox^0*0*30^^^13", "extra settings must be two integers")]
     [InlineData("WuJingConfigData", 1, "1,1|2,1000|500,1|2", "RewardDis must be ascending")]
     [InlineData("WuJingScenepathData", 1, "1,GameScene,Road1,3,60,5,20", "PathId refers to 3")]
     [InlineData("RewardData", 2, "2,Gems,Ruby,jewel", "ItemType of 2 names no ItemType")]

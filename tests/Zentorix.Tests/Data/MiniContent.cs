@@ -39,7 +39,7 @@ internal static class MiniContent
             {
                 "Id,Note,Content",
                 "1,coins,Coin^0*0*10^|Coin^0*0*20^",
-                "2,box,PropBox^0*0*30^^^",
+                "2,box,PropBox^0*0*30^^^0&13",
             },
             ["WuJingConfigData"] = new[] { "Id,IDList,RewardDis,RewardJewelCount", "1,1|2,500|1000,1|2" },
             ["WuJingScenepathData"] = new[] { "Id,SceneName,PathModelName,PathId,InitTime,ReduceTime,MinTime", "1,GameScene,Road1,1,60,5,20" },
