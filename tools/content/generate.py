@@ -267,8 +267,14 @@ def coin_weave(z0, count, gap, amplitude, waves):
             for i in range(count)]
 
 
+PROP_NAMES = {13: "Shield", 15: "Missile", 17: "Mushroom"}
+
+
 def boxes(z, lanes, fixed=0):
-    return [entry("RandomPropBox", x, z, "0&%d" % fixed, y=1.0) for x in lanes]
+    """Random prop boxes, or boxes of one prop (template "PropBox" + the prop's name, which gives that prop)."""
+    if fixed:
+        return [entry("PropBox" + PROP_NAMES[fixed], x, z, y=1.0) for x in lanes]
+    return [entry("RandomPropBox", x, z, "0&0", y=1.0) for x in lanes]
 
 
 def traffic(z, x, kind):
@@ -333,8 +339,8 @@ def item_groups():
     g[22] = ("Level 2 lessons: fire fly bombs and boost",
              coin_line(0, 80, 5) + [entry("GuideItem", 0, 260, "0&3", y=1.0)] + coin_line(0, 300, 5)
              + [entry("GuideItem", 0, 520, "0&4", y=1.0)] + coin_line(0, 560, 6) + [tail(700)])
-    g[23] = ("Missile boxes in the centre lane",
-             boxes(80, (0,), fixed=15) + coin_arc(120, 9, 20, 12) + [tail(320)])
+    g[23] = ("Missile box in the centre lane and mushroom boxes beside it",
+             boxes(80, (0,), fixed=15) + boxes(80, (-14, 14), fixed=17) + coin_arc(120, 9, 20, 12) + [tail(320)])
     g[24] = ("Coin slalom around traffic",
              [traffic(90, 0, 2), traffic(230, 0, 3)] + coin_line(-12, 60, 5) + coin_line(12, 200, 5)
              + [tail(360)])
