@@ -104,6 +104,8 @@ public sealed class PlayerData : SingletonBase<PlayerData>
 
     private void InitData(string fileName)
     {
+        // The save folder becomes known here; this remembers it in the "DataPath" preference.
+        _ = FileTool.RootPath;
         var defaultText = Resources.LoadText(DefaultDocument);
         var defaults = MiniJson.DeserializeObject(defaultText);
         if (defaults == null)

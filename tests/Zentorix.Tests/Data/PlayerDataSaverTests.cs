@@ -14,7 +14,7 @@ public sealed class PlayerDataSaverTests
         World.Reset(new WorldOptions { Data = data, Log = new RecordingLogSink(), DeviceId = "0123456789abcdef" });
         PlayerDataSaver.Install();
         Assert.True(data.Exists(PlayerData.DataFileName));
-        Assert.True(data.Exists(PreferenceStore.FileName));
+        Assert.Equal("memory", new PreferenceStore(data).GetString("DataPath"));
 
         PlayerData.Instance.SetItemNum(PlayerData.ItemType.Jewel, 77);
         World.Current.Preferences.SetInt("GDPR", 1);
