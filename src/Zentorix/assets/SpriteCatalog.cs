@@ -129,10 +129,11 @@ internal static class SpriteCatalog
         switch (name)
         {
             case Panel:
+                // Sliced art keeps radii, not insets, at its own size, so the rim is an outline of fixed width.
                 return new SpriteArt(name, 96, 96, sliced: true)
-                    .RoundedRect(CanvasRect.Unit, 0.2f, Outline)
-                    .RoundedRect(Inset(0.04f), 0.18f, Color.FromHex("#F4F7FF"))
-                    .RoundedRect(new CanvasRect(0.04f, 0.7f, 0.92f, 0.26f), 0.18f, Color.FromHex("#DCE6FF"));
+                    .RoundedRect(CanvasRect.Unit, 0.2f, Color.FromHex("#F4F7FF"))
+                    .RoundedRect(new CanvasRect(0f, 0.72f, 1f, 0.28f), 0.2f, Color.FromHex("#DCE6FF"))
+                    .RoundedRect(CanvasRect.Unit, 0.2f, Outline, 4f);
             case PanelTitle:
                 return Button(name, Color.FromHex("#3D7BFF"));
             case ButtonGreen or "btn_level_green":
@@ -274,9 +275,9 @@ internal static class SpriteCatalog
 
     private static SpriteArt Button(string name, Color color) =>
         new SpriteArt(name, 96, 48, sliced: true)
-            .RoundedRect(CanvasRect.Unit, 0.4f, Outline)
-            .RoundedRect(new CanvasRect(0.03f, 0.08f, 0.94f, 0.88f), 0.4f, color)
-            .RoundedRect(new CanvasRect(0.08f, 0.55f, 0.84f, 0.33f), 0.5f, Color.White.WithAlpha(0.25f));
+            .RoundedRect(CanvasRect.Unit, 0.45f, color)
+            .RoundedRect(new CanvasRect(0.06f, 0.55f, 0.88f, 0.33f), 0.5f, Color.White.WithAlpha(0.25f))
+            .RoundedRect(CanvasRect.Unit, 0.45f, Outline, 3f);
 
     private static SpriteArt Banner(string name, string text, Color color) =>
         new SpriteArt(name, 256, 64)

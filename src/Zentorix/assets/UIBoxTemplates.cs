@@ -45,7 +45,8 @@ internal static class UIBoxTemplates
     public static Node BuildBox(UIModuleInfo row)
     {
         var root = new Node(row.Type.ToString()) { Layer = UIModuleTable.ObjectLayerOf(row.Plane) };
-        var order = BaseOrder(row.Plane);
+        // The currency bar stays readable over the dialogs' backdrops, under the topmost dialogs' mask.
+        var order = row.Type == UISceneModuleType.PropertyDisplay ? 70 : BaseOrder(row.Plane);
         var dialog = row.Mask is not (MaskStyle.Clear or MaskStyle.Keep);
         var tween = root.AddComponent<UIBoxTween>();
         if (row.Type == UISceneModuleType.PropertyDisplay)
@@ -103,7 +104,7 @@ internal static class UIBoxTemplates
             titled.Title = title;
             box = titled;
         }
-        if (row.Type != UISceneModuleType.PropertyDisplay)
+        if (row.Type != UISceneModuleType.PropertyDisplay && box is not TitledBox { IsRootModule: true })
         {
             var close = AddButton(root, "CloseButton", new Vector3(size.X / 2f - 22f, y + size.Y / 2f - 22f, 0f), new Vector2(44f, 44f), SpriteCatalog.ButtonClose, order + 3);
             var closable = (ClosableBox)box;
