@@ -15,6 +15,13 @@ public static class NodeTweenExtensions
     public static Tweener<Vector3> DoLocalMove(this Node node, Vector3 to, float duration) =>
         Tweens.To(() => node.LocalPosition, v => node.LocalPosition = v, to, duration).SetTarget(node);
 
+    /// <summary>Moves only the local x, leaving y and z to whoever else sets them.</summary>
+    public static Tweener<float> DoLocalMoveX(this Node node, float to, float duration) =>
+        Tweens.To(() => node.LocalPosition.X, x => node.LocalPosition = node.LocalPosition with { X = x }, to, duration).SetTarget(node);
+
+    public static Tweener<float> DoLocalMoveY(this Node node, float to, float duration) =>
+        Tweens.To(() => node.LocalPosition.Y, y => node.LocalPosition = node.LocalPosition with { Y = y }, to, duration).SetTarget(node);
+
     public static Tweener<Vector3> DoScale(this Node node, Vector3 to, float duration) =>
         Tweens.To(() => node.LocalScale, v => node.LocalScale = v, to, duration).SetTarget(node);
 

@@ -205,6 +205,14 @@ public sealed class TweenTests
         Run(world, 0.3f);
         Assert.Equal(Vector3.Zero, model.LocalPosition);
 
+        // A single-axis move leaves the other axes to other writers.
+        var entry = new Node("entry");
+        entry.DoLocalMoveX(1500f, 0.25f).SetEase(Ease.Linear);
+        Run(world, 0.125f);
+        entry.LocalPosition = entry.LocalPosition with { Y = -115f };
+        Run(world, 0.125f);
+        Assert.Equal(new Vector3(1500f, -115f, 0f), entry.LocalPosition);
+
         var shown = new List<int>();
         var count = 0;
         world.Tweens.To(() => count, v => count = v, 100, 0.8f).OnUpdate(() => shown.Add(count));
