@@ -12,6 +12,9 @@ public sealed class Camera : Component
     public const string MainCameraTag = "MainCamera";
 
     private float _depth;
+    private int _poseVersion = -1;
+    private Vector3 _posePosition;
+    private Quaternion _poseInverse = Quaternion.Identity;
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -61,8 +64,17 @@ public sealed class Camera : Component
     }
 
     /// <summary>The point in camera space: x right, y up, z the distance in front of the camera.</summary>
-    public Vector3 WorldToCameraPoint(Vector3 world) =>
-        Vector3.Transform(world - Node.Position, Quaternion.Inverse(Node.Rotation));
+    public Vector3 WorldToCameraPoint(Vector3 world)
+    {
+        // Culling asks this for every renderer each frame; the pose only changes when the node moves.
+        if (_poseVersion != Node.TransformVersion)
+        {
+            _posePosition = Node.Position;
+            _poseInverse = Quaternion.Inverse(Node.Rotation);
+            _poseVersion = Node.TransformVersion;
+        }
+        return Vector3.Transform(world - _posePosition, _poseInverse);
+    }
 
     /// <summary>x and y in 0-1 across the viewport from the bottom left, z the distance in front of the camera.</summary>
     public Vector3 WorldToViewportPoint(Vector3 world)

@@ -43,6 +43,19 @@ public sealed class CameraTests
         Assert.True(cam.WorldToViewportPoint(new Vector3(20f, 5f, 5f)).X < 0.5f);
     }
 
+    [Fact]
+    public void MovingAParentMovesTheView()
+    {
+        var cam = MakeCamera(Vector3.Zero, Vector3.UnitZ);
+        var rig = new Node("rig");
+        cam.Node.SetParent(rig, false);
+        Assert.Equal(0.5f, cam.WorldToViewportPoint(new Vector3(0f, 0f, 10f)).X, 4);
+        rig.LocalPosition = new Vector3(10f, 0f, 0f);
+        Assert.Equal(0.5f, cam.WorldToViewportPoint(new Vector3(10f, 0f, 10f)).X, 4);
+        rig.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        Assert.Equal(-10f, cam.WorldToCameraPoint(new Vector3(10f, 0f, 10f)).Z, 4);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 50f, 1f, true)]
     [InlineData(0f, 0f, -50f, 1f, false)]     // behind
