@@ -7,7 +7,7 @@ namespace Zentorix.Tests.Desktop;
 public sealed class WindowPictureTests
 {
     [Fact]
-    public void ShowcaseWindowDrawsARealPicture()
+    public async Task ShowcaseWindowDrawsARealPicture()
     {
         if (!DisplayProbe.HasDisplay())
         {
@@ -25,8 +25,9 @@ public sealed class WindowPictureTests
             };
             using var process = Process.Start(start)!;
             var stderr = process.StandardError.ReadToEndAsync();
-            Assert.True(process.WaitForExit(TimeSpan.FromSeconds(120)), "the window run did not end");
-            Assert.True(process.ExitCode == 0, stderr.Result);
+            using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(120));
+            await process.WaitForExitAsync(timeout.Token);
+            Assert.True(process.ExitCode == 0, await stderr);
 
             var (w, h, pixels) = PngPixels.Read(shot);
             Assert.Equal((1280, 720), (w, h));
