@@ -5,13 +5,9 @@ internal static class FeatureGate
 {
     public static string? Missing(LaunchOptions o)
     {
-        if (o.Race != null)
+        if (o.Autopilot)
         {
-            return "--race: the race scene is not in this build yet";
-        }
-        if (o.Endless)
-        {
-            return "--endless: the race scene is not in this build yet";
+            return "--autopilot: the race result is not in this build yet";
         }
         if (o.Benchmark)
         {

@@ -26,6 +26,13 @@ internal static class GameSession
             SplashAds = new DesktopAdNetwork(),
         });
         PlayerDataSaver.Install();
+        if (o.Race != null || o.Endless)
+        {
+            RaceSceneBuilder.Select(o.Race, o.Endless, o.Hero);
+            world.Scenes.Register(new RaceSceneBuilder());
+            world.Scenes.LoadAsync(RaceSceneBuilder.Name);
+            return world;
+        }
         // Until the game's own scenes exist, every run opens the showcase.
         world.Scenes.Register(new ShowcaseSceneBuilder());
         world.Scenes.LoadAsync(ShowcaseSceneBuilder.Name);

@@ -10,6 +10,11 @@ public static class NameSeed
         {
             h = unchecked(h * 31 + name[i]);
         }
-        return h & int.MaxValue;
+        // Mix the bits so names that differ in one letter land far apart.
+        var u = (uint)h;
+        u ^= u >> 16;
+        u = unchecked(u * 0x45d9f3bu);
+        u ^= u >> 16;
+        return (int)(u & int.MaxValue);
     }
 }

@@ -134,8 +134,7 @@ public sealed class RoadPathManager : Component
     /// <summary>Builds the environment model "Environment/" + <paramref name="name"/> around the path, under this node.</summary>
     public void LoadSceneModel(string name)
     {
-        // Every level names the same scene, so the road's own description picks the landscape.
-        var theme = EnvironmentTheme.ForName(RoadData.Instance.GetNote(pathId) + " " + name);
+        var theme = EnvironmentTheme.ForRoad(pathId, name);
         sceneModel = SceneryBuilder.Build(name, theme, smoothPointList, pathId * 7919 + NameSeed.Of(name), GroundHeight(), Node);
     }
 

@@ -47,8 +47,7 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData(2, "usage:", "--bogus")]
     [InlineData(2, "usage:", "--frames", "-1")]
-    [InlineData(2, "--race: ", "--race", "2")]
-    [InlineData(2, "--endless: ", "--endless", "--hero", "101")]
+    [InlineData(2, "--autopilot: ", "--headless", "--race", "2", "--autopilot")]
     [InlineData(2, "--benchmark: ", "--benchmark")]
     public void RefusalsExitWithTwo(int code, string says, params string[] args)
     {

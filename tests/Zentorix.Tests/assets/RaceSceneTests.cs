@@ -1,0 +1,34 @@
+using System.Numerics;
+using Zentorix.Assets;
+using Zentorix.Platform.Core;
+using Zentorix.Platform.Services;
+using Zentorix.Race;
+
+namespace Zentorix.Tests.Assets;
+
+public sealed class RaceSceneTests
+{
+    [Theory]
+    [InlineData(1, false, 101)]
+    [InlineData(null, true, 501)]
+    public void TheDevelopmentRaceDrivesThePlayersCarAlongTheRoad(int? level, bool endless, int hero)
+    {
+        var world = World.Reset(new WorldOptions { Seed = 3, Log = new RecordingLogSink() });
+        RaceSceneBuilder.Select(level, endless, hero);
+        world.Scenes.Register(new RaceSceneBuilder());
+        world.Scenes.LoadAsync(RaceSceneBuilder.Name);
+        var loop = new GameLoop(world);
+        for (var i = 0; i < 600; i++)
+        {
+            loop.Frame(1f / 60f);
+        }
+
+        var car = world.Scenes.Active.Find("PlayerCar")!.GetComponent<CarMove>()!;
+        var camera = CarCameraFollow.Instance!;
+        Assert.Equal(hero, car.carId);
+        Assert.True(car.moveLen > 150f, $"only {car.moveLen} driven");
+        Assert.InRange(car.xOffset, car.minXOffset - 0.5f, car.maxXOffset + 0.5f);
+        Assert.True(Vector3.Distance(camera.Node.Position, car.Node.Position) < 25f);
+        Assert.True(Vector3.Dot(car.Node.Position - camera.Node.Position, car.curCenterMoveDir) > 0f, "camera is not behind the car");
+    }
+}
