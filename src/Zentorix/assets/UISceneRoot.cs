@@ -18,6 +18,7 @@ internal static class UISceneRoot
             UIBoxTemplates.Register(pools);
         }
         SpriteCatalog.Install(World.Current.UI.Sprites);
+        SoundBank.Install(World.Current.Audio);
 
         var cameras = new Node("UICamera");
         cameras.AddComponent<UICamera>();

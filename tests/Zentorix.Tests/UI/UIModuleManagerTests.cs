@@ -39,6 +39,11 @@ public sealed class UIModuleManagerTests
             Assert.Same(canvases[slot], node.Parent);
             Assert.Equal(row.Type.ToString(), node.Name);
             Assert.Equal(UIModuleTable.ObjectLayerOf(row.Plane), node.Layer);
+            if (row.Plane is { } plane)
+            {
+                Assert.Equal(row.Type, ui.Manager.curBoxType);
+                Assert.Equal(UIModuleTable.LayerMaskOf(plane), ui.MainCamera.EventMask);
+            }
             opened++;
         }
         Assert.Equal(race ? 14 : 34, opened);
@@ -212,6 +217,36 @@ public sealed class UIModuleManagerTests
         ui.Settle();
         Assert.True(ui.IsOpen(T.Setting));
         Assert.Equal(T.DayTask, ui.Manager.curBoxType);
+    }
+
+    [Fact]
+    public void ATapReachesOnlyTheCurrentPlanesButtons()
+    {
+        var ui = new UIFixture();
+        ui.Manager.ShowModule(T.Setting);
+        ui.Manager.ShowModule(T.Turnplate);
+        ui.Settle();
+        // The two close buttons lie on the same spot, on the first and second dialog planes.
+        var spot = ui.Manager.GetBoxNode(T.Setting)!.Find("CloseButton")!.Position;
+        Assert.Equal(spot, ui.Manager.GetBoxNode(T.Turnplate)!.Find("CloseButton")!.Position);
+        Tap(ui, spot);
+        ui.Settle();
+        Assert.False(ui.IsOpen(T.Turnplate));
+        Assert.True(ui.IsOpen(T.Setting));
+        Assert.Equal(T.Setting, ui.Manager.curBoxType);
+        Tap(ui, spot);
+        ui.Settle();
+        Assert.False(ui.IsOpen(T.Setting));
+        Assert.Equal(T.MainInterface, ui.Manager.curBoxType);
+    }
+
+    private static void Tap(UIFixture ui, System.Numerics.Vector3 at)
+    {
+        var p = new System.Numerics.Vector2(at.X, at.Y);
+        ui.World.Input.SetPointer(p, true);
+        ui.Frames(1);
+        ui.World.Input.SetPointer(p, false);
+        ui.Frames(1);
     }
 
     [Fact]
