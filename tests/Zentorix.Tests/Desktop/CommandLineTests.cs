@@ -59,6 +59,16 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void CheckContentPrintsTheCheckersLineAndExitsWithItsCode()
+    {
+        var output = new StringWriter();
+        var code = Program.Run(["--check-content"], output, TextWriter.Null);
+        var line = Assert.Single(output.ToString().TrimEnd().Split('\n'));
+        Assert.StartsWith("{", line);
+        Assert.Equal(line.Contains("\"faults\":[]") ? 0 : 1, code);
+    }
+
+    [Fact]
     public void HeadlessRunPlaysTheOpeningSceneWithoutADisplay()
     {
         var dir = Directory.CreateTempSubdirectory("zentorix-test-");

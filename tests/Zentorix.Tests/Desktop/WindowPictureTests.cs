@@ -26,7 +26,15 @@ public sealed class WindowPictureTests
             using var process = Process.Start(start)!;
             var stderr = process.StandardError.ReadToEndAsync();
             using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(120));
-            await process.WaitForExitAsync(timeout.Token);
+            try
+            {
+                await process.WaitForExitAsync(timeout.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                process.Kill();
+                throw;
+            }
             Assert.True(process.ExitCode == 0, await stderr);
 
             var (w, h, pixels) = PngPixels.Read(shot);
