@@ -176,7 +176,12 @@ public sealed class PhysicsWorld
         }
         // Sweep along the axis the colliders spread most on (a road runs mostly along x or z).
         var variance = sumSq / n - sum * sum / (n * n);
-        _axis = variance.X >= variance.Y && variance.X >= variance.Z ? 0 : variance.Z >= variance.Y ? 2 : 1;
+        var widest = variance.X >= variance.Y && variance.X >= variance.Z ? 0 : variance.Z >= variance.Y ? 2 : 1;
+        // Switch only for a clear gain: each switch costs a full re-sort, and near-equal spreads would flip every step.
+        if (Component(variance, widest) > Component(variance, _axis) * 1.25f)
+        {
+            _axis = widest;
+        }
         // The order persists between steps, so moving items leave it nearly sorted and insertion sort is cheap.
         for (var i = 1; i < n; i++)
         {
@@ -191,6 +196,8 @@ public sealed class PhysicsWorld
             _sorted[j] = c;
         }
     }
+
+    private static float Component(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
 
     private float MinOnAxis(Collider c) => _axis == 0 ? c.Bounds.Min.X : _axis == 1 ? c.Bounds.Min.Y : c.Bounds.Min.Z;
 
