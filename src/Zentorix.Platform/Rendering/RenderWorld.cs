@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Services;
+using Zentorix.Platform.UI;
 
 namespace Zentorix.Platform.Rendering;
 
@@ -8,8 +9,8 @@ namespace Zentorix.Platform.Rendering;
 public sealed class RenderWorld
 {
     private readonly List<Camera> _cameras = new();
-    private readonly List<MeshRenderer> _renderers = new();
-    private readonly List<ParticleEffect> _effects = new();
+    private readonly SlottedList<MeshRenderer> _renderers = new(static r => r.RenderSlot, static (r, s) => r.RenderSlot = s);
+    private readonly SlottedList<ParticleEffect> _effects = new(static e => e.RenderSlot, static (e, s) => e.RenderSlot = s);
     private bool _cameraOrderDirty;
 
     /// <summary>Enabled cameras, lowest depth first (equal depths keep the order they were enabled in).</summary>
@@ -75,45 +76,13 @@ public sealed class RenderWorld
 
     internal void MarkCameraOrderDirty() => _cameraOrderDirty = true;
 
-    internal void Add(MeshRenderer renderer)
-    {
-        renderer.RenderSlot = _renderers.Count;
-        _renderers.Add(renderer);
-    }
+    internal void Add(MeshRenderer renderer) => _renderers.Add(renderer);
 
-    internal void Remove(MeshRenderer renderer)
-    {
-        var slot = renderer.RenderSlot;
-        if (slot < 0)
-        {
-            return;
-        }
-        var last = _renderers[^1];
-        _renderers[slot] = last;
-        last.RenderSlot = slot;
-        _renderers.RemoveAt(_renderers.Count - 1);
-        renderer.RenderSlot = -1;
-    }
+    internal void Remove(MeshRenderer renderer) => _renderers.Remove(renderer);
 
-    internal void Add(ParticleEffect effect)
-    {
-        effect.RenderSlot = _effects.Count;
-        _effects.Add(effect);
-    }
+    internal void Add(ParticleEffect effect) => _effects.Add(effect);
 
-    internal void Remove(ParticleEffect effect)
-    {
-        var slot = effect.RenderSlot;
-        if (slot < 0)
-        {
-            return;
-        }
-        var last = _effects[^1];
-        _effects[slot] = last;
-        last.RenderSlot = slot;
-        _effects.RemoveAt(_effects.Count - 1);
-        effect.RenderSlot = -1;
-    }
+    internal void Remove(ParticleEffect effect) => _effects.Remove(effect);
 
     private void SortCameras()
     {

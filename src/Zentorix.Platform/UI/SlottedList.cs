@@ -1,7 +1,9 @@
+using System.Collections;
+
 namespace Zentorix.Platform.UI;
 
 /// <summary>An unordered list with O(1) removal; each item remembers its slot.</summary>
-internal sealed class SlottedList<T> where T : class
+internal sealed class SlottedList<T> : IReadOnlyList<T> where T : class
 {
     private readonly List<T> _items = new();
     private readonly Func<T, int> _getSlot;
@@ -39,4 +41,8 @@ internal sealed class SlottedList<T> where T : class
         _items.RemoveAt(_items.Count - 1);
         _setSlot(item, -1);
     }
+
+    public IEnumerator<T> GetEnumerator() => _items.GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 }
