@@ -4,6 +4,7 @@ using Zentorix.Platform.Core;
 using Zentorix.Platform.Pools;
 using Zentorix.Platform.Rendering;
 using Zentorix.Platform.Routines;
+using Zentorix.UI;
 
 namespace Zentorix.Props;
 
@@ -33,9 +34,13 @@ public sealed class SceneParticleController : Component
         }
     }
 
-    /// <summary>Spawns <paramref name="particeName"/> at <paramref name="pos"/>, plays it after <paramref name="delay"/> and recycles it two seconds later.</summary>
+    /// <summary>Spawns <paramref name="particeName"/> (unless a slow device already shows many effects) at <paramref name="pos"/>, plays it after <paramref name="delay"/> and recycles it two seconds later.</summary>
     public void PlayParticle(string particeName, Vector3 pos, Node? parentTran, float delay)
     {
+        if (QualitySetting.deviceQualityLevel == DeviceQualityLevel.Low && particleCount > 12)
+        {
+            return;
+        }
         var effect = World.Current.Pools.Spawn(PoolName, particeName, parentTran ?? Node);
         effect.Position = pos;
         particleCount++;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Physics;
+using Zentorix.Platform.Rendering;
 using Zentorix.Props;
 using Zentorix.UI;
 
@@ -18,6 +19,7 @@ public sealed class CarMove : Component
     public const float rotateTimeScale = 8f;
 
     private const float LookAhead = 25f;
+    private static readonly Color DebugRay = new(1f, 0f, 0f);
 
     public int carId;
     public bool isPlayer;
@@ -303,6 +305,10 @@ public sealed class CarMove : Component
         if (road.pathLen * circleCount < moveLen)
         {
             circleCount++;
+        }
+        if (isDebug)
+        {
+            World.Current.Rendering.DebugLines.Draw(pos, pos + Node.Forward * 10f, DebugRay);
         }
     }
 

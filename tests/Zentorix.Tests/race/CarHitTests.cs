@@ -224,4 +224,48 @@ public sealed class CarHitTests
 
         Assert.Equal(10f, b.speed);
     }
+
+    private static CarMove TriggerCar(RaceFixture race, float startLen, float xOffset, string tag = "ItemCar")
+    {
+        var car = race.Car(startLen, xOffset);
+        car.Node.Tag = tag;
+        var box = car.Node.AddComponent<Zentorix.Platform.Physics.BoxCollider>();
+        box.Size = new Vector3(3f, 2f, 5f);
+        car.Node.AddComponent<Zentorix.Platform.Physics.Rigidbody>();
+        car.StartRun();
+        return car;
+    }
+
+    [Fact]
+    public void CarsMeetThroughTheirTriggers()
+    {
+        var race = new RaceFixture();
+        var behind = TriggerCar(race, 100f, 0.5f);
+        var ahead = TriggerCar(race, 108f, 0f);
+        RaceFixture.Cruise(behind, 40f);
+        RaceFixture.Cruise(ahead, 20f);
+
+        race.Seconds(0.5f);
+
+        Assert.Same(ahead, behind.otherCar);
+        Assert.Same(behind, ahead.otherCar);
+        Assert.True(ahead.speed > 20f);
+        Assert.Equal(2.5f, behind.targetOffset);
+        Assert.Equal(-2f, ahead.targetOffset);
+    }
+
+    [Fact]
+    public void OnlyCarsTaggedItemCarAreMet()
+    {
+        var race = new RaceFixture();
+        var behind = TriggerCar(race, 100f, 0.5f);
+        var ahead = TriggerCar(race, 108f, 0f, tag: "Item");
+        RaceFixture.Cruise(behind, 40f);
+        RaceFixture.Cruise(ahead, 20f);
+
+        race.Seconds(0.5f);
+
+        Assert.Null(behind.otherCar);
+        Assert.Same(behind, ahead.otherCar);
+    }
 }
