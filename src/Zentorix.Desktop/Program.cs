@@ -56,7 +56,7 @@ public static class Program
         if (o.Headless)
         {
             var world = GameSession.Start(o, new NullAudioDevice(), data, log);
-            return HeadlessRunner.Run(world, o.Frames);
+            return o.Autopilot ? AutopilotRunner.Run(world, stdout) : HeadlessRunner.Run(world, o.Frames);
         }
         return WindowRunner.Run(o, data.Root, audio => GameSession.Start(o, audio, data, log), stderr);
     }

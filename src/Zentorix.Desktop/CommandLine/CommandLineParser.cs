@@ -13,7 +13,7 @@ public static class CommandLineParser
           --endless             start straight into the endless mode
           --hero ID             with --race or --endless: drive this hero (model id)
           --headless            no window; the same loop with null audio and video, as fast as it goes
-          --autopilot           with --headless --race N: a built-in driver plays; prints one JSON result line
+          --autopilot           with --headless and --race N or --endless: a built-in driver plays; prints one JSON result line
           --frames N            stop after N frames
           --screenshot PATH     with --frames N: save the window's picture after N frames and exit
           --check-content       check every table and document, print a summary; non-zero exit on a fault
@@ -131,9 +131,9 @@ public static class CommandLineParser
         {
             return "--hero goes with --race or --endless";
         }
-        if (o.Autopilot && (!o.Headless || o.Race == null))
+        if (o.Autopilot && (!o.Headless || o.Race == null && !o.Endless))
         {
-            return "--autopilot goes with --headless --race N";
+            return "--autopilot goes with --headless and --race N or --endless";
         }
         if (o.Screenshot != null && o.Frames == null)
         {

@@ -5,10 +5,6 @@ internal static class FeatureGate
 {
     public static string? Missing(LaunchOptions o)
     {
-        if (o.Autopilot)
-        {
-            return "--autopilot: the race result is not in this build yet";
-        }
         if (o.Benchmark)
         {
             return "--benchmark: the benchmark race is not in this build yet";

@@ -29,8 +29,8 @@ internal static class GameSession
         if (o.Race != null || o.Endless)
         {
             RaceSceneBuilder.Select(o.Race, o.Endless, o.Hero);
-            world.Scenes.Register(new RaceSceneBuilder());
-            world.Scenes.LoadAsync(RaceSceneBuilder.Name);
+            world.Scenes.Register(new RaceSceneBuilder { Autopilot = o.Autopilot });
+            RaceSceneLoader.LoadScene();
             return world;
         }
         // Until the game's own scenes exist, every run opens the showcase.

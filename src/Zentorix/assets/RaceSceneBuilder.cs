@@ -10,13 +10,23 @@ using Zentorix.UI;
 namespace Zentorix.Assets;
 
 /// <summary>
-/// The development race: the selected level's (or an endless track's) road and landscape, the player's car
-/// driven by <see cref="RaceDevDriver"/> among the level's opponents, seen from the chase camera.
+/// The race scene: the selected level's (or an endless track's) road and landscape; the race logic on
+/// "GameController" and "Manager"; under "Car" the player's car and the four opponent start slots with their
+/// start lengths and offsets; the chase camera and the race's module manager.
 /// </summary>
 public sealed class RaceSceneBuilder : ISceneBuilder
 {
     public const string Name = "GameScene";
     private const int DefaultHero = 101;
+
+    /// <summary>Start length and sideways offset of the player's car.</summary>
+    public static readonly Vector2 PlayerStart = new(12f, 0f);
+
+    /// <summary>Start length and sideways offset of opponent slots 0-3.</summary>
+    public static readonly Vector2[] SlotStarts = [new(22f, -18f), new(30f, -9f), new(30f, 9f), new(22f, 18f)];
+
+    /// <summary>What steers the player's car: the keys and gamepad, or the built-in driver.</summary>
+    public bool Autopilot { get; init; }
 
     public string SceneName => Name;
 
@@ -33,43 +43,54 @@ public sealed class RaceSceneBuilder : ISceneBuilder
         {
             player.SetSelectedModel(hero.Value);
         }
+        if (IDTool.GetModelType(player.GetSelectedModel()) is < 1 or > RaceAssets.HeroTypes)
+        {
+            player.SetSelectedModel(DefaultHero);
+        }
     }
 
     public IEnumerable<float> Build(Scene scene)
     {
+        GlobalConst.SceneName = SceneType.GameScene;
         RaceAssets.Register();
-        var manager = new Node("Manager");
-        manager.AddComponent<GameData>().IsPause = false;
-        manager.AddComponent<SceneParticleController>();
+        var flow = new Node("GameController");
+        flow.AddComponent<GameData>();
+        flow.AddComponent<TimeManager>();
+        flow.AddComponent<GameController>();
         yield return 0.1f;
 
+        // The road is built when its component wakes, before any car is placed on it.
         var roadNode = new Node("RoadPath");
         roadNode.SetActive(false);
         var road = roadNode.AddComponent<RoadPathManager>();
         road.isTest = false;
         road.isShowDebugLine = false;
         roadNode.SetActive(true);
-        yield return 0.6f;
+        yield return 0.5f;
 
-        var player = PlayerData.Instance;
-        var hero = player.GetSelectedModel();
-        if (IDTool.GetModelType(hero) is < 1 or > RaceAssets.HeroTypes)
+        var cars = new Node("Car");
+        var player = Car("PlayerCar", cars, CarType.PlayerCar, PlayerStart);
+        player.Node.AddComponent<PlayerCarControl>();
+        if (Autopilot)
         {
-            hero = DefaultHero;
+            player.Node.AddComponent<RaceAutopilot>();
         }
-        var me = Car("PlayerCar", hero, true, 15f, 0f);
-        var rivals = new List<CarMove>();
-        var opponents = player.IsWuJinGameMode() ? null : GameLevelData.Instance.GetOpponentList(road.curLevel);
-        var slot = 0;
-        foreach (var id in opponents ?? new List<int> { 201, 301, 401 })
+        else
         {
-            rivals.Add(Car("Opponent" + slot, id, false, 35f + 18f * slot, slot % 2 == 0 ? 8f : -8f));
-            slot++;
+            player.Node.AddComponent<RaceKeyboardDriver>();
         }
-        var driver = me.Node.AddComponent<RaceDevDriver>();
-        driver.car = me;
-        driver.others = rivals;
-        yield return 0.8f;
+        var managerNode = new Node("Manager");
+        var manager = managerNode.AddComponent<CarManager>();
+        managerNode.AddComponent<GameSkillControl>();
+        managerNode.AddComponent<SceneParticleController>();
+        manager.playerCarTrans = player.Node;
+        for (var i = 0; i < SlotStarts.Length; i++)
+        {
+            var slot = Car("OpponentCar" + i, cars, CarType.OpponentCar, SlotStarts[i]);
+            slot.Node.AddComponent<OpponenetCarControl>();
+            manager.opponentCarTrans.Add(slot.Node);
+        }
+        yield return 0.7f;
 
         var theme = EnvironmentTheme.ForRoad(road.pathId, road.sceneName);
         var cameraNode = new Node("Main Camera") { Tag = Camera.MainCameraTag };
@@ -83,47 +104,26 @@ public sealed class RaceSceneBuilder : ISceneBuilder
         follow.angle = 10f;
         follow.distance = -12.1f;
         follow.height = 6.55f;
-        follow.Follow(me);
-        AudioManger.Instance.PlayMusic(AudioManger.MusicName.GameBackground);
+        follow.Follow(player);
+        yield return 0.8f;
+
+        UISceneRoot.Build<GameUIManager>();
         yield return 1f;
     }
 
-    private static CarMove Car(string name, int modelId, bool isPlayer, float startLen, float offset)
+    private static CarMove Car(string name, Node parent, CarType type, Vector2 start)
     {
-        var node = new Node(name) { Tag = "ItemCar", Layer = LayerMask.NameToLayer("ItemCar") };
+        var node = new Node(name, parent) { Tag = "ItemCar", Layer = LayerMask.NameToLayer("ItemCar") };
         var box = node.AddComponent<BoxCollider>();
         box.Size = new Vector3(3f, 2f, 5.4f);
         box.Center = new Vector3(0f, 1f, CarManager.DefaultCarBackOffset.Z);
         node.AddComponent<Rigidbody>();
-        var props = node.AddComponent<PropControl>();
-        var effects = node.AddComponent<CarParticleControl>();
+        node.AddComponent<PropControl>();
+        node.AddComponent<CarParticleControl>();
         var move = node.AddComponent<CarMove>();
-        move.isPlayer = isPlayer;
-        move.carType = isPlayer ? CarType.PlayerCar : CarType.OpponentCar;
-        move.SetDataById(modelId);
-        move.startPosLen = startLen;
-        move.xOffset = offset;
-
-        var pools = World.Current.Pools;
-        var models = ModelData.Instance;
-        var car = pools.Spawn(RaceAssets.CharactersPool, models.GetTemplateName(modelId), node);
-        car.LocalPosition = CarManager.DefaultCarBackOffset;
-        move.carTransform = car;
-        props.carTrans = car;
-        var robot = pools.Spawn(RaceAssets.CharactersPool, models.GetMechaTemplateName(modelId), node);
-        robot.LocalPosition = CarManager.DefaultCarBackOffset;
-        robot.SetActive(false);
-        props.shapeShiftTrans = robot;
-
-        if (isPlayer)
-        {
-            effects.Init();
-            move.StartRun();
-        }
-        else
-        {
-            node.AddComponent<OpponenetCarControl>().Init();
-        }
+        move.carType = type;
+        move.startPosLen = start.X;
+        move.xOffset = start.Y;
         return move;
     }
 }

@@ -1,12 +1,24 @@
+using System.Collections;
 using System.Numerics;
 using Zentorix.Platform.Core;
+using Zentorix.Platform.Physics;
+using Zentorix.Platform.Services;
 using Zentorix.Props;
 
 namespace Zentorix.Race;
 
-/// <summary>Drives a computer opponent: binds its car's parts and starts it on the road.</summary>
+/// <summary>
+/// Drives a computer opponent: binds its car's parts and starts it, looks ahead for cars to swerve
+/// round, and now and then changes lane on its own.
+/// </summary>
 public sealed class OpponenetCarControl : Component
 {
+    private const float ForwardRayLength = 10f;
+    private const float SideRayLength = 5f;
+    private const float CornerOffset = 0.7f;
+
+    private static int _itemCarMask;
+
     public bool isDebug;
     public Node? selfTrans;
     public CarMove? carMove;
@@ -14,6 +26,8 @@ public sealed class OpponenetCarControl : Component
     public CarParticleControl? carParticleCon;
     public Vector3 rayCheckUpOffset = new(0f, 0.8f, 0f);
     public int checkForwarCount;
+
+    private static int ItemCarMask => _itemCarMask != 0 ? _itemCarMask : _itemCarMask = LayerMask.GetMask("ItemCar");
 
     /// <summary>Binds the car's movement, prop state and effects, and starts it running.</summary>
     public void Init()
@@ -23,6 +37,100 @@ public sealed class OpponenetCarControl : Component
         propCon = Node.GetComponent<PropControl>();
         carParticleCon = Node.GetComponent<CarParticleControl>();
         carParticleCon?.Init();
+        StartRoutine(nameof(IERandomChangeOffset), IERandomChangeOffset());
         carMove?.StartRun();
     }
+
+    protected override void FixedUpdate(float step)
+    {
+        if (GameData.IsRacePaused || carMove == null)
+        {
+            return;
+        }
+        if (++checkForwarCount >= 4)
+        {
+            checkForwarCount = 0;
+            CheckForwadCar();
+        }
+    }
+
+    /// <summary>Swerves when a car lies within reach ahead of either front corner.</summary>
+    private void CheckForwadCar()
+    {
+        var car = carMove!;
+        if (car.isChangeXOffset)
+        {
+            return;
+        }
+        var physics = World.Current.Physics;
+        var node = Node;
+        var forward = node.Forward;
+        var side = CornerOffset * node.Right;
+        var origin = node.Position + rayCheckUpOffset;
+        if (physics.Raycast(origin - side, forward, ForwardRayLength, ItemCarMask, out _)
+            || physics.Raycast(origin + side, forward, ForwardRayLength, ItemCarMask, out _))
+        {
+            ChangeOffsetRand();
+        }
+    }
+
+    /// <summary>Moves two to four units toward whichever side is free; with both sides blocked it stays.</summary>
+    public void ChangeOffsetRand()
+    {
+        var car = carMove;
+        if (car == null)
+        {
+            return;
+        }
+        var physics = World.Current.Physics;
+        var origin = Node.Position + rayCheckUpOffset;
+        var right = Node.Right;
+        var rightHit = physics.Raycast(origin, right, SideRayLength, LayerMask.Everything, out _);
+        var leftHit = physics.Raycast(origin, -right, SideRayLength, LayerMask.Everything, out _);
+        var random = World.Current.Random;
+        var k = random.Range(2, 5);
+        var change = 0;
+        if (!leftHit && !rightHit)
+        {
+            change = random.Value <= 0.5f ? -k : k;
+        }
+        else if (rightHit && !leftHit)
+        {
+            change = k;
+        }
+        else if (leftHit && !rightHit)
+        {
+            change = -k;
+        }
+        if (isDebug)
+        {
+            Log.Info("checkOffsetRand " + leftHit + " " + rightHit);
+        }
+        if (change != 0)
+        {
+            car.ChangeOffsetTo(car.xOffset + change, false);
+        }
+    }
+
+    private IEnumerator IERandomChangeOffset()
+    {
+        for (var wait = 6f; wait > 0f; wait -= RaceStep)
+        {
+            yield return null;
+        }
+        while (true)
+        {
+            for (var wait = World.Current.Random.Range(3f, 6f); wait > 0f; wait -= RaceStep)
+            {
+                yield return null;
+            }
+            if (carMove != null && !carMove.isChangeXOffset)
+            {
+                ChangeOffsetRand();
+            }
+        }
+    }
+
+    /// <summary>The frame's time while the race runs; the race's routines stand still in a pause.</summary>
+    private static float RaceStep => GameData.IsRacePaused ? 0f : Time.DeltaTime;
 }

@@ -34,7 +34,8 @@ public sealed class CommandLineTests
     [InlineData("--seed is given more than once", "--seed", "1", "--seed=2")]
     [InlineData("--race and --endless exclude each other", "--race", "1", "--endless")]
     [InlineData("--hero goes with --race or --endless", "--hero", "101")]
-    [InlineData("--autopilot goes with --headless --race N", "--race", "1", "--autopilot")]
+    [InlineData("--autopilot goes with --headless and --race N or --endless", "--race", "1", "--autopilot")]
+    [InlineData("--autopilot goes with --headless and --race N or --endless", "--headless", "--autopilot")]
     [InlineData("--screenshot needs --frames N", "--screenshot", "s.png")]
     [InlineData("--screenshot needs the window, not --headless", "--screenshot", "s.png", "--frames", "3", "--headless")]
     public void RefusedCommandLinesSayWhy(string error, params string[] args)
@@ -47,7 +48,6 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData(2, "usage:", "--bogus")]
     [InlineData(2, "usage:", "--frames", "-1")]
-    [InlineData(2, "--autopilot: ", "--headless", "--race", "2", "--autopilot")]
     [InlineData(2, "--benchmark: ", "--benchmark")]
     public void RefusalsExitWithTwo(int code, string says, params string[] args)
     {

@@ -15,15 +15,15 @@ public sealed class RaceSceneTests
     {
         var world = World.Reset(new WorldOptions { Seed = 3, Log = new RecordingLogSink() });
         RaceSceneBuilder.Select(level, endless, hero);
-        world.Scenes.Register(new RaceSceneBuilder());
-        world.Scenes.LoadAsync(RaceSceneBuilder.Name);
+        world.Scenes.Register(new RaceSceneBuilder { Autopilot = true });
+        RaceSceneLoader.LoadScene();
         var loop = new GameLoop(world);
-        for (var i = 0; i < 600; i++)
+        for (var i = 0; i < 600 + 60 * (int)GameController.StandInCountdown; i++)
         {
             loop.Frame(1f / 60f);
         }
 
-        var car = world.Scenes.Active.Find("PlayerCar")!.GetComponent<CarMove>()!;
+        var car = world.Scenes.Active.Find("Car/PlayerCar")!.GetComponent<CarMove>()!;
         var camera = CarCameraFollow.Instance!;
         Assert.Equal(hero, car.carId);
         Assert.True(car.moveLen > 150f, $"only {car.moveLen} driven");

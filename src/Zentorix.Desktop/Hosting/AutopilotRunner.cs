@@ -1,0 +1,57 @@
+using System.Globalization;
+using Zentorix.Assets;
+using Zentorix.Data;
+using Zentorix.Platform.Core;
+using Zentorix.Race;
+
+namespace Zentorix.Desktop.Hosting;
+
+/// <summary>
+/// Plays one race headless with the built-in driver as fast as the machine goes, then prints its result as
+/// one JSON line. A race still undecided after 20 minutes of race time ends unfinished with exit code 1.
+/// </summary>
+internal static class AutopilotRunner
+{
+    public const long MaxRaceSteps = (long)(20 * 60 / Time.FixedStep);
+
+    /// <summary>Five fixed steps a frame, the loop's most; the game's timing is the same, there are just fewer frames.</summary>
+    private const float Frame = GameLoop.MaxFixedStepsPerFrame * Time.FixedStep;
+
+    public static int Run(World world, TextWriter stdout)
+    {
+        var loop = new GameLoop(world);
+        RaceAutopilot? pilot = null;
+        // Loading and the start countdown come first; they are bounded like the race.
+        for (long frames = 0; !world.QuitRequested && frames < 2 * MaxRaceSteps; frames++)
+        {
+            loop.Frame(Frame);
+            pilot ??= RaceAutopilot.Instance;
+            if (pilot != null && (pilot.IsDone || pilot.FixedSteps >= MaxRaceSteps))
+            {
+                break;
+            }
+        }
+        var finished = pilot is { IsDone: true };
+        stdout.WriteLine(Result(pilot, finished));
+        world.SendApplicationPause(true);
+        return finished ? 0 : 1;
+    }
+
+    private static string Result(RaceAutopilot? pilot, bool finished)
+    {
+        var manager = CarManager.Instance;
+        var data = GameData.Instance;
+        var player = PlayerData.Instance;
+        var level = player.IsWuJinGameMode() ? 0 : player.GetSelectedLevel();
+        var mode = manager?.gameLevelModel ?? (player.IsWuJinGameMode() ? GameLevelModel.WuJing : GameLevelModel.Rank);
+        // A time-out decides the race without a final rank; the standing at that moment is the rank.
+        var rank = manager == null ? 0 : manager.finalRank > 0 ? manager.finalRank : manager.GetPlayerRank();
+        var c = CultureInfo.InvariantCulture;
+        return string.Create(c,
+            $"{{\"level\":{level},\"mode\":\"{mode}\",\"finished\":{Bool(finished)},\"win\":{Bool(data?.IsWin == true)},"
+            + $"\"rank\":{rank},\"raceTime\":{Math.Round(manager?.playerUseTime ?? 0f, 3)},\"coins\":{data?.curCoin ?? 0},"
+            + $"\"stars\":{data?.StarCount ?? 0},\"fixedSteps\":{pilot?.FixedSteps ?? 0},\"wallMs\":{Math.Round(pilot?.WallMilliseconds ?? 0, 1)}}}");
+    }
+
+    private static string Bool(bool b) => b ? "true" : "false";
+}

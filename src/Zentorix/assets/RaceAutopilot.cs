@@ -1,0 +1,138 @@
+using System.Diagnostics;
+using Zentorix.Platform.Core;
+using Zentorix.Race;
+using Zentorix.UI;
+
+namespace Zentorix.Assets;
+
+/// <summary>
+/// A built-in driver for the player's car: keeps to a lane clear of the cars ahead, declines the revive
+/// after a time-out, and notes when the race has reached its result box, with the wall time it took from
+/// the start signal.
+/// </summary>
+public sealed class RaceAutopilot : Component
+{
+    private static readonly float[] Lanes = [-13f, -6.5f, 0f, 6.5f, 13f];
+    private const float LookAhead = 45f;
+    private const float LaneHalfWidth = 4.5f;
+
+    private readonly Stopwatch _wall = new();
+    private CarMove? _car;
+    private GameController? _flow;
+    private float _target;
+
+    public static RaceAutopilot? Instance { get; private set; }
+
+    /// <summary>The start signal was given.</summary>
+    public bool IsStarted { get; private set; }
+
+    /// <summary>The race reached its result: the result box is the current module.</summary>
+    public bool IsDone { get; private set; }
+
+    /// <summary>Fixed steps taken since the start signal.</summary>
+    public long FixedSteps { get; private set; }
+
+    public double WallMilliseconds => _wall.Elapsed.TotalMilliseconds;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (_flow != null)
+        {
+            _flow.RaceStarted -= OnRaceStarted;
+        }
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    protected override void Start()
+    {
+        _car = Node.GetComponent<CarMove>();
+        _flow = GameController.Instance;
+        if (_flow != null)
+        {
+            _flow.RaceStarted += OnRaceStarted;
+        }
+    }
+
+    private void OnRaceStarted()
+    {
+        if (!IsStarted)
+        {
+            IsStarted = true;
+            _wall.Start();
+        }
+    }
+
+    protected override void FixedUpdate(float step)
+    {
+        if (IsStarted && !IsDone)
+        {
+            FixedSteps++;
+        }
+    }
+
+    protected override void Update(float dt)
+    {
+        if (IsDone)
+        {
+            return;
+        }
+        var ui = GameUIManager.Instance;
+        if (ui != null && ui.curBoxType == UISceneModuleType.GameEndingScore)
+        {
+            IsDone = true;
+            _wall.Stop();
+            return;
+        }
+        if (ui != null && ui.curBoxType == UISceneModuleType.GameReborn)
+        {
+            // Declined, as the revive box's close button does.
+            ui.GetBox(UISceneModuleType.GameReborn)?.Back();
+        }
+        Steer();
+    }
+
+    private void Steer()
+    {
+        var car = _car;
+        var manager = CarManager.Instance;
+        if (car == null || manager == null)
+        {
+            return;
+        }
+        if (IsBlocked(manager, car, _target))
+        {
+            var best = _target;
+            var bestCost = float.MaxValue;
+            foreach (var lane in Lanes)
+            {
+                var cost = MathF.Abs(lane - car.xOffset) + (IsBlocked(manager, car, lane) ? 100f : 0f);
+                if (cost < bestCost)
+                {
+                    bestCost = cost;
+                    best = lane;
+                }
+            }
+            _target = best;
+        }
+        car.isTurnLeft = car.xOffset < _target - 0.8f;
+        car.isTurnRight = car.xOffset > _target + 0.8f;
+    }
+
+    private static bool IsBlocked(CarManager manager, CarMove car, float lane)
+    {
+        foreach (var other in manager.carMoveList)
+        {
+            var ahead = other.moveLen - car.moveLen;
+            if (other != car && other.Node.ActiveInHierarchy && ahead > 0f && ahead < LookAhead && MathF.Abs(other.xOffset - lane) < LaneHalfWidth)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

@@ -1,0 +1,211 @@
+using System.Collections;
+using Zentorix.Assets;
+using Zentorix.Data;
+using Zentorix.Online;
+using Zentorix.Platform.Core;
+using Zentorix.Platform.Routines;
+using Zentorix.UI;
+using T = Zentorix.UI.UISceneModuleType;
+
+namespace Zentorix.Race;
+
+/// <summary>
+/// Drives one race through its sequence: created paused, introduction and start countdown, running,
+/// paused and resumed through <see cref="GameData.IsPause"/> only, a time-out with the revive offer or a
+/// finish with its banner, the ranking and the result box, and the restart.
+/// </summary>
+public sealed class GameController : Component
+{
+    public const float RebornBoxDelay = 0.7f;
+    public const float Hide3DDelay = 0.8f;
+
+    /// <summary>Seconds of the start countdown and of the finish banner while their boxes are not in the game.</summary>
+    public const float StandInCountdown = 3f;
+    public const float StandInBannerTime = 2f;
+
+    public static GameController? Instance { get; private set; }
+
+    protected override void Awake()
+    {
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    protected override void Start()
+    {
+        GameData.Instance?.Init();
+        GlobalConst.IsReady = true;
+    }
+
+    /// <summary>
+    /// Whether the race's own box of that module is in the game; until it is, its module has only a titled
+    /// placeholder, and the flow goes on as the box would when it ends.
+    /// </summary>
+    private static bool HasRealBox(T type) => GameUIManager.Instance?.GetBox(type) is { } box && box is not TitledBox;
+
+    private static bool IsEndless => PlayerData.Instance.IsWuJinGameMode();
+
+    private static int ReportLevel => IsEndless ? 0 : PlayerData.Instance.GetSelectedLevel();
+
+    /// <summary>The race scene has loaded: report the start, switch input off and run the start countdown.</summary>
+    public void StartFromLoading()
+    {
+        CollectInfoEvent.StartLevel(ReportLevel);
+        EventLayerController.Instance?.SetEventLayer(EventLayer.Nothing);
+        if (HasRealBox(T.GameSkill))
+        {
+            // The countdown box calls StartGo when it ends.
+            GameUIManager.Instance!.ShowModule(T.GameSkill);
+        }
+        else
+        {
+            StartRoutine(nameof(IEStandInCountdown), IEStandInCountdown());
+        }
+    }
+
+    private IEnumerator IEStandInCountdown()
+    {
+        yield return new WaitForSeconds(StandInCountdown);
+        var ui = GameUIManager.Instance;
+        if (ui != null)
+        {
+            EventLayerController.Instance?.SetEventLayer(ui.curBoxType);
+        }
+        StartGo();
+    }
+
+    /// <summary>The start signal: cars, referee and props run from the next step.</summary>
+    public void StartGo()
+    {
+        if (GameData.Instance != null)
+        {
+            GameData.Instance.IsPause = false;
+        }
+        RaceStarted?.Invoke();
+    }
+
+    /// <summary>Raised at the start signal; the autopilot times the race from here.</summary>
+    public event Action? RaceStarted;
+
+    public void PauseGame()
+    {
+        if (GameData.Instance != null)
+        {
+            GameData.Instance.IsPause = true;
+        }
+        AudioManger.Instance.PauseMusic();
+        AudioManger.Instance.PauseSound();
+    }
+
+    public void ResumeGame()
+    {
+        if (GameData.Instance != null)
+        {
+            GameData.Instance.IsPause = false;
+        }
+        AudioManger.Instance.UnPauseMusic();
+        AudioManger.Instance.UnPauseSound();
+    }
+
+    /// <summary>Time-out: the race stops and the revive box opens; a time-out during a pause is ignored.</summary>
+    public void Dead()
+    {
+        var data = GameData.Instance;
+        if (data == null || data.IsPause)
+        {
+            return;
+        }
+        data.IsPause = true;
+        World.Current.Tweens.PauseAll();
+        EventLayerController.Instance?.SetEventLayer(EventLayer.Nothing);
+        Invoke(nameof(ShowRebornBox), ShowRebornBox, RebornBoxDelay);
+        var mode = CarManager.Instance?.gameLevelModel ?? GameLevelModel.Rank;
+        CollectInfoEvent.SendEvent(CollectInfoEvent.EventType.Dead,
+            ["选择模式", mode.ToString(), "选择关卡", PlayerData.Instance.GetSelectedLevel().ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        AudioManger.Instance.PlaySound(AudioManger.SoundName.VoltaroDeath);
+    }
+
+    private void ShowRebornBox()
+    {
+        // Without the revive box the offer is declined, as its close button does.
+        GameUIManager.Instance?.ShowModule(HasRealBox(T.GameReborn) ? T.GameReborn : T.GameEndingScore);
+    }
+
+    /// <summary>The player was revived: the race runs again with more time and a free speed-up.</summary>
+    public void Reborn()
+    {
+        World.Current.Tweens.ResumeAll();
+        if (GameData.Instance != null)
+        {
+            GameData.Instance.IsPause = false;
+        }
+        CarManager.Instance?.Reborn();
+    }
+
+    /// <summary>The referee decided the race; it keeps running behind the banner.</summary>
+    public void FinishGame(bool isWin)
+    {
+        PublicSceneObject.Instance.IsReceiveAndroidBackKeyEvent = false;
+        CarManager.Instance?.SetFinalRank();
+        if (GameData.Instance != null)
+        {
+            GameData.Instance.IsWin = isWin;
+        }
+        if (HasRealBox(T.HintInGame))
+        {
+            // The banner calls AfterWinEffect when it hides.
+            GameUIManager.Instance!.ShowModule(T.HintInGame);
+        }
+        else
+        {
+            Invoke(nameof(AfterWinEffect), AfterWinEffect, StandInBannerTime);
+        }
+    }
+
+    /// <summary>The finish banner has hidden: the ranking box, or straight to the result in endless mode.</summary>
+    public void AfterWinEffect()
+    {
+        if (!IsEndless && HasRealBox(T.GameRank))
+        {
+            // The ranking box calls ShowEndGame when it closes.
+            GameUIManager.Instance!.ShowModule(T.GameRank);
+        }
+        else
+        {
+            ShowEndGame();
+        }
+    }
+
+    /// <summary>The result box; the race's 3D content goes shortly after.</summary>
+    public void ShowEndGame()
+    {
+        if (GameData.Instance != null)
+        {
+            GameData.Instance.IsPause = true;
+        }
+        GameUIManager.Instance?.ShowModule(T.GameEndingScore);
+        Invoke(nameof(Hide3DObject), Hide3DObject, Hide3DDelay);
+    }
+
+    public void Hide3DObject()
+    {
+        RoadPathManager.Instance?.DestoryResource();
+        var scene = World.Current.Scenes.Active;
+        scene.Find("Car")?.SetActive(false);
+        scene.Find("Manager")?.SetActive(false);
+    }
+
+    /// <summary>Loads the race scene again; the new scene rebuilds all race state.</summary>
+    public void RestartGame()
+    {
+        GlobalConst.SceneName = SceneType.GameScene;
+        RaceSceneLoader.LoadScene();
+    }
+}
