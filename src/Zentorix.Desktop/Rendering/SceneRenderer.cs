@@ -18,8 +18,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SkyDome _sky = new();
     private readonly RadialBlurPass _blur = new();
     private readonly Texture2D _dot;
-    private MeshRenderer[] _transparent = new MeshRenderer[64];
-    private float[] _transparentKeys = new float[64];
+    private readonly DrawList _opaque = new();
+    private readonly DrawList _transparent = new();
     private int _frame;
 
     public SceneRenderer()
@@ -136,39 +136,28 @@ internal sealed class SceneRenderer : IDisposable
             DrawSky(cam, eye);
         }
 
-        var transparentCount = 0;
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            var mesh = r.Mesh;
-            if (mesh == null || !cam.SeesLayer(r.Node.Layer) || !r.TryGetWorldBounds(out var center, out var radius) || !cam.IsVisible(center, radius))
+            if (r.Mesh == null || !cam.SeesLayer(r.Node.Layer) || !r.TryGetWorldBounds(out var center, out var radius) || !cam.IsVisible(center, radius))
             {
                 continue;
             }
+            var distance = Vector3.DistanceSquared(center, eye);
+            // Opaque meshes near to far, so the software rasteriser can skip hidden pixels early;
+            // transparent ones far to near, so each blends over what lies behind it.
             if (r.Material.Transparent)
             {
-                if (transparentCount == _transparent.Length)
-                {
-                    Array.Resize(ref _transparent, transparentCount * 2);
-                    Array.Resize(ref _transparentKeys, transparentCount * 2);
-                }
-                _transparent[transparentCount] = r;
-                _transparentKeys[transparentCount] = -Vector3.DistanceSquared(center, eye);
-                transparentCount++;
-                continue;
+                _transparent.Add(r, -distance);
             }
-            DrawRenderer(r, mesh);
-        }
-        if (transparentCount > 0)
-        {
-            Array.Sort(_transparentKeys, _transparent, 0, transparentCount);
-            for (var i = 0; i < transparentCount; i++)
+            else
             {
-                DrawRenderer(_transparent[i], _transparent[i].Mesh!);
+                _opaque.Add(r, distance);
             }
-            Array.Clear(_transparent, 0, transparentCount);
         }
+        DrawSorted(_opaque);
+        DrawSorted(_transparent);
 
         DrawParticles(world, cam, rl);
         if (world.ShowDebugLines)
@@ -181,6 +170,17 @@ internal sealed class SceneRenderer : IDisposable
 
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, screenW, screenH);
+    }
+
+    private void DrawSorted(DrawList list)
+    {
+        list.Sort();
+        for (var i = 0; i < list.Count; i++)
+        {
+            var r = list.Items[i];
+            DrawRenderer(r, r.Mesh!);
+        }
+        list.Clear();
     }
 
     private void DrawSky(Camera cam, Vector3 eye)
@@ -254,5 +254,34 @@ internal sealed class SceneRenderer : IDisposable
         _shader.Dispose();
         _blur.Dispose();
         Raylib.UnloadTexture(_dot);
+    }
+
+    /// <summary>Renderers with sort keys in reused arrays, so ordering them allocates nothing.</summary>
+    private sealed class DrawList
+    {
+        public MeshRenderer[] Items = new MeshRenderer[64];
+        private float[] _keys = new float[64];
+
+        public int Count { get; private set; }
+
+        public void Add(MeshRenderer r, float key)
+        {
+            if (Count == Items.Length)
+            {
+                Array.Resize(ref Items, Count * 2);
+                Array.Resize(ref _keys, Count * 2);
+            }
+            Items[Count] = r;
+            _keys[Count] = key;
+            Count++;
+        }
+
+        public void Sort() => Array.Sort(_keys, Items, 0, Count);
+
+        public void Clear()
+        {
+            Array.Clear(Items, 0, Count);
+            Count = 0;
+        }
     }
 }

@@ -56,6 +56,19 @@ public sealed class MeshTests
     }
 
     [Fact]
+    public void AddedMeshIsPlacedFirstThenMovedByTheBuilderAndTinted()
+    {
+        var part = Mesh.CreateBox(Vector3.One, new Color(1f, 0.5f, 1f));
+        var b = new MeshBuilder { Transform = Matrix4x4.CreateRotationY(MathF.PI / 2f) * Matrix4x4.CreateTranslation(10f, 0f, 0f) };
+        b.AddMesh(part, Matrix4x4.CreateTranslation(0f, 0f, 4f), new Color(0.5f, 1f, 1f));
+        var mesh = b.ToMesh();
+        // Local (0, 0, 4) turned a quarter about y lands on (4, 0, 0), then moves to x = 14.
+        Assert.Equal(new Vector3(14f, 0f, 0f), mesh.BoundsCenter, new Vec3Comparer());
+        Assert.All(mesh.Colors, c => Assert.Equal(new Color(0.5f, 0.5f, 1f), c));
+        Assert.Equal(part.TriangleCount, mesh.TriangleCount);
+    }
+
+    [Fact]
     public void VersionMovesOnEveryChangeSoBackendsReupload()
     {
         var mesh = Mesh.CreateBox(Vector3.One, Color.Red);
@@ -116,5 +129,11 @@ public sealed class MeshTests
             sum += Vector3.Cross(m.Vertices[t[i + 1]] - m.Vertices[t[i]], m.Vertices[t[i + 2]] - m.Vertices[t[i]]).Length() / 2;
         }
         return sum;
+    }
+
+    private sealed class Vec3Comparer : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;
+        public int GetHashCode(Vector3 v) => 0;
     }
 }

@@ -39,6 +39,19 @@ public sealed class RenderWorldTests
     }
 
     [Fact]
+    public void WorldBoundsFollowTheNodeAndItsScale()
+    {
+        World.Reset(new WorldOptions { Seed = 1 });
+        var parent = new Node("parent") { LocalPosition = new Vector3(0f, 0f, 100f), LocalScale = new Vector3(2f, 2f, 2f) };
+        var r = new Node("r", parent) { LocalPosition = new Vector3(5f, 0f, 0f) }.AddComponent<MeshRenderer>();
+        Assert.False(r.TryGetWorldBounds(out _, out _));
+        r.Mesh = Mesh.CreateBox(new Vector3(2f, 2f, 2f), Color.White);
+        Assert.True(r.TryGetWorldBounds(out var center, out var radius));
+        Assert.Equal(new Vector3(10f, 0f, 100f), center);
+        Assert.Equal(2f * MathF.Sqrt(3f), radius, 4);
+    }
+
+    [Fact]
     public void MaterialColorIsTheUnderscoreColorPropertyAndClonesAreIndependent()
     {
         var m = new Material("skin", Color.Red);
