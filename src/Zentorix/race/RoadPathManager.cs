@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Zentorix.Assets;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
@@ -225,11 +226,12 @@ public sealed class RoadPathManager : Component
     /// <summary>The point <paramref name="len"/> along the road (wrapped over laps), moved <paramref name="offset"/> to the left.</summary>
     public Vector3 GetPointByLen(float len, float offset)
     {
-        var lengths = pointLenInPath;
-        var count = Math.Min(lengths.Count, smoothPointList.Count);
+        ReadOnlySpan<float> lengths = CollectionsMarshal.AsSpan(pointLenInPath);
+        ReadOnlySpan<Vector3> samples = CollectionsMarshal.AsSpan(smoothPointList);
+        var count = Math.Min(lengths.Length, samples.Length);
         if (count < 2)
         {
-            return count == 1 ? smoothPointList[0] : Vector3.Zero;
+            return count == 1 ? samples[0] : Vector3.Zero;
         }
         if (len > pathLen && pathLen > 0f)
         {
@@ -254,8 +256,8 @@ public sealed class RoadPathManager : Component
             }
         }
         var next = (lo + 1) % count;
-        var a = smoothPointList[lo];
-        var b = smoothPointList[next];
+        var a = samples[lo];
+        var b = samples[next];
         var span = lengths[next] - lengths[lo];
         var t = span > 0f ? MathUtil.Clamp01((len - lengths[lo]) / span) : 0f;
         var point = Vector3.Lerp(a, b, t);
