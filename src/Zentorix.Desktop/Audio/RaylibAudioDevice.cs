@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zentorix.Platform.Audio;
 
@@ -8,7 +9,7 @@ namespace Zentorix.Desktop.Audio;
 /// overlapping copy; looping clips are music streams, fed every frame. Aliases are only made from valid
 /// sounds (aliasing an invalid one crashes the native library).
 /// </summary>
-internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
+internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     private readonly List<ClipEntry> _clips = new();
     private readonly Dictionary<int, Voice> _voices = new();
@@ -39,7 +40,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         var voice = new Voice { Clip = entry };
         if (loop)
         {
-            var music = Raylib.LoadMusicStreamFromMemory(".wav", entry.Wav!);
+            var music = LoadMusic(entry);
             music.Looping = true;
             voice.Music = music;
             voice.IsMusic = true;
@@ -172,7 +173,33 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             }
             Raylib.UnloadSound(clip.Sound);
         }
+        foreach (var clip in _clips)
+        {
+            if (clip.StreamData != null)
+            {
+                NativeMemory.Free(clip.StreamData);
+                clip.StreamData = null;
+            }
+        }
         _clips.Clear();
+    }
+
+    /// <summary>
+    /// A music stream decodes from the memory it was given for as long as it plays, so that memory must not
+    /// move or go away: each looping clip keeps one native copy of its file for all its streams.
+    /// </summary>
+    private static Music LoadMusic(ClipEntry entry)
+    {
+        var wav = entry.Wav!;
+        if (entry.StreamData == null)
+        {
+            entry.StreamData = (byte*)NativeMemory.Alloc((nuint)wav.Length);
+            wav.CopyTo(new Span<byte>(entry.StreamData, wav.Length));
+        }
+        fixed (byte* type = ".wav\0"u8)
+        {
+            return Raylib.LoadMusicStreamFromMemory((sbyte*)type, entry.StreamData, wav.Length);
+        }
     }
 
     private static Sound TakeIdleCopy(ClipEntry entry)
@@ -192,6 +219,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private sealed class ClipEntry
     {
         public byte[]? Wav;
+        public byte* StreamData;
         public Sound Sound;
         public bool Valid;
         public bool BaseInUse;

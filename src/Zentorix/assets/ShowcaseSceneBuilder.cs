@@ -2,6 +2,7 @@ using System.Numerics;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Rendering;
 using Zentorix.Platform.UI;
+using Zentorix.UI;
 
 namespace Zentorix.Assets;
 
@@ -27,6 +28,11 @@ public sealed class ShowcaseSceneBuilder : ISceneBuilder
         var orbit = camera.AddComponent(new ShowcaseOrbit { Radius = 46f, Height = 16f, StartAngle = 200f });
         BuildCanvas(cam, orbit);
         yield return 0.1f;
+
+        var audio = World.Current.Audio;
+        SoundBank.Install(audio);
+        audio.PlayMusic(nameof(AudioManger.MusicName.UIBackground));
+        yield return 0.2f;
 
         Add("Ground", BuildGround(), Vector3.Zero);
         Add("Road", BuildRoad(), new Vector3(0f, 0.02f, 0f));
@@ -123,6 +129,7 @@ public sealed class ShowcaseSceneBuilder : ISceneBuilder
         text.OutlineColor = Color.FromHex("#1B5E20");
         button.AddComponent<UIButton>().OnClick.Add(() =>
         {
+            World.Current.Audio.Play(nameof(AudioManger.SoundName.ButtonClick));
             var boosting = !cam.RadialBlur.Enabled;
             cam.RadialBlur.Enabled = boosting;
             orbit.Speed = boosting ? 45f : 12f;
