@@ -1,0 +1,7 @@
+namespace Zentorix.Props;
+
+public enum MagnetType
+{
+    Normal = 0,
+    Big = 1,
+}
