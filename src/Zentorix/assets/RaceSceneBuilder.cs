@@ -100,11 +100,11 @@ public sealed class RaceSceneBuilder : ISceneBuilder
         camera.ClearFlags = CameraClearFlags.Sky;
         camera.SkyTopColor = theme.SkyTop;
         camera.SkyHorizonColor = theme.SkyHorizon;
+        cameraNode.AddComponent<CameraEffect>();
         var follow = cameraNode.AddComponent<CarCameraFollow>();
         follow.angle = 10f;
         follow.distance = -12.1f;
         follow.height = 6.55f;
-        follow.Follow(player);
         yield return 0.8f;
 
         UISceneRoot.Build<GameUIManager>();

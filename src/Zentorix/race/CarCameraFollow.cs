@@ -1,15 +1,40 @@
 using System.Collections;
 using System.Numerics;
 using Zentorix.Platform.Core;
+using Zentorix.Platform.Routines;
+using Zentorix.Platform.Tweens;
+using Zentorix.Props;
 
 namespace Zentorix.Race;
 
 /// <summary>
-/// The race camera: follows the player's car from behind and above, turning with the road rather than
-/// with the car body, so drifts and lane changes swing the car in the picture.
+/// The race camera: flies a half circle round the player's car before the start, then follows it from
+/// behind and above, turning with the road rather than with the car body, so drifts and lane changes
+/// swing the car in the picture. Boosts loosen the follow, the robot form and the mushroom pull it back
+/// and up, hits shake it.
 /// </summary>
 public sealed class CarCameraFollow : Component
 {
+    /// <summary>Framing the enlarged view returns to.</summary>
+    public const float NormalAngle = 10f;
+    public const float NormalDistance = -12.1f;
+    public const float NormalHeight = 6.55f;
+
+    public const float BigAngle = 15f;
+    public const float BigDistance = -15.1f;
+    public const float BigHeight = 10.55f;
+
+    /// <summary>Degrees per second of the introduction's half circle.</summary>
+    public const float OrbitSpeed = 50f;
+
+    private const float ChangeBigTime = 0.3f;
+    private const string FollowSpeedTweenId = "CarCameraFollow.followSpeed";
+    private const string AngleTweenId = "CarCameraFollow.angle";
+    private const string DistanceTweenId = "CarCameraFollow.distance";
+    private const string HeightTweenId = "CarCameraFollow.height";
+
+    private static readonly WaitForSeconds StartAnimDelay = new(0.2f);
+
     public static CarCameraFollow? Instance { get; private set; }
 
     public float angle = 20f;
@@ -20,7 +45,12 @@ public sealed class CarCameraFollow : Component
 
     /// <summary>Speed-lines overlay, switched by the player's car movement.</summary>
     public Node? SpeedUpEffectGO;
+
+    /// <summary>Lightning flash overlay.</summary>
+    public Node? LightingEffectGO;
+
     public Node? target;
+    public PropControl? propCon;
     public CarMove? carMove;
     public Vector3 targetVec;
     public Vector3 targetPos;
@@ -31,9 +61,55 @@ public sealed class CarCameraFollow : Component
     public float shakeValue;
     public float shakeTime;
 
+    public bool isStartAnim;
+    public float r;
+    public Vector3 center;
+    public float turnAngle;
+    public float startAngle;
+    public float curAngle;
+    public float sHeight;
+    public float sAngle;
+    public float xHeight;
+    public float xAngle;
+    public float cHeight;
+    public float cAngle;
+    public float percent;
+
+    // Made once, so boosts and robot changes do not build delegates each time.
+    private Func<float>? _getFollowSpeed;
+    private Action<float>? _setFollowSpeed;
+    private Func<float>? _getAngle;
+    private Action<float>? _setAngle;
+    private Func<float>? _getDistance;
+    private Action<float>? _setDistance;
+    private Func<float>? _getHeight;
+    private Action<float>? _setHeight;
+
     protected override void Awake()
     {
         Instance = this;
+        _getFollowSpeed = () => followSpeed;
+        _setFollowSpeed = v => followSpeed = v;
+        _getAngle = () => angle;
+        _setAngle = v => angle = v;
+        _getDistance = () => distance;
+        _setDistance = v => distance = v;
+        _getHeight = () => height;
+        _setHeight = v => height = v;
+    }
+
+    protected override void Start()
+    {
+        var player = PlayerCarControl.Instance;
+        if (player != null)
+        {
+            target = player.Node;
+            carMove = player.carMove ?? player.Node.GetComponent<CarMove>();
+            propCon = player.propCon ?? player.Node.GetComponent<PropControl>();
+        }
+        isStartRun = false;
+        // Until the introduction begins the picture should already show the car.
+        SetupStartPos();
     }
 
     protected override void OnDestroy()
@@ -44,19 +120,94 @@ public sealed class CarCameraFollow : Component
         }
     }
 
-    /// <summary>Follows <paramref name="car"/> from now on, starting from behind it.</summary>
-    public void Follow(CarMove car)
+    /// <summary>
+    /// The orbit's start angle for a car facing <paramref name="yaw"/> degrees: a multiple of 10 a quarter
+    /// turn to one side of the car, so the half circle ends behind it.
+    /// </summary>
+    public static float GetStartAngle(float yaw)
     {
-        carMove = car;
-        target = car.Node;
-        isStartRun = true;
-        SetupStartPos();
+        var m = yaw % 180f;
+        var baseAngle = MathF.Abs(m - 90f) > 80f ? yaw + 90f : yaw - 90f;
+        return MathF.Truncate(baseAngle / 10f) * 10f;
+    }
+
+    /// <summary>Starts the introduction: a half circle round the car, descending to the follow framing.</summary>
+    public void ShowStartAnim()
+    {
+        if (target == null)
+        {
+            // Nothing to fly round; go straight on to the countdown.
+            EndStartAnim();
+            return;
+        }
+        r = MathF.Abs(distance);
+        center = target.Position;
+        center.Y += height;
+        startAngle = GetStartAngle(target.EulerAngles.Y);
+        sHeight = 10f;
+        sAngle = 20f;
+        xHeight = 10f - center.Y;
+        xAngle = 20f - angle;
+        turnAngle = 0f;
+        curAngle = startAngle;
+        percent = 0f;
+        PlaceOnOrbit(sHeight, sAngle);
+        StartRoutine(nameof(IEStartAnim), IEStartAnim());
+    }
+
+    private IEnumerator IEStartAnim()
+    {
+        yield return StartAnimDelay;
+        isStartAnim = true;
+    }
+
+    // The orbit's own circle uses 3.14 for pi, which the start framing is tuned to.
+    private void PlaceOnOrbit(float y, float pitch)
+    {
+        var rad = curAngle * 3.14f / 180f;
+        Node.Position = new Vector3(center.X + r * MathF.Cos(rad), y, center.Z + r * MathF.Sin(rad));
+        Node.Rotation = MathUtil.FromEulerDegrees(new Vector3(pitch, 270f - curAngle, 0f));
     }
 
     protected override void FixedUpdate(float step)
     {
+        if (isStartAnim)
+        {
+            OrbitStep(step);
+            return;
+        }
+        if (isStartRun)
+        {
+            FollowStep();
+        }
+    }
+
+    private void OrbitStep(float step)
+    {
+        turnAngle = MathF.Min(turnAngle + OrbitSpeed * step, 180f);
+        curAngle = startAngle + turnAngle;
+        percent = MathF.Min(turnAngle / 180f, 1f);
+        cHeight = sHeight - xHeight * percent;
+        cAngle = sAngle - xAngle * percent;
+        PlaceOnOrbit(cHeight, cAngle);
+        if (turnAngle >= 180f)
+        {
+            EndStartAnim();
+        }
+    }
+
+    private void EndStartAnim()
+    {
+        isStartAnim = false;
+        isStartRun = true;
+        // The countdown box starts the race when it ends.
+        GameController.Instance?.ShowStartCountdown();
+    }
+
+    private void FollowStep()
+    {
         var car = carMove;
-        if (!isStartRun || car == null || target == null || car.isSliping || car.isLighting || car.isCarExplode)
+        if (car == null || target == null || car.isSliping || car.isLighting || car.isCarExplode)
         {
             return;
         }
@@ -120,5 +271,30 @@ public sealed class CarCameraFollow : Component
             yield return null;
         }
         shakeFlag = false;
+    }
+
+    /// <summary>During a boost the camera follows more loosely and falls behind the car.</summary>
+    public void SetSpeedUp(bool on)
+    {
+        TweenTo(FollowSpeedTweenId, _getFollowSpeed!, _setFollowSpeed!, on ? 10f : 20f, on ? 0.2f : 1f);
+    }
+
+    /// <summary>The robot form and the mushroom: the camera pulls back and up, and returns to the normal framing.</summary>
+    public void SetChangeBig(bool on)
+    {
+        TweenTo(AngleTweenId, _getAngle!, _setAngle!, on ? BigAngle : NormalAngle, ChangeBigTime);
+        TweenTo(DistanceTweenId, _getDistance!, _setDistance!, on ? BigDistance : NormalDistance, ChangeBigTime);
+        TweenTo(HeightTweenId, _getHeight!, _setHeight!, on ? BigHeight : NormalHeight, ChangeBigTime);
+    }
+
+    /// <summary>Shows or hides the lightning flash.</summary>
+    public void SetLightingEffect(bool on) => LightingEffectGO?.SetActive(on);
+
+    // A new change replaces a running one, so two tweens never fight over one value.
+    private static void TweenTo(string id, Func<float> getter, Action<float> setter, float end, float duration)
+    {
+        var tweens = World.Current.Tweens;
+        tweens.Kill(id);
+        tweens.To(getter, setter, end, duration).SetId(id);
     }
 }

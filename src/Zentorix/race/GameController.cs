@@ -54,11 +54,26 @@ public sealed class GameController : Component
 
     private static int ReportLevel => IsEndless ? 0 : PlayerData.Instance.GetSelectedLevel();
 
-    /// <summary>The race scene has loaded: report the start, switch input off and run the start countdown.</summary>
+    /// <summary>The race scene has loaded: report the start, switch input off and play the camera's introduction.</summary>
     public void StartFromLoading()
     {
         CollectInfoEvent.StartLevel(ReportLevel);
         EventLayerController.Instance?.SetEventLayer(EventLayer.Nothing);
+        var camera = CarCameraFollow.Instance;
+        if (camera != null)
+        {
+            // The camera opens the countdown when its introduction ends.
+            camera.ShowStartAnim();
+        }
+        else
+        {
+            ShowStartCountdown();
+        }
+    }
+
+    /// <summary>Opens the start countdown; the race camera calls it at the end of its introduction.</summary>
+    public void ShowStartCountdown()
+    {
         if (HasRealBox(T.GameSkill))
         {
             // The countdown box calls StartGo when it ends.
