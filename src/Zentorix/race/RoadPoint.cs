@@ -26,6 +26,10 @@ public sealed class RoadPoint : Component
 
     protected override void Update(float dt)
     {
+        if (!isShowLine)
+        {
+            return;
+        }
         var lines = World.Current.Rendering.DebugLines;
         for (var i = 1; i < smoothPath.Count; i++)
         {
