@@ -184,7 +184,9 @@ internal sealed unsafe class FontSet : IDisposable
         {
             return false;
         }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // Small labels shrink the atlas several times over; mipmaps keep them from shimmering.
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return true;
     }
 
