@@ -156,6 +156,8 @@ public sealed class GameController : Component
     /// <summary>The player was revived: the race runs again with more time and a free speed-up.</summary>
     public void Reborn()
     {
+        // Revived before the offer opened: it is no longer needed.
+        CancelInvoke(nameof(ShowRebornBox));
         World.Current.Tweens.ResumeAll();
         if (GameData.Instance != null)
         {
