@@ -180,6 +180,7 @@ public static class ItemAssets
         // Buses and trucks run a little slower than small cars.
         move.maxSpeed = move.origMaxSpeed = TrafficSpeed - 2f * shape;
         item.carMove = move;
+        root.AddComponent<NormalCarControl>().carMove = move;
         var extent = TrafficCarFactory.Extent(shape);
         var box = root.AddComponent<BoxCollider>();
         box.IsTrigger = true;

@@ -71,6 +71,7 @@ public sealed class RaceSceneBuilder : ISceneBuilder
         var cars = new Node("Car");
         var player = Car("PlayerCar", cars, CarType.PlayerCar, PlayerStart);
         player.Node.AddComponent<PlayerCarControl>();
+        TrackItemsBuilder.Build(player);
         if (Autopilot)
         {
             player.Node.AddComponent<RaceAutopilot>();

@@ -35,7 +35,7 @@ public sealed class DropItemManage : Component
     {
         uiCanva ??= FindInScenes("UICanvas");
         uiCamera ??= FindInScenes("UICamera")?.GetComponentInChildren<UICamera>();
-        mainCamera ??= FindInScenes("MainCamera")?.GetComponent<Camera>();
+        mainCamera ??= (FindInScenes("MainCamera") ?? FindTagged(Camera.MainCameraTag))?.GetComponent<Camera>();
     }
 
     protected override void OnDestroy()
@@ -127,6 +127,28 @@ public sealed class DropItemManage : Component
     {
         var scenes = World.Current.Scenes;
         return FindIn(scenes.Active, name) ?? FindIn(scenes.Persistent, name);
+    }
+
+    private static Node? FindTagged(string tag)
+    {
+        var scenes = World.Current.Scenes;
+        return FindTaggedIn(scenes.Active.Roots, tag) ?? FindTaggedIn(scenes.Persistent.Roots, tag);
+    }
+
+    private static Node? FindTaggedIn(IReadOnlyList<Node> nodes, string tag)
+    {
+        foreach (var node in nodes)
+        {
+            if (node.Tag == tag)
+            {
+                return node;
+            }
+            if (FindTaggedIn(node.Children, tag) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
     }
 
     private static Node? FindIn(Scene scene, string name)

@@ -1,6 +1,7 @@
 using Zentorix.Data;
 using Zentorix.Online;
 using Zentorix.Platform.Core;
+using Zentorix.Race;
 using static Zentorix.Data.PlayerData;
 
 namespace Zentorix.Props;
@@ -40,7 +41,7 @@ public sealed class GuideItem : ItemBase
         };
         if (guide is { } type && ShowGuideStep != null && ShowGuideStep(type))
         {
-            RacePause.Pause();
+            GameController.Instance?.PauseGame();
         }
         Node.SetActive(false);
         CollectInfoEvent.SendEvent(CollectInfoEvent.EventType.Guide, ["Step", ((int)curStep).ToString(System.Globalization.CultureInfo.InvariantCulture)]);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Tweens;
+using Zentorix.Race;
 
 namespace Zentorix.Props;
 
@@ -62,7 +63,7 @@ public sealed class LiBaoProp : PropsBase
         }
         base.GetItem(propCon);
         _collector = propCon;
-        RacePause.Pause();
+        GameController.Instance?.PauseGame();
         OfferGift?.Invoke(PlayerData.Instance.GetSelectedLevel(), Complete);
     }
 

@@ -42,6 +42,15 @@ public sealed class PropControl : Component
     /// <summary>The robot model under the car node.</summary>
     public Node? shapeShiftTrans;
 
+    protected override void Start()
+    {
+        // Opponents and traffic are set up without calling Init; bind once their parts are all on the node.
+        if (itemPool == null)
+        {
+            Init();
+        }
+    }
+
     public void Init()
     {
         itemPool = World.Current.Pools.GetPool(ItemBase.ItemPoolName);
