@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentorix.Platform.Core;
+using Zentorix.Platform.Services;
 
 namespace Zentorix.Platform.Rendering;
 
@@ -14,6 +15,7 @@ public sealed class DebugLines
     private readonly DebugLine[] _lines = new DebugLine[Capacity];
     private int _count;
     private int _prunedFrame = -1;
+    private bool _warnedFull;
 
     public int Count => _count;
 
@@ -23,6 +25,11 @@ public sealed class DebugLines
         Prune();
         if (_count == Capacity)
         {
+            if (!_warnedFull)
+            {
+                _warnedFull = true;
+                Log.Warning($"More than {Capacity} debug lines at once; the rest are not drawn.");
+            }
             return;
         }
         _lines[_count++] = new DebugLine(start, end, color, Time.TimeSinceStart + duration, Time.FrameCount);

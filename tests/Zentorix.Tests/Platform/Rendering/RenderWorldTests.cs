@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Rendering;
+using Zentorix.Platform.Services;
 
 namespace Zentorix.Tests.Platform.Rendering;
 
@@ -78,5 +79,19 @@ public sealed class RenderWorldTests
         loop.Frame(0.05f);
         loop.Frame(0.05f);
         Assert.Equal(0, world.Rendering.DebugLines.Live().Length);
+    }
+
+    [Fact]
+    public void DebugLinesBeyondTheBufferAreDroppedWithOneWarning()
+    {
+        var log = new RecordingLogSink();
+        var world = World.Reset(new WorldOptions { Seed = 1, Log = log });
+        var lines = world.Rendering.DebugLines;
+        for (var i = 0; i < DebugLines.Capacity + 10; i++)
+        {
+            lines.Draw(Vector3.Zero, new Vector3(i, 0f, 0f), Color.Red);
+        }
+        Assert.Equal(DebugLines.Capacity, lines.Live().Length);
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("debug lines"));
     }
 }
