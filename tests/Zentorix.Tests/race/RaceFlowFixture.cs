@@ -40,6 +40,7 @@ internal sealed class RaceFlowFixture
             $"4,limit,1,20,2,{all},LimitTime,GameScene,Road1,1",
             $"5,band,1,90,3,{all},Rank,GameScene,Road1,1",
         ];
+        tables["ItemGroupData"] = [.. tables["ItemGroupData"], "3,rivals,Rival^6*0*60^|Rival^-6*0*90^|Missing^0*0*95^"];
         var levelRow = tables["LevelData"][1];
         tables["LevelData"] =
         [
