@@ -92,12 +92,19 @@ public sealed class CarMove : Component
 
     protected override void Update(float dt)
     {
-        if (!applyStartPos || roadPath == null && RoadPathManager.Instance == null)
+        if (!applyStartPos)
         {
             return;
         }
+        var road = roadPath ?? RoadPathManager.Instance;
+        if (road == null)
+        {
+            return;
+        }
+        // Scene preview: only the pose, the run has not started.
         applyStartPos = false;
-        PlaceAtStart(roadPath ?? RoadPathManager.Instance!);
+        Node.Position = road.GetPointByLen(startPosLen, xOffset);
+        Node.LookAt(road.GetPointByLen(startPosLen + 2f, xOffset));
     }
 
     /// <summary>Takes the hero's speeds from the model table: the player's own values, or the opponents' ones.</summary>
