@@ -8,10 +8,10 @@ internal static class HeadlessRunner
     public static int Run(World world, int? frames)
     {
         var loop = new GameLoop(world);
-        const float frame = 1f / WindowSettings.TargetFps;
         for (var i = 0; (frames == null || i < frames) && !world.QuitRequested; i++)
         {
-            loop.Frame(frame);
+            var rate = world.Rendering.TargetFrameRate;
+            loop.Frame(1f / (rate > 0 ? rate : 60));
         }
         world.SendApplicationPause(true);
         return 0;

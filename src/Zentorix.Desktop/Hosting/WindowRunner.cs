@@ -30,7 +30,6 @@ internal static class WindowRunner
         Raylib.InitWindow(WindowSettings.Width, WindowSettings.Height, WindowSettings.Title);
         Environment.CurrentDirectory = workingFolder;
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(WindowSettings.TargetFps);
         Raylib.InitAudioDevice();
         RaylibAudioDevice? raylibAudio = (bool)Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice() : null;
 
@@ -57,6 +56,7 @@ internal static class WindowRunner
                 },
             };
             var frames = 0;
+            var appliedRate = int.MinValue;
             var focused = true;
             var minimized = false;
             while (!(bool)Raylib.WindowShouldClose() && !world.QuitRequested)
@@ -65,6 +65,7 @@ internal static class WindowRunner
                 world.Rendering.ScreenWidth = w;
                 world.Rendering.ScreenHeight = h;
                 world.UI.ScreenSize = new System.Numerics.Vector2(w, h);
+                ApplyFrameRate(world.Rendering.TargetFrameRate, ref appliedRate);
                 var screenshot = HandleWindowKeys(world);
                 TrackWindowState(world, ref focused, ref minimized);
 
@@ -90,6 +91,18 @@ internal static class WindowRunner
         Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
         return exit;
+    }
+
+    private static void ApplyFrameRate(int rate, ref int applied)
+    {
+        if (rate == applied)
+        {
+            return;
+        }
+        applied = rate;
+        // The frame rate is always set explicitly: a virtual display ignores vertical sync.
+        var hz = rate > 0 ? rate : Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(hz > 0 ? hz : 60);
     }
 
     /// <summary>Handles the window's own keys; true when F12 asked for a screenshot.</summary>

@@ -7,9 +7,6 @@ internal static class WindowSettings
     public const int Height = 720;
     public const string Title = "Zentorix";
 
-    /// <summary>The game's own frame rate; 1/60 s fixed steps divide its frames evenly.</summary>
-    public const int TargetFps = 30;
-
     /// <summary>Multisampling costs more than half the frame rate on a software renderer, so it starts off.</summary>
     public static readonly bool Msaa = false;
 }

@@ -8,6 +8,9 @@ namespace Zentorix.Platform.Rendering;
 /// <summary>The cameras, renderers and effects a backend draws each frame, with the scene's light.</summary>
 public sealed class RenderWorld
 {
+    /// <summary>The game's own frame rate; 1/60 s fixed steps divide its frames evenly.</summary>
+    public const int DefaultFrameRate = 30;
+
     private readonly List<Camera> _cameras = new();
     private readonly SlottedList<MeshRenderer> _renderers = new(static r => r.RenderSlot, static (r, s) => r.RenderSlot = s);
     private readonly SlottedList<ParticleEffect> _effects = new(static e => e.RenderSlot, static (e, s) => e.RenderSlot = s);
@@ -39,6 +42,12 @@ public sealed class RenderWorld
 
     public Color LightColor { get; set; } = new(1f, 0.97f, 0.9f);
     public Color AmbientColor { get; set; } = new(0.42f, 0.45f, 0.52f);
+
+    /// <summary>
+    /// Frames per second the window aims for; 0 or less follows the display's refresh rate. Headless runs
+    /// step frames of this length.
+    /// </summary>
+    public int TargetFrameRate { get; set; } = DefaultFrameRate;
 
     /// <summary>Size of the picture in pixels; the backend keeps it current, headless it stays 1280 x 720.</summary>
     public int ScreenWidth { get; set; } = 1280;
