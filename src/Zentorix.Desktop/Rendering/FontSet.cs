@@ -216,6 +216,8 @@ internal sealed unsafe class FontSet : IDisposable
         var set = new List<int>();
         set.AddRange(Enumerable.Range(0x3000, 0x40));
         set.AddRange(Enumerable.Range(0xFF01, 0xFF5E - 0xFF01 + 1));
+        // The full-width bar is taller than the atlas cell raylib makes; the plain '|' stands in for it.
+        set.Remove(0xFF5C);
         set.Add(0x30FB);
         return set.ToArray();
     }
