@@ -498,6 +498,7 @@ public sealed class CarMove : Component
                 {
                     game.crashCarCount++;
                 }
+                car.Node.GetComponent<NormalCarItem>()?.AddCoinByID();
             }
         }
         else

@@ -180,11 +180,14 @@ public sealed class CarHitTests
         player.speed = speed;
         player.maxSpeed = maxSpeed;
 
+        traffic.Node.AddComponent<Zentorix.Props.NormalCarItem>().addCoin = 7;
+
         player.MeetCar(traffic);
 
         Assert.False(traffic.isRunning);
         Assert.Equal(speedAfter, player.speed, 4);
         Assert.Equal(1, game.crashCarCount);
+        Assert.Equal(7 * game.curMulti, game.curCoin);
         Assert.Equal(0, game.crashCount);
         race.Steps(3);
         Assert.True(traffic.Node.Position.Y > start.Y);
