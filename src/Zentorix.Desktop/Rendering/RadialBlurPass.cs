@@ -18,19 +18,20 @@ internal sealed class RadialBlurPass : IDisposable
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
-        uniform vec2 center;
-        uniform float sampleDist;
+        uniform float _SampleDist;
+        uniform float _CenterX;
+        uniform float _CenterY;
         out vec4 finalColor;
         void main()
         {
             const float samples[10] = float[](-0.08, -0.05, -0.03, -0.02, -0.01, 0.01, 0.02, 0.03, 0.05, 0.08);
-            vec2 dir = center - fragTexCoord;
+            vec2 dir = vec2(_CenterX, _CenterY) - fragTexCoord;
             float dist = max(length(dir), 0.0001);
             dir /= dist;
             vec4 sum = texture(texture0, fragTexCoord);
             for (int i = 0; i < 10; i++)
             {
-                sum += texture(texture0, fragTexCoord + dir * samples[i] * sampleDist);
+                sum += texture(texture0, fragTexCoord + dir * samples[i] * _SampleDist);
             }
             finalColor = sum / 11.0;
         }
@@ -41,22 +42,25 @@ internal sealed class RadialBlurPass : IDisposable
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
-        uniform sampler2D blurTexture;
-        uniform vec2 center;
-        uniform float sampleStrength;
+        uniform sampler2D _BlurTex;
+        uniform float _SampleStrength;
+        uniform float _CenterX;
+        uniform float _CenterY;
         out vec4 finalColor;
         void main()
         {
-            float t = clamp(length(center - fragTexCoord) * sampleStrength, 0.0, 1.0);
-            finalColor = vec4(mix(texture(texture0, fragTexCoord).rgb, texture(blurTexture, fragTexCoord).rgb, t), 1.0);
+            float t = clamp(length(vec2(_CenterX, _CenterY) - fragTexCoord) * _SampleStrength, 0.0, 1.0);
+            finalColor = vec4(mix(texture(texture0, fragTexCoord).rgb, texture(_BlurTex, fragTexCoord).rgb, t), 1.0);
         }
         """;
 
     private readonly Shader _blur;
     private readonly Shader _combine;
-    private readonly int _blurCenter;
+    private readonly int _blurCenterX;
+    private readonly int _blurCenterY;
     private readonly int _blurDist;
-    private readonly int _combineCenter;
+    private readonly int _combineCenterX;
+    private readonly int _combineCenterY;
     private readonly int _combineStrength;
     private readonly int _combineBlurTexture;
     private RenderTexture2D _scene;
@@ -69,11 +73,13 @@ internal sealed class RadialBlurPass : IDisposable
         _blur = Raylib.LoadShaderFromMemory(null, BlurFragment);
         _combine = Raylib.LoadShaderFromMemory(null, CombineFragment);
         Valid = (bool)Raylib.IsShaderValid(_blur) && (bool)Raylib.IsShaderValid(_combine);
-        _blurCenter = Raylib.GetShaderLocation(_blur, "center");
-        _blurDist = Raylib.GetShaderLocation(_blur, "sampleDist");
-        _combineCenter = Raylib.GetShaderLocation(_combine, "center");
-        _combineStrength = Raylib.GetShaderLocation(_combine, "sampleStrength");
-        _combineBlurTexture = Raylib.GetShaderLocation(_combine, "blurTexture");
+        _blurCenterX = Raylib.GetShaderLocation(_blur, "_CenterX");
+        _blurCenterY = Raylib.GetShaderLocation(_blur, "_CenterY");
+        _blurDist = Raylib.GetShaderLocation(_blur, "_SampleDist");
+        _combineCenterX = Raylib.GetShaderLocation(_combine, "_CenterX");
+        _combineCenterY = Raylib.GetShaderLocation(_combine, "_CenterY");
+        _combineStrength = Raylib.GetShaderLocation(_combine, "_SampleStrength");
+        _combineBlurTexture = Raylib.GetShaderLocation(_combine, "_BlurTex");
     }
 
     public bool Valid { get; }
@@ -101,13 +107,13 @@ internal sealed class RadialBlurPass : IDisposable
     public void EndScene(RadialBlur blur, int x, int yTop, int w, int h)
     {
         Raylib.EndTextureMode();
-        var center = new Vector2(blur.CenterX, blur.CenterY);
         // Render textures come out upside down; a negative source height turns them back.
         var source = new Rectangle(0, 0, _width, -_height);
 
         Raylib.BeginTextureMode(_small);
         Raylib.BeginShaderMode(_blur);
-        Raylib.SetShaderValue(_blur, _blurCenter, center, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_blur, _blurCenterX, blur.CenterX, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_blur, _blurCenterY, blur.CenterY, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_blur, _blurDist, blur.SampleDist, ShaderUniformDataType.Float);
         Raylib.DrawTexturePro(_scene.Texture, source, new Rectangle(0, 0, _small.Texture.Width, _small.Texture.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
@@ -115,7 +121,8 @@ internal sealed class RadialBlurPass : IDisposable
 
         Raylib.BeginScissorMode(x, yTop, w, h);
         Raylib.BeginShaderMode(_combine);
-        Raylib.SetShaderValue(_combine, _combineCenter, center, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_combine, _combineCenterX, blur.CenterX, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_combine, _combineCenterY, blur.CenterY, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_combine, _combineStrength, blur.SampleStrength, ShaderUniformDataType.Float);
         Raylib.SetShaderValueTexture(_combine, _combineBlurTexture, _small.Texture);
         Raylib.DrawTexturePro(_scene.Texture, source, new Rectangle(0, 0, _width, _height), Vector2.Zero, 0f, Raylib_cs.Color.White);
