@@ -5,7 +5,7 @@ namespace Zentorix.Desktop.Rendering;
 
 /// <summary>
 /// The GPU copies of engine meshes: uploaded on first draw, uploaded again when the mesh's version moves,
-/// and released when a mesh has not been drawn for a while (its scene is gone).
+/// and released when no renderer has held the mesh for a while.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
@@ -33,9 +33,20 @@ internal sealed unsafe class MeshCache : IDisposable
         return entry.Gpu;
     }
 
-    /// <summary>Frees meshes no camera has drawn for <see cref="ForgetAfterFrames"/> frames.</summary>
-    public void Sweep(int frame)
+    /// <summary>
+    /// Frees meshes that no enabled renderer has held for <see cref="ForgetAfterFrames"/> frames (their scene
+    /// is gone). A mesh only culled for a while, such as a stretch of road behind the camera, stays uploaded.
+    /// </summary>
+    public void Sweep(int frame, IReadOnlyList<MeshRenderer> renderers)
     {
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var mesh = renderers[i].Mesh;
+            if (mesh != null && _entries.TryGetValue(mesh, out var held))
+            {
+                held.LastUsed = frame;
+            }
+        }
         foreach (var (mesh, entry) in _entries)
         {
             if (frame - entry.LastUsed > ForgetAfterFrames)

@@ -68,7 +68,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         if (_frame % 120 == 0)
         {
-            _meshes.Sweep(_frame);
+            _meshes.Sweep(_frame, world.Renderers);
         }
     }
 
