@@ -1,3 +1,4 @@
+using Zentorix.Assets;
 using Zentorix.Data;
 using Zentorix.Desktop.CommandLine;
 using Zentorix.Desktop.Hosting;
@@ -32,6 +33,7 @@ public static class Program
         if (o.CheckContent)
         {
             World.Reset(new WorldOptions { Seed = o.Seed });
+            UIAssetNames.Register();
             return ContentChecker.Run(stdout);
         }
         if (!o.Headless && !DisplayProbe.HasDisplay())

@@ -23,10 +23,24 @@ internal static class RaylibInputFeeder
 
     public static void Feed(InputState input, UISystem ui)
     {
-        foreach (var (from, to) in KeyMap)
+        // Several raylib keys may feed one key (Enter and keypad Enter): their states are joined
+        // before the key is set, or one source would release what the other holds.
+        for (var i = 0; i < KeyMap.Length; i++)
         {
-            var down = (bool)Raylib.IsKeyDown(from);
-            if (!down && (bool)Raylib.IsKeyPressed(from))
+            var to = KeyMap[i].To;
+            if (i > 0 && KeyMap[i - 1].To == to)
+            {
+                continue;
+            }
+            var down = false;
+            var tapped = false;
+            for (var j = i; j < KeyMap.Length && KeyMap[j].To == to; j++)
+            {
+                var held = (bool)Raylib.IsKeyDown(KeyMap[j].From);
+                down |= held;
+                tapped |= !held && (bool)Raylib.IsKeyPressed(KeyMap[j].From);
+            }
+            if (!down && tapped)
             {
                 // Pressed and released between two polls: still a press this frame.
                 input.SetKey(to, true);
@@ -67,6 +81,7 @@ internal static class RaylibInputFeeder
         }
     }
 
+    /// <summary>Raylib keys paired with engine keys, sources of one engine key next to each other.</summary>
     private static (KeyboardKey, Key)[] BuildKeyMap()
     {
         var map = new List<(KeyboardKey, Key)>
