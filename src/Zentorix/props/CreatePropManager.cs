@@ -30,6 +30,15 @@ public sealed class CreatePropManager : Component
     public const int ItemsPerCheck = 11;
     public const int CheckInterval = 6;
 
+    /// <summary>Track length an item spends in the scene, with room for checks that come a few frames late.</summary>
+    public const float ItemLife = SpawnAhead + RecycleBehind + 60f;
+
+    /// <summary>Traffic drives on ahead of the player, so it stays in the scene over a longer stretch of his travel.</summary>
+    public const float TrafficLife = 3f * ItemLife;
+
+    /// <summary>Bonus groups that can be in the scene at once, 200 apart.</summary>
+    public const int BonusOverlap = 3;
+
     public static CreatePropManager? Instance { get; private set; }
 
     public State runState = State.Run;
@@ -94,6 +103,96 @@ public sealed class CreatePropManager : Component
                 itemGroupIDList = WuJingConfigData.Instance.GetIDList() ?? new List<string>();
                 break;
         }
+        WarmPool();
+    }
+
+    /// <summary>
+    /// Builds, before the race, as many instances of each template as the busiest stretch of the race holds,
+    /// so that the race itself only reuses them.
+    /// </summary>
+    private void WarmPool()
+    {
+        var count = itemGroupIDList.Count;
+        if (count < 2)
+        {
+            return;
+        }
+        // The first group once, then the repeating rest twice: every stretch the race can meet.
+        var lengths = new Dictionary<string, List<float>>();
+        var start = 0f;
+        AddLengths(lengths, itemGroupIDList[0], ref start);
+        for (var round = 0; round < 2; round++)
+        {
+            for (var i = 1; i < count; i++)
+            {
+                AddLengths(lengths, itemGroupIDList[i], ref start);
+            }
+        }
+        var bonus = new Dictionary<string, int>();
+        foreach (var entry in Content(insertId))
+        {
+            bonus[entry.templateName] = bonus.GetValueOrDefault(entry.templateName) + BonusOverlap;
+        }
+        foreach (var name in bonus.Keys)
+        {
+            lengths.TryAdd(name, new List<float>());
+        }
+        var pools = World.Current.Pools;
+        var warm = new List<Node>();
+        foreach (var (name, list) in lengths)
+        {
+            if (!pools.HasTemplate(name))
+            {
+                continue;
+            }
+            list.Sort();
+            var first = pools.Spawn(ItemBase.ItemPoolName, name);
+            warm.Add(first);
+            var life = first.GetComponent<NormalCarItem>() != null ? TrafficLife : ItemLife;
+            var need = MostWithin(list, life) + bonus.GetValueOrDefault(name);
+            for (var i = 1; i < need; i++)
+            {
+                warm.Add(pools.Spawn(ItemBase.ItemPoolName, name));
+            }
+        }
+        foreach (var node in warm)
+        {
+            pools.Despawn(node);
+        }
+    }
+
+    private void AddLengths(Dictionary<string, List<float>> lengths, string idText, ref float start)
+    {
+        if (!ConvertTool.TryParseInt(idText, out var id))
+        {
+            return;
+        }
+        var content = Content(id);
+        foreach (var entry in content)
+        {
+            if (!lengths.TryGetValue(entry.templateName, out var list))
+            {
+                list = new List<float>();
+                lengths[entry.templateName] = list;
+            }
+            list.Add(start + entry.pos.Z);
+        }
+        start += ItemGroupData.Instance.GetGroupLen(content);
+    }
+
+    /// <summary>The most of the sorted lengths that lie within one stretch of <paramref name="span"/>.</summary>
+    private static int MostWithin(List<float> sorted, float span)
+    {
+        var most = 0;
+        for (int lo = 0, hi = 0; hi < sorted.Count; hi++)
+        {
+            while (sorted[hi] - sorted[lo] > span)
+            {
+                lo++;
+            }
+            most = Math.Max(most, hi - lo + 1);
+        }
+        return most;
     }
 
     protected override void Update(float dt)
