@@ -26,16 +26,10 @@ internal static class GameSession
             SplashAds = new DesktopAdNetwork(),
         });
         PlayerDataSaver.Install();
-        if (o.Race != null || o.Endless)
-        {
-            RaceSceneBuilder.Select(o.Race, o.Endless, o.Hero);
-            world.Scenes.Register(new RaceSceneBuilder { Autopilot = o.Autopilot });
-            RaceSceneLoader.LoadScene();
-            return world;
-        }
-        // Until the game's own scenes exist, every run opens the showcase.
-        world.Scenes.Register(new ShowcaseSceneBuilder());
-        world.Scenes.LoadAsync(ShowcaseSceneBuilder.Name);
+        // Until the menus exist, a run without a race named starts level 1.
+        RaceSceneBuilder.Select(o.Race ?? (o.Endless ? null : 1), o.Endless, o.Hero);
+        world.Scenes.Register(new RaceSceneBuilder { Autopilot = o.Autopilot });
+        RaceSceneLoader.LoadScene();
         return world;
     }
 }
