@@ -106,6 +106,7 @@ public sealed class RaceSceneBuilder : ISceneBuilder
         follow.angle = 10f;
         follow.distance = -12.1f;
         follow.height = 6.55f;
+        RaceCameraOverlays.Attach(follow);
         yield return 0.8f;
 
         UISceneRoot.Build<GameUIManager>();

@@ -289,6 +289,14 @@ public sealed class CarCameraFollowTests
             loop.Frame(RaceFixture.Step);
         }
         Assert.False(GameData.Instance!.IsPause, "the countdown did not start the race after the introduction");
+
+        var view = camera.Node.GetComponent<Camera>()!;
+        Assert.False(camera.SpeedUpEffectGO!.ActiveSelf);
+        camera.SetLightingEffect(true);
+        loop.Frame(RaceFixture.Step);
+        Assert.True(view.OverlayColor.A > 0.3f, "no lightning flash");
+        camera.SetLightingEffect(false);
+        Assert.Equal(0f, view.OverlayColor.A);
     }
 
     private static Vector3 Horizontal(Vector3 v) => new(v.X, 0f, v.Z);
