@@ -33,7 +33,7 @@ public static class Program
         if (o.CheckContent)
         {
             World.Reset(new WorldOptions { Seed = o.Seed });
-            UIAssetNames.Register();
+            using var assetNames = UIAssetNames.Register();
             return ContentChecker.Run(stdout);
         }
         if (!o.Headless && !DisplayProbe.HasDisplay())

@@ -5,17 +5,17 @@ namespace Zentorix.Assets;
 /// <summary>Tells the content check which sprite and sound names the interface's assets provide.</summary>
 internal static class UIAssetNames
 {
-    private static bool _registered;
+    /// <summary>Registers the sprite and sound catalogues until the returned handle is disposed.</summary>
+    public static IDisposable Register() => new Registration(
+        ContentNames.Register(ContentNames.Sprite, SpriteCatalog.Contains),
+        ContentNames.Register(ContentNames.Sound, SoundBank.Contains));
 
-    /// <summary>Registers the sprite and sound catalogues once per process.</summary>
-    public static void Register()
+    private sealed class Registration(IDisposable sprites, IDisposable sounds) : IDisposable
     {
-        if (_registered)
+        public void Dispose()
         {
-            return;
+            sprites.Dispose();
+            sounds.Dispose();
         }
-        _registered = true;
-        ContentNames.Register(ContentNames.Sprite, SpriteCatalog.Contains);
-        ContentNames.Register(ContentNames.Sound, SoundBank.Contains);
     }
 }
