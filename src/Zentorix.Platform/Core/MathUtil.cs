@@ -8,8 +8,22 @@ public static class MathUtil
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;
 
-    public static Quaternion FromEulerDegrees(Vector3 euler) =>
-        Quaternion.CreateFromYawPitchRoll(euler.Y * Deg2Rad, euler.X * Deg2Rad, euler.Z * Deg2Rad);
+    /// <summary>
+    /// The same rotation as <see cref="Quaternion.CreateFromYawPitchRoll"/> (yaw about Y, then pitch about X,
+    /// then roll about Z), written out with scalar sines: the library's version is several times slower, and
+    /// wheels and cameras call this every step.
+    /// </summary>
+    public static Quaternion FromEulerDegrees(Vector3 euler)
+    {
+        var (sy, cy) = MathF.SinCos(euler.Y * Deg2Rad * 0.5f);
+        var (sp, cp) = MathF.SinCos(euler.X * Deg2Rad * 0.5f);
+        var (sr, cr) = MathF.SinCos(euler.Z * Deg2Rad * 0.5f);
+        return new Quaternion(
+            cy * sp * cr + sy * cp * sr,
+            sy * cp * cr - cy * sp * sr,
+            cy * cp * sr - sy * sp * cr,
+            cy * cp * cr + sy * sp * sr);
+    }
 
     public static Vector3 ToEulerDegrees(Quaternion q)
     {
