@@ -1,7 +1,9 @@
+using Raylib_cs;
 using Zentorix.Assets;
 using Zentorix.Data;
 using Zentorix.Desktop.CommandLine;
 using Zentorix.Desktop.Hosting;
+using Zentorix.Desktop.Rendering;
 using Zentorix.Platform.Audio;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Services;
@@ -53,13 +55,35 @@ public static class Program
             return 1;
         }
         using var fileLog = o.Log ? new FileLogSink(data.Path(FileLogSink.FileName), new ConsoleLogSink(verbose: true), new SystemClock()) : null;
-        var log = fileLog ?? (ILogSink)new ConsoleLogSink();
+        var log = new RingLogSink(fileLog ?? (ILogSink)new ConsoleLogSink());
+        using var crash = new CrashReporter(data, log, new SystemClock(), SaveProgress, () => RendererName(o), stderr);
+        crash.InstallProcessHandlers();
 
         if (o.Headless)
         {
-            var world = GameSession.Start(o, new NullAudioDevice(), data, log);
-            return o.Autopilot ? AutopilotRunner.Run(world, stdout) : HeadlessRunner.Run(world, o.Frames);
+            return crash.Run(() =>
+            {
+                var world = GameSession.Start(o, new NullAudioDevice(), data, log);
+                return o.Autopilot ? AutopilotRunner.Run(world, stdout) : HeadlessRunner.Run(world, o.Frames);
+            });
         }
-        return WindowRunner.Run(o, data.Root, audio => GameSession.Start(o, audio, data, log), stderr);
+        var code = crash.Run(() => WindowRunner.Run(o, data.Root, audio => GameSession.Start(o, audio, data, log), stderr));
+        if ((bool)Raylib.IsWindowReady())
+        {
+            // Only a crash leaves the window open: tell the player where the report is before it closes.
+            CrashScreen.Show(crash.ReportPath);
+            Raylib.CloseAudioDevice();
+            Raylib.CloseWindow();
+        }
+        return code;
     }
+
+    private static bool SaveProgress()
+    {
+        var saved = PlayerData.Instance.SaveData();
+        return World.Current.Preferences.Save() && saved;
+    }
+
+    private static string RendererName(LaunchOptions o) =>
+        !o.Headless && (bool)Raylib.IsWindowReady() ? GlInfo.Renderer() : "none (headless)";
 }

@@ -26,6 +26,7 @@ public sealed class GameLoop
     /// <summary>Runs one frame of <paramref name="frameSeconds"/> and returns the number of fixed steps taken.</summary>
     public int Frame(float frameSeconds, double realSeconds = -1)
     {
+        _world.RethrowBackgroundFailure();
         var t = _world.TimeState;
         var dt = Math.Clamp(frameSeconds, 0f, MaxFrameTime);
         t.DeltaTime = dt;

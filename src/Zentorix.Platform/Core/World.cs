@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Zentorix.Platform.Audio;
 using Zentorix.Platform.Host;
 using Zentorix.Platform.Input;
@@ -27,6 +28,7 @@ public sealed class World
     private readonly SlotList<Component> _starters = new();
     private readonly List<Component> _enabled = new();
     private string? _deviceId;
+    private Exception? _backgroundFailure;
 
     private World(WorldOptions options)
     {
@@ -93,6 +95,21 @@ public sealed class World
     /// <summary>Asks the program to end the run (the game's "quit the application").</summary>
     public void Quit() => QuitRequested = true;
     internal TimeState TimeState { get; } = new();
+
+    /// <summary>
+    /// Hands an exception caught on another thread to the main loop, which rethrows it at the start of its
+    /// next frame, so it ends the run like any other unhandled exception. The first one wins.
+    /// </summary>
+    public void FailFromBackground(Exception e) => Interlocked.CompareExchange(ref _backgroundFailure, e, null);
+
+    internal void RethrowBackgroundFailure()
+    {
+        var e = Interlocked.Exchange(ref _backgroundFailure, null);
+        if (e != null)
+        {
+            ExceptionDispatchInfo.Throw(e);
+        }
+    }
 
     /// <summary>Tears down the current world and makes a fresh one with fresh singletons.</summary>
     public static World Reset(WorldOptions? options = null)

@@ -1,0 +1,44 @@
+using System.Runtime.InteropServices;
+
+namespace Zentorix.Desktop.Rendering;
+
+/// <summary>
+/// The OpenGL renderer's name ("llvmpipe (LLVM 19.1.7, 256 bits)" and the like), read straight from the
+/// system's GL library because raylib does not pass it on. Only meaningful on the thread that owns the window.
+/// </summary>
+internal static unsafe class GlInfo
+{
+    private const uint GlRenderer = 0x1F01;
+    private static string? _renderer;
+
+    /// <summary>The renderer string, or "unknown" when no GL context is current or the library cannot be reached.</summary>
+    public static string Renderer()
+    {
+        if (_renderer != null)
+        {
+            return _renderer;
+        }
+        var name = Read(GlRenderer);
+        // Cache only a real answer: before the window opens there is nothing to read yet.
+        if (name != null)
+        {
+            _renderer = name;
+        }
+        return name ?? "unknown";
+    }
+
+    private static string? Read(uint what)
+    {
+        if (!NativeLibrary.TryLoad(LibraryName(), out var lib) || !NativeLibrary.TryGetExport(lib, "glGetString", out var fn))
+        {
+            return null;
+        }
+        var text = ((delegate* unmanaged<uint, byte*>)fn)(what);
+        return text == null ? null : Marshal.PtrToStringUTF8((nint)text);
+    }
+
+    private static string LibraryName() =>
+        OperatingSystem.IsWindows() ? "opengl32.dll"
+        : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
+        : "libGL.so.1";
+}
