@@ -36,6 +36,7 @@ public static class Program
         {
             World.Reset(new WorldOptions { Seed = o.Seed });
             using var assetNames = UIAssetNames.Register();
+            using var templates = ItemAssets.RegisterTemplateCatalogue();
             return ContentChecker.Run(stdout);
         }
         if (!o.Headless && !DisplayProbe.HasDisplay())

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Physics;
 using Zentorix.Platform.Pools;
@@ -41,6 +42,18 @@ public static class ItemAssets
         "Coin", "BigCoin", "RandomPropBox", "PropBoxShield", "PropBoxMissile", "PropBoxMushroom", "SpeedPad", "ColorEgg",
         "LiBao", "GuideItem",
     };
+
+    /// <summary>
+    /// Lets the content check know a template by whether the race's pools can build it: the hero models and
+    /// robots, and the track items.
+    /// </summary>
+    public static IDisposable RegisterTemplateCatalogue()
+    {
+        var pools = World.Current.Pools;
+        RaceAssets.Register();
+        Register(pools);
+        return ContentNames.Register(ContentNames.Template, pools.HasTemplate);
+    }
 
     public static void Register(PoolManager pools)
     {

@@ -30,6 +30,8 @@ public abstract class PropsBase : ItemBase
     {
         base.Init();
         pool = World.Current.Pools.GetPool(ItemPoolName);
+        // A pull cut short when the item was collected on the way must not carry over to its next use.
+        isUseAbsorbing = false;
     }
 
     public override void Reset()
