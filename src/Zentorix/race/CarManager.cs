@@ -362,6 +362,7 @@ public sealed class CarManager : Component
             return;
         }
         last.Node.SetActive(false);
+        DropItemManage.Instance?.ShowWeedOut(last.carId);
         weedoutCarList.Remove(last);
         if (weedoutCarList.Count == 1)
         {
@@ -554,10 +555,14 @@ public sealed class CarManager : Component
         return nearest;
     }
 
-    /// <summary>The player was revived after a time-out: the referee runs again with more time.</summary>
+    /// <summary>The player was revived after a time-out: the referee runs again with more time and a free speed-up.</summary>
     public void Reborn()
     {
         isFinish = false;
         totalUseTime += RebornTime;
+        if (propConList.Count > 0)
+        {
+            propConList[0].UsePropByType(PropType.SpeedUp);
+        }
     }
 }

@@ -4,6 +4,7 @@ using Zentorix.Data;
 using Zentorix.Online;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Routines;
+using Zentorix.Props;
 using Zentorix.UI;
 using T = Zentorix.UI.UISceneModuleType;
 
@@ -174,6 +175,11 @@ public sealed class GameController : Component
         if (GameData.Instance != null)
         {
             GameData.Instance.IsWin = isWin;
+        }
+        // Nothing new is laid on the track behind the banner; the spawner's node also carries the screen labels.
+        if (CreatePropManager.Instance != null)
+        {
+            CreatePropManager.Instance.Enabled = false;
         }
         if (HasRealBox(T.HintInGame))
         {

@@ -36,6 +36,7 @@ public sealed class OpponenetCarControl : Component
         carMove = Node.GetComponent<CarMove>();
         propCon = Node.GetComponent<PropControl>();
         carParticleCon = Node.GetComponent<CarParticleControl>();
+        propCon?.Init();
         carParticleCon?.Init();
         StartRoutine(nameof(IERandomChangeOffset), IERandomChangeOffset());
         carMove?.StartRun();

@@ -35,6 +35,7 @@ public sealed class PlayerCarControl : Component
         carMove = Node.GetComponent<CarMove>();
         propCon = Node.GetComponent<PropControl>();
         carParticleCon = Node.GetComponent<CarParticleControl>();
+        propCon?.Init();
         carParticleCon?.Init();
         carMove?.StartRun();
         preCircleCount = 1;
@@ -54,9 +55,19 @@ public sealed class PlayerCarControl : Component
     private static void AnnounceLap(int lap)
     {
         var manager = CarManager.Instance;
-        if (manager == null || manager.gameLevelModel is GameLevelModel.WuJing or GameLevelModel.Weedout)
+        if (manager == null || manager.gameLevelModel == GameLevelModel.WuJing)
         {
             return;
+        }
+        var labels = DropItemManage.Instance;
+        if (manager.gameLevelModel == GameLevelModel.Weedout)
+        {
+            labels?.ShowCircleCount(lap);
+            return;
+        }
+        if (lap <= manager.circleCount)
+        {
+            labels?.ShowCircleCount(lap);
         }
         // The lap before the last one is when the warning still helps.
         if (lap == manager.circleCount - 1)
