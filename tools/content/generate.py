@@ -408,7 +408,7 @@ def opponents_for(level):
 
 def expected_speed(level):
     """Top speed a player who upgrades along the way drives at that level."""
-    return 46 + 12 * (level - 1) / 39
+    return 46 + 14 * (level - 1) / 39
 
 
 def build_levels(road_lengths, groups):
@@ -434,7 +434,7 @@ def build_levels(road_lengths, groups):
         speed = expected_speed(level)
         race_time = laps * lap / speed
         if mode == "LimitTime":
-            slack = 1.45 - 0.3 * (level - 1) / 39
+            slack = 1.3 - 0.2 * (level - 1) / 39
             use_time = int(math.ceil(race_time * slack / 5.0) * 5)
         elif mode == "Weedout":
             use_time = max(20, 34 - (level // 6) * 2)
@@ -520,9 +520,10 @@ def endless_rows(road_lengths):
     rows = []
     for i, road in enumerate([1, 4, 6, 5, 3], start=1):
         lap = road_lengths[road]
-        init = int(math.ceil(lap / 46 * 1.5 / 5) * 5)
-        minimum = int(math.ceil(lap / 46 * 1.05 / 5) * 5)
-        reduce = max(2, int(round((init - minimum) / 6)))
+        # A new hero gets a few laps; the floor is below what even a boosted top hero laps in, so every run ends.
+        init = int(math.ceil(lap / 46 * 1.6 / 5) * 5)
+        minimum = int(math.floor(lap / 80 / 5) * 5)
+        reduce = max(2, int(round((init - minimum) / 7)))
         rows.append([i, "GameScene", road_model_name(road), road, init, reduce, minimum])
     return rows
 
