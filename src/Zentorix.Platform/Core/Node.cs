@@ -406,6 +406,11 @@ public sealed class Node
     private void MarkDirty()
     {
         TransformVersion++;
+        if (_worldDirty)
+        {
+            // Its subtree is dirty already: a child's matrix is only ever computed after its parent's.
+            return;
+        }
         _worldDirty = true;
         foreach (var child in _children)
         {

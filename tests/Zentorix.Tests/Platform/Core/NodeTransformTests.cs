@@ -1,0 +1,46 @@
+using System.Numerics;
+using Zentorix.Platform.Core;
+using Zentorix.Platform.Physics;
+using Zentorix.Platform.Services;
+
+namespace Zentorix.Tests.Platform.Core;
+
+public sealed class NodeTransformTests
+{
+    [Fact]
+    public void DescendantsFollowEveryChangeOfAnAncestorWhetherOrNotTheyWereReadBetween()
+    {
+        World.Reset(new WorldOptions { Log = new RecordingLogSink() });
+        var root = new Node("Root");
+        var child = new Node("Child", root) { LocalPosition = new Vector3(0f, 0f, 2f) };
+        var grandchild = new Node("Grandchild", child) { LocalPosition = new Vector3(1f, 0f, 0f) };
+
+        root.Position = new Vector3(10f, 0f, 0f);
+        root.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        Assert.True(Vector3.Distance(new Vector3(12f, 0f, -1f), grandchild.Position) < 1e-4f, grandchild.Position.ToString());
+
+        // Two changes in a row with nothing read between, then a change of the middle node.
+        root.Position = new Vector3(0f, 5f, 0f);
+        root.Rotation = Quaternion.Identity;
+        child.LocalPosition = new Vector3(0f, 0f, 3f);
+        Assert.Equal(new Vector3(1f, 5f, 3f), grandchild.Position);
+        Assert.Equal(new Vector3(0f, 5f, 3f), child.Position);
+    }
+
+    [Fact]
+    public void AColliderUnderAMovedParentIsFoundWhereTheParentLastWent()
+    {
+        var world = World.Reset(new WorldOptions { Log = new RecordingLogSink() });
+        var car = new Node("Car");
+        var body = new Node("Body", car);
+        body.AddComponent<BoxCollider>().Size = Vector3.One;
+        Assert.True(world.Physics.Raycast(new Vector3(0f, 0f, -5f), Vector3.UnitZ, 10f, LayerMask.Everything, out _));
+
+        car.Position = new Vector3(50f, 0f, 0f);
+        car.Position = new Vector3(100f, 0f, 0f);
+
+        Assert.False(world.Physics.Raycast(new Vector3(0f, 0f, -5f), Vector3.UnitZ, 10f, LayerMask.Everything, out _));
+        Assert.True(world.Physics.Raycast(new Vector3(100f, 0f, -5f), Vector3.UnitZ, 10f, LayerMask.Everything, out var hit));
+        Assert.Equal(4.5f, hit.Distance, 3);
+    }
+}
