@@ -13,27 +13,30 @@ public sealed class ItemOtherInfo : SingletonBase<ItemOtherInfo>
 {
     private const char Separator = '&';
 
+    /// <summary>Applies the extra settings to the item on <paramref name="node"/>; read without building strings, as items are laid mid-race.</summary>
     public void SetOtherInfoOfTrans(Node node, string? text)
     {
         if (string.IsNullOrEmpty(text))
         {
             return;
         }
-        var fields = text.Split(Separator);
+        var cut = text.IndexOf(Separator);
+        var first = cut < 0 ? text.AsSpan() : text.AsSpan(0, cut);
+        var second = cut < 0 ? ReadOnlySpan<char>.Empty : text.AsSpan(cut + 1);
         if (node.GetComponent<GuideItem>() is { } guide)
         {
-            if (fields.Length > 1 && ConvertTool.TryParseInt(fields[1], out var step) && Enum.IsDefined((GameGuideStep)step))
+            if (TryInt(second, out var step) && Enum.IsDefined((GameGuideStep)step))
             {
                 guide.curStep = (GameGuideStep)step;
             }
         }
         else if (node.GetComponent<RandomProp>() is { } box)
         {
-            if (ConvertTool.TryParseInt(fields[0], out var id))
+            if (TryInt(first, out var id))
             {
                 box.id = id;
             }
-            if (fields.Length > 1 && ConvertTool.TryParseInt(fields[1], out var propId))
+            if (TryInt(second, out var propId))
             {
                 box.propId = propId;
             }
@@ -57,6 +60,9 @@ public sealed class ItemOtherInfo : SingletonBase<ItemOtherInfo>
     public string VectorToString(Vector3 v) => Number(v.X) + "* " + Number(v.Y) + "* " + Number(v.Z);
 
     public Vector3 StringToVector(string text) => ConvertTool.TryParseVector3(text, out var v) ? v : Vector3.Zero;
+
+    private static bool TryInt(ReadOnlySpan<char> text, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 
     private static string Join(int a, int b) =>
         a.ToString(CultureInfo.InvariantCulture) + Separator + b.ToString(CultureInfo.InvariantCulture);
