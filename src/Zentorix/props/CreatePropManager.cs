@@ -211,7 +211,9 @@ public sealed class CreatePropManager : Component
     /// <summary>One check: lay a group, spawn items, recycle items, recycle a group.</summary>
     public void Check()
     {
-        var player = playerCarMove;
+        // The player's car may be set up after the spawner starts.
+        var player = playerCarMove ??= PlayerCarControl.Instance?.carMove;
+        playerTrans ??= player?.Node;
         var road = RoadPathManager.Instance;
         if (player == null || road == null)
         {
