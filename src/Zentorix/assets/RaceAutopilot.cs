@@ -119,8 +119,38 @@ public sealed class RaceAutopilot : Component
             }
             _target = best;
         }
-        car.isTurnLeft = car.xOffset < _target - 0.8f;
-        car.isTurnRight = car.xOffset > _target + 0.8f;
+        var left = car.xOffset < _target - 0.8f;
+        var right = car.xOffset > _target + 0.8f;
+        var screen = GamePlayerUIControllor.Instance;
+        if (screen == null || !screen.IsActiveAndEnabled)
+        {
+            car.isTurnLeft = left;
+            car.isTurnRight = right;
+            return;
+        }
+        // Through the race screen's steering buttons, as a player's thumbs would.
+        if (left != screen.isLeft)
+        {
+            if (left)
+            {
+                screen.LeftDown();
+            }
+            else
+            {
+                screen.LeftUp();
+            }
+        }
+        if (right != screen.isRight)
+        {
+            if (right)
+            {
+                screen.RightDown();
+            }
+            else
+            {
+                screen.RightUp();
+            }
+        }
     }
 
     private static bool IsBlocked(CarManager manager, CarMove car, float lane)

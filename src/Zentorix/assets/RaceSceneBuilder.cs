@@ -25,7 +25,7 @@ public sealed class RaceSceneBuilder : ISceneBuilder
     /// <summary>Start length and sideways offset of opponent slots 0-3.</summary>
     public static readonly Vector2[] SlotStarts = [new(22f, -18f), new(30f, -9f), new(30f, 9f), new(22f, 18f)];
 
-    /// <summary>What steers the player's car: the keys and gamepad, or the built-in driver.</summary>
+    /// <summary>Whether the built-in driver steers the player's car; otherwise the race screen's buttons and keys do.</summary>
     public bool Autopilot { get; init; }
 
     public string SceneName => Name;
@@ -75,10 +75,6 @@ public sealed class RaceSceneBuilder : ISceneBuilder
         if (Autopilot)
         {
             player.Node.AddComponent<RaceAutopilot>();
-        }
-        else
-        {
-            player.Node.AddComponent<RaceKeyboardDriver>();
         }
         var managerNode = new Node("Manager");
         var manager = managerNode.AddComponent<CarManager>();

@@ -29,6 +29,12 @@ internal static class SpriteCatalog
     public const string White = "white";
     public const string StarOn = "star_on";
     public const string StarOff = "star_off";
+    public const string HudLeft = "hud_left";
+    public const string HudRight = "hud_right";
+    public const string HudPause = "hud_pause";
+    public const string HudLock = "hud_lock";
+    public const string HudSlot = "hud_slot";
+    public const string HudPlate = "hud_plate";
 
     private static readonly Color Gold = Color.FromHex("#FFC928");
     private static readonly Color DarkGold = Color.FromHex("#C98A00");
@@ -88,6 +94,7 @@ internal static class SpriteCatalog
             "VoltarMuCard", "VoltarFuCard", "Countdown_3", "Countdown_2", "Countdown_1", "Countdown_go", "claimed",
             Panel, PanelTitle, ButtonGreen, ButtonBlue, ButtonOrange, ButtonClose, MaskBlack, MaskImage,
             ProgressBg, ProgressFill, Finger, Circle, White, StarOn, StarOff,
+            HudLeft, HudRight, HudPause, HudLock, HudSlot, HudPlate,
         };
         names.AddRange(TableIcons);
         // The numbered and enumerated icon families.
@@ -173,6 +180,31 @@ internal static class SpriteCatalog
                 return new SpriteArt(name)
                     .Circle(new Vector2(0.5f, 0.5f), 0.48f, Color.White.WithAlpha(0.25f))
                     .Circle(new Vector2(0.5f, 0.5f), 0.45f, Color.White, 3f);
+            case HudLeft or HudRight:
+                // Round steering pads with a big chevron, readable under a thumb.
+                var tip = name == HudLeft ? 0.3f : 0.7f;
+                var back = name == HudLeft ? 0.62f : 0.38f;
+                return new SpriteArt(name, 96, 96)
+                    .Circle(new Vector2(0.5f, 0.5f), 0.48f, Outline.WithAlpha(0.55f))
+                    .Circle(new Vector2(0.5f, 0.5f), 0.46f, Color.White.WithAlpha(0.85f), 4f)
+                    .Polygon(Color.White, new(tip, 0.5f), new(back, 0.74f), new(back, 0.26f));
+            case HudPause:
+                return new SpriteArt(name, 64, 64)
+                    .Circle(new Vector2(0.5f, 0.5f), 0.48f, Outline.WithAlpha(0.6f))
+                    .Circle(new Vector2(0.5f, 0.5f), 0.46f, Color.White.WithAlpha(0.85f), 3f)
+                    .RoundedRect(new CanvasRect(0.33f, 0.28f, 0.12f, 0.44f), 0.3f, Color.White)
+                    .RoundedRect(new CanvasRect(0.55f, 0.28f, 0.12f, 0.44f), 0.3f, Color.White);
+            case HudLock:
+                return new SpriteArt(name, 64, 64)
+                    .Circle(new Vector2(0.5f, 0.5f), 0.48f, Outline.WithAlpha(0.6f))
+                    .Line(6f, Color.FromHex("#CFD8DC"), new(0.36f, 0.5f), new(0.36f, 0.66f), new(0.5f, 0.76f), new(0.64f, 0.66f), new(0.64f, 0.5f))
+                    .RoundedRect(new CanvasRect(0.28f, 0.22f, 0.44f, 0.32f), 0.15f, Color.FromHex("#FFC928"));
+            case HudSlot:
+                return new SpriteArt(name, 96, 96)
+                    .Circle(new Vector2(0.5f, 0.5f), 0.48f, Outline.WithAlpha(0.6f))
+                    .Circle(new Vector2(0.5f, 0.5f), 0.46f, Color.FromHex("#FFC928"), 5f);
+            case HudPlate:
+                return new SpriteArt(name, 64, 32, sliced: true).RoundedRect(CanvasRect.Unit, 0.4f, Outline.WithAlpha(0.55f));
             case StarOn:
                 return Star(new SpriteArt(name), Gold, DarkGold);
             case StarOff:

@@ -30,6 +30,7 @@ internal static class UIBoxTemplates
         }
         pools.RegisterTemplate(UIModuleManager.MaskTemplateName, BuildMask);
         pools.RegisterTemplate(GameUIManager.DialogBoxTemplateName, BuildDialogBox);
+        RaceBoxTemplates.Register(pools);
     }
 
     /// <summary>The sorting order a plane's widgets start from: just above the mask shown for that plane.</summary>
@@ -174,7 +175,7 @@ internal static class UIBoxTemplates
         _ => null,
     };
 
-    private static T Widget<T>(Node parent, string name, Vector3 position) where T : Component, new()
+    public static T Widget<T>(Node parent, string name, Vector3 position) where T : Component, new()
     {
         var node = new Node(name, parent) { Layer = parent.Layer, LocalPosition = position };
         return node.AddComponent<T>();

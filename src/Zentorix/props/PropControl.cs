@@ -1,4 +1,5 @@
 using System.Collections;
+using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Physics;
 using Zentorix.Platform.Pools;
@@ -72,7 +73,26 @@ public sealed class PropControl : Component
     }
 
     /// <summary>Holds <paramref name="propId"/>, replacing any prop held.</summary>
-    public void GetProp(int propId) => curHavePropId = propId;
+    public void GetProp(int propId)
+    {
+        curHavePropId = propId;
+        if (isPlayer)
+        {
+            GamePlayerUIControllor.Instance?.SetPropIcon(PropConfigData.Instance.GetIconName(propId));
+        }
+    }
+
+    /// <summary>Fires the prop held, if any, and empties the hand.</summary>
+    public void UseCurProp()
+    {
+        if (curHavePropId == 0)
+        {
+            return;
+        }
+        var prop = (PropType)curHavePropId;
+        curHavePropId = 0;
+        UsePropByType(prop);
+    }
 
     public void UsePropByType(PropType type)
     {
