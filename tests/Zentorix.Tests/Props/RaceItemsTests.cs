@@ -1,0 +1,59 @@
+using Zentorix.Assets;
+using Zentorix.Platform.Core;
+using Zentorix.Platform.Services;
+using Zentorix.Props;
+using Zentorix.Race;
+
+namespace Zentorix.Tests.Props;
+
+public sealed class RaceItemsTests
+{
+    /// <summary>Track items built so far: those parked in the pool and those laid under the spawner. Projectiles share the pool but are not counted.</summary>
+    private static int TrackItems(Node poolRoot)
+    {
+        var items = new List<ItemBase>();
+        poolRoot.GetComponentsInChildren(items, includeInactive: true);
+        var parked = items.Count;
+        items.Clear();
+        CreatePropManager.Instance!.Node.GetComponentsInChildren(items, includeInactive: true);
+        return parked + items.Count;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    [InlineData(null)]
+    public void AnAutopilotRaceCollectsCoinsAndItsItemPoolStopsGrowingAfterTheFirstLap(int? level)
+    {
+        var world = World.Reset(new WorldOptions { Seed = 7, Log = new RecordingLogSink() });
+        RaceSceneBuilder.Select(level, level == null, 101);
+        world.Scenes.Register(new RaceSceneBuilder { Autopilot = true });
+        RaceSceneLoader.LoadScene();
+        var loop = new GameLoop(world);
+        var pool = world.Pools.GetPool(ItemBase.ItemPoolName);
+        var afterFirstLap = -1;
+        // Five fixed steps a frame; an endless run is cut after its third lap.
+        for (var frame = 0; frame < 40_000; frame++)
+        {
+            loop.Frame(GameLoop.MaxFixedStepsPerFrame / 60f);
+            var car = PlayerCarControl.Instance?.carMove;
+            if (car == null)
+            {
+                continue;
+            }
+            if (afterFirstLap < 0 && car.circleCount >= 2)
+            {
+                afterFirstLap = TrackItems(pool.Root);
+            }
+            if (RaceAutopilot.Instance!.IsDone || car.circleCount > 3)
+            {
+                break;
+            }
+        }
+
+        Assert.True(afterFirstLap > 0);
+        Assert.Equal(afterFirstLap, TrackItems(pool.Root));
+        Assert.True(GameData.Instance!.curCoin > 0);
+        Assert.NotEmpty(CreatePropManager.Instance!.groupList);
+    }
+}
