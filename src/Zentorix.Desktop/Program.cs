@@ -26,12 +26,6 @@ public static class Program
             return 2;
         }
         var o = parsed.Options!;
-        var missing = FeatureGate.Missing(o);
-        if (missing != null)
-        {
-            stderr.WriteLine(missing);
-            return 2;
-        }
         if (o.CheckContent)
         {
             World.Reset(new WorldOptions { Seed = o.Seed });
@@ -64,16 +58,30 @@ public static class Program
         {
             return crash.Run(() =>
             {
+                if (o.Benchmark)
+                {
+                    return HeadlessBenchmark.Run(GameSession.Start(BenchmarkRace.Options(o), new NullAudioDevice(), BenchmarkRace.Data(), log), stdout, stderr);
+                }
                 var world = GameSession.Start(o, new NullAudioDevice(), data, log);
                 return o.Autopilot ? AutopilotRunner.Run(world, stdout) : HeadlessRunner.Run(world, o.Frames);
             });
         }
-        var code = crash.Run(() => WindowRunner.Run(o, data.Root, audio => GameSession.Start(o, audio, data, log), stderr));
+        var benchmark = o.Benchmark ? new WindowBenchmark() : null;
+        var run = o.Benchmark ? BenchmarkRace.Options(o) : o;
+        var runData = o.Benchmark ? BenchmarkRace.Data() : data;
+        var code = crash.Run(() => WindowRunner.Run(run, data.Root, audio => GameSession.Start(run, audio, runData, log), stderr, benchmark));
+        if (benchmark != null && code == 0)
+        {
+            stdout.WriteLine(benchmark.Result());
+        }
         if ((bool)Raylib.IsWindowReady())
         {
             // Only a crash leaves the window open: tell the player where the report is before it closes.
             CrashScreen.Show(crash.ReportPath);
-            Raylib.CloseAudioDevice();
+            if ((bool)Raylib.IsAudioDeviceReady())
+            {
+                Raylib.CloseAudioDevice();
+            }
             Raylib.CloseWindow();
         }
         return code;

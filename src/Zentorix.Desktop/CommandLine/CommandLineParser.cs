@@ -135,6 +135,10 @@ public static class CommandLineParser
         {
             return "--autopilot goes with --headless and --race N or --endless";
         }
+        if (o.Benchmark && (o.Race != null || o.Endless || o.Autopilot || o.CheckContent))
+        {
+            return "--benchmark plays its own race; it goes without --race, --endless, --autopilot and --check-content";
+        }
         if (o.Screenshot != null && o.Frames == null)
         {
             return "--screenshot needs --frames N";

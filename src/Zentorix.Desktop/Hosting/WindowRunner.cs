@@ -15,7 +15,7 @@ namespace Zentorix.Desktop.Hosting;
 /// </summary>
 internal static class WindowRunner
 {
-    public static int Run(LaunchOptions o, string dataFolder, Func<IAudioDevice, World> startWorld, TextWriter stderr)
+    public static int Run(LaunchOptions o, string dataFolder, Func<IAudioDevice, World> startWorld, TextWriter stderr, WindowBenchmark? benchmark = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -65,12 +65,19 @@ internal static class WindowRunner
                 world.Rendering.ScreenWidth = w;
                 world.Rendering.ScreenHeight = h;
                 world.UI.ScreenSize = new System.Numerics.Vector2(w, h);
-                ApplyFrameRate(world.Rendering.TargetFrameRate, ref appliedRate);
+                if (benchmark == null)
+                {
+                    ApplyFrameRate(world.Rendering.TargetFrameRate, ref appliedRate);
+                }
                 var screenshot = HandleWindowKeys(world);
                 TrackWindowState(world, ref focused, ref minimized);
 
                 loop.Frame(Raylib.GetFrameTime());
                 frames++;
+                if (benchmark != null && benchmark.AfterFrame())
+                {
+                    break;
+                }
                 if (screenshot)
                 {
                     SaveScreenshot(world, dataFolder);

@@ -15,7 +15,8 @@ public sealed class CommandLineTests
             Race = 3, Hero = 201, Headless = true, Autopilot = true, Frames = 90, DataDir = "/tmp/z", Seed = -17, Log = true,
         }, o);
         Assert.Equal(new LaunchOptions { Screenshot = "a b.png", Frames = 1 }, Parse("--screenshot=a b.png", "--frames", "1"));
-        Assert.Equal(new LaunchOptions { Endless = true, CheckContent = true, Benchmark = true }, Parse("--endless", "--check-content", "--benchmark"));
+        Assert.Equal(new LaunchOptions { Endless = true, CheckContent = true }, Parse("--endless", "--check-content"));
+        Assert.Equal(new LaunchOptions { Benchmark = true, Headless = true }, Parse("--benchmark", "--headless"));
         Assert.Equal(new LaunchOptions(), Parse());
     }
 
@@ -36,6 +37,7 @@ public sealed class CommandLineTests
     [InlineData("--hero goes with --race or --endless", "--hero", "101")]
     [InlineData("--autopilot goes with --headless and --race N or --endless", "--race", "1", "--autopilot")]
     [InlineData("--autopilot goes with --headless and --race N or --endless", "--headless", "--autopilot")]
+    [InlineData("--benchmark plays its own race; it goes without --race, --endless, --autopilot and --check-content", "--benchmark", "--headless", "--race", "3", "--autopilot")]
     [InlineData("--screenshot needs --frames N", "--screenshot", "s.png")]
     [InlineData("--screenshot needs the window, not --headless", "--screenshot", "s.png", "--frames", "3", "--headless")]
     public void RefusedCommandLinesSayWhy(string error, params string[] args)
@@ -48,14 +50,11 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData(2, "usage:", "--bogus")]
     [InlineData(2, "usage:", "--frames", "-1")]
-    [InlineData(2, "--benchmark: ", "--benchmark")]
     public void RefusalsExitWithTwo(int code, string says, params string[] args)
     {
         var err = new StringWriter();
         Assert.Equal(code, Program.Run(args, TextWriter.Null, err));
         Assert.Contains(says, err.ToString());
-        // A missing feature is one line, not the usage.
-        Assert.Equal(says == "usage:", err.ToString().Contains("usage:"));
     }
 
     [Fact]

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using Zentorix.Assets;
+using Zentorix.Platform.Core;
+using Zentorix.Race;
+
+namespace Zentorix.Desktop.Hosting;
+
+/// <summary>
+/// The benchmark race without a window: loading, the countdown and the first lap warm everything up
+/// (pools, caches, the JIT); the laps after it, up to the player's finish, are measured frame by frame
+/// and printed as one JSON line.
+/// </summary>
+internal static class HeadlessBenchmark
+{
+    public static int Run(World world, TextWriter stdout, TextWriter stderr)
+    {
+        var loop = new GameLoop(world);
+        CarMove? car = null;
+        for (long frames = 0; frames < 2 * AutopilotRunner.MaxRaceSteps && !world.QuitRequested; frames++)
+        {
+            loop.Frame(FrameLength(world));
+            car ??= RaceAutopilot.Instance is { IsStarted: true } ? CarManager.Instance?.playerCarMove : null;
+            if (car != null && (car.circleCount >= 2 || car.isFinish))
+            {
+                break;
+            }
+        }
+        if (car == null || car.isFinish)
+        {
+            stderr.WriteLine("Zentorix: the benchmark race did not get past its first lap");
+            return 1;
+        }
+
+        // One sample a frame, in a buffer made before measuring so the measurement allocates nothing itself.
+        var perStep = new double[AutopilotRunner.MaxRaceSteps];
+        var samples = 0;
+        long steps = 0;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        while (steps < AutopilotRunner.MaxRaceSteps && !car.isFinish && !world.QuitRequested)
+        {
+            var before = Stopwatch.GetTimestamp();
+            var n = loop.Frame(FrameLength(world));
+            if (n > 0)
+            {
+                perStep[samples++] = Stopwatch.GetElapsedTime(before).TotalMicroseconds / n;
+                steps += n;
+            }
+        }
+        var wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        world.SendApplicationPause(true);
+
+        var median = BenchmarkRace.Percentile(perStep.AsSpan(0, samples), 0.5);
+        var simSeconds = steps * (double)Time.FixedStep;
+        stdout.WriteLine(
+            $"{{\"simSecondsPerWallSecond\":{BenchmarkRace.Number(wall > 0 ? simSeconds / wall : 0, 1)},"
+            + $"\"bytesPerFixedStep\":{BenchmarkRace.Number(steps > 0 ? (double)allocated / steps : 0, 1)},"
+            + $"\"fixedStepMicrosMedian\":{BenchmarkRace.Number(median, 2)},\"fixedSteps\":{steps},"
+            + $"\"level\":{BenchmarkRace.Level},\"allocatedBytes\":{allocated},\"wallMs\":{BenchmarkRace.Number(wall * 1000, 1)}}}");
+        return 0;
+    }
+
+    /// <summary>Frames of the game's own length, as the headless loop plays them.</summary>
+    private static float FrameLength(World world)
+    {
+        var rate = world.Rendering.TargetFrameRate;
+        return 1f / (rate > 0 ? rate : 60);
+    }
+}
