@@ -8,7 +8,7 @@ namespace Zentorix.Props;
 /// <summary>A coin icon on the interface that hops up and flies to the coin counter.</summary>
 public sealed class DropCoinItem : Component
 {
-    /// <summary>Where the race screen's coin counter sits on the canvas.</summary>
+    /// <summary>Where the race screen's coin counter usually sits on the canvas.</summary>
     public static readonly Vector3 CounterPos = new(186f, 213f, 0f);
 
     public UILabel? coutText;
@@ -24,7 +24,7 @@ public sealed class DropCoinItem : Component
         World.Current.Tweens.KillTarget(Node);
         World.Current.Tweens.Sequence()
             .Append(Node.DoLocalMove(hop, 0.6f).SetEase(Ease.OutExpo))
-            .Append(Node.DoLocalMove(CounterPos, 0.6f))
+            .Append(Node.DoLocalMove(DropItemManage.Instance?.GetCoinBarPos() ?? CounterPos, 0.6f))
             .AppendCallback(Recycle)
             .SetTarget(Node);
     }

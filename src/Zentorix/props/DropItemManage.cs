@@ -14,6 +14,7 @@ public sealed class DropItemManage : Component
     public const string PoolName = "DropItemPool";
     public const string CoinTemplate = "DropCoinItem";
     public const string LabelTemplate = "ShowLabel";
+    public const string CoinCounterName = "CoinIcon";
     public const int FirstBoxProp = (int)PropType.ShapeShift;
     public const int LastBoxProp = (int)PropType.SpeedAdd;
 
@@ -24,6 +25,9 @@ public sealed class DropItemManage : Component
     public Node? uiCanva;
     public UICamera? uiCamera;
     public Camera? mainCamera;
+
+    /// <summary>The race screen's coin icon that flying coins aim at, once found.</summary>
+    public Node? coinCounter;
 
     protected override void Awake()
     {
@@ -89,6 +93,20 @@ public sealed class DropItemManage : Component
             }
         }
         return FirstBoxProp;
+    }
+
+    /// <summary>Where flying coins end, in the canvas's own units: the race screen's coin icon, or its usual place.</summary>
+    public Vector3 GetCoinBarPos()
+    {
+        if (coinCounter == null || coinCounter.IsDestroyed)
+        {
+            coinCounter = FindInScenes(CoinCounterName);
+        }
+        if (coinCounter == null || uiCanva == null)
+        {
+            return DropCoinItem.CounterPos;
+        }
+        return uiCanva.InverseTransformPoint(coinCounter.Position);
     }
 
     /// <summary>Takes a finished coin icon or banner back into its pool.</summary>

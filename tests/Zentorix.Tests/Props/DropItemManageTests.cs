@@ -35,6 +35,10 @@ public sealed class DropItemManageTests
         f.Seconds(0.7f);
 
         Assert.Equal(0, pool.ActiveCount);
+        Assert.Equal(DropCoinItem.CounterPos, drops.GetCoinBarPos());
+        // With the race screen up they aim at its coin icon.
+        new Node(DropItemManage.CoinCounterName, new Node("GamePlayerUI")) { LocalPosition = new Vector3(222f, 206f, 0f) };
+        Assert.Equal(new Vector3(222f, 206f, 0f), drops.GetCoinBarPos());
         drops.DropCoin(new Vector3(1f, 1f, 0f), 3);
         Assert.Equal(3, pool.CreatedCount - pool.IdleCount);
         Assert.Equal(3, pool.CreatedCount);
