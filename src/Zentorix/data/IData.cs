@@ -180,7 +180,7 @@ public abstract class IData
         {
             return ConvertTool.StringToAnyTypeArray<T>(text, split);
         }
-        catch (FormatException)
+        catch (Exception e) when (e is FormatException or OverflowException)
         {
             AddCellFault(name, id, "is not a list of " + typeof(T).Name + ": \"" + text + "\"");
             return null;

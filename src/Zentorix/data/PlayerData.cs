@@ -517,7 +517,10 @@ public sealed class PlayerData : SingletonBase<PlayerData>
 
     public void SetLevelStarState(int[]? stars) => SetProperty("LevelStarState", stars == null ? "" : Join(stars));
 
-    /// <summary>Replaces the level's stars; a level beyond the list is appended (levels are finished in order).</summary>
+    /// <summary>
+    /// Replaces the level's stars. A level beyond the list goes to its own position: levels skipped on the
+    /// way (finished without stars) are filled with 0, so the stars never land on an earlier level.
+    /// </summary>
     public void SetLevelStarState(int level, int starNum)
     {
         if (level < 1)
@@ -525,16 +528,7 @@ public sealed class PlayerData : SingletonBase<PlayerData>
             Log.Error("Error Index !");
             return;
         }
-        var stars = GetLevelStarState();
-        if (stars == null || stars.Length < level)
-        {
-            stars = ConvertTool.AnyTypeArrayAddItem(stars, starNum);
-        }
-        else
-        {
-            stars[level - 1] = starNum;
-        }
-        SetLevelStarState(stars);
+        SetLevelStarState(WithEntry(GetLevelStarState(), level - 1, starNum, add: false));
     }
 
     /// <summary>Whether <paramref name="missionId"/> is done in <paramref name="level"/>: parts per level joined by "|", ids by "*".</summary>
@@ -554,37 +548,32 @@ public sealed class PlayerData : SingletonBase<PlayerData>
         return ids != null && Array.IndexOf(ids, missionId) >= 0;
     }
 
+    /// <summary>
+    /// Adds the ids to the level's part. A level beyond the stored parts gets its own position: levels
+    /// finished without missions get empty parts, so the ids never land on an earlier level.
+    /// </summary>
     public void SetLevelMissionState(int level, int[] missionIds)
     {
-        var text = Text("LevelMissionState");
-        var part = Join(missionIds, "*");
-        if (text.Length == 0)
-        {
-            SetProperty("LevelMissionState", part);
-            return;
-        }
-        var parts = new List<string>(text.Split('|'));
         if (level < 1)
         {
             Log.Error("Error Index !");
             return;
         }
-        if (parts.Count < level)
+        var text = Text("LevelMissionState");
+        var parts = text.Length == 0 ? new List<string>() : new List<string>(text.Split('|'));
+        while (parts.Count < level)
         {
-            parts.Add(part);
+            parts.Add("");
         }
-        else
+        var done = new List<int>(ReadList<int>(parts[level - 1], "LevelMissionState", '*') ?? []);
+        foreach (var id in missionIds)
         {
-            var done = new List<int>(ReadList<int>(parts[level - 1], "LevelMissionState", '*') ?? []);
-            foreach (var id in missionIds)
+            if (!done.Contains(id))
             {
-                if (!done.Contains(id))
-                {
-                    done.Add(id);
-                }
+                done.Add(id);
             }
-            parts[level - 1] = Join(done.ToArray(), "*");
         }
+        parts[level - 1] = Join(done.ToArray(), "*");
         SetProperty("LevelMissionState", string.Join('|', parts));
     }
 
@@ -594,7 +583,7 @@ public sealed class PlayerData : SingletonBase<PlayerData>
     /// <summary>Failure count of the selected level.</summary>
     public int GetEachLevelFailCount() => EntryOfSelectedLevel("EachLevelFailCount");
 
-    /// <summary>Adds <paramref name="count"/> to the selected level's failure count.</summary>
+    /// <summary>Adds <paramref name="count"/> to the selected level's failure count (levels never counted read 0).</summary>
     public void SetEachLevelFailCount(int count)
     {
         var index = GetSelectedLevel() - 1;
@@ -604,15 +593,19 @@ public sealed class PlayerData : SingletonBase<PlayerData>
             return;
         }
         var counts = ReadList<int>(Text("EachLevelFailCount"), "EachLevelFailCount");
-        if (counts == null || counts.Length <= index)
+        SetProperty("EachLevelFailCount", Join(WithEntry(counts, index, count, add: true)));
+    }
+
+    // The list with entry index set to (or increased by) value; a shorter list is filled with 0 up to it.
+    private static int[] WithEntry(int[]? list, int index, int value, bool add)
+    {
+        list ??= [];
+        if (list.Length <= index)
         {
-            counts = ConvertTool.AnyTypeArrayAddItem(counts, count);
+            Array.Resize(ref list, index + 1);
         }
-        else
-        {
-            counts[index] += count;
-        }
-        SetProperty("EachLevelFailCount", Join(counts));
+        list[index] = add ? list[index] + value : value;
+        return list;
     }
 
     private int EntryOfSelectedLevel(string key)

@@ -115,6 +115,17 @@ public sealed class IDataTests
         Assert.Contains(props.Faults, f => f.StartsWith("Data/PropConfigData line 2: VertigoTime of 11", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("1|2|")]
+    [InlineData("1|99999999999")]
+    public void ListCellThatDoesNotConvertIsAFaultAndGivesNull(string cell)
+    {
+        TableFixture.Load(("LevelData", new[] { "Id,MissionIdList", "1," + cell }));
+        var levels = LevelData.Instance;
+        Assert.Null(levels.GetMissionIdList(1));
+        Assert.Contains(levels.Faults, f => f.StartsWith("Data/LevelData line 2: MissionIdList of 1", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void RefreshReloadsFromScratch()
     {

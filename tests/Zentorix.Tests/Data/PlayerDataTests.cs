@@ -291,4 +291,27 @@ public sealed class PlayerDataTests
         Assert.Equal("0|3", data.GetProperty("EachLevelFailCount"));
         Assert.Equal(3, data.GetEachLevelFailCount());
     }
+
+    [Fact]
+    public void ALevelRecordedAfterLevelsWithNothingStoredKeepsItsOwnPosition()
+    {
+        // Level 1 was won without stars or missions, so nothing was stored for it; level 3 was never played.
+        WriteSave("{\"LevelStarState\":\"\",\"LevelMissionState\":\"\",\"EachLevelFailCount\":\"\",\"SelectedLevel\":3}");
+        Restart();
+        var data = Instance;
+
+        data.SetLevelStarState(2, 2);
+        data.SetLevelMissionState(2, [4]);
+        data.SetLevelMissionState(4, [7]);
+        data.SetEachLevelFailCount(1);
+
+        Assert.Equal(new[] { 0, 2 }, data.GetLevelStarState());
+        Assert.Equal(0, data.GetLevelStarState(1));
+        Assert.Equal("|4||7", data.GetProperty("LevelMissionState"));
+        Assert.False(data.GetLevelMissionState(1, 4));
+        Assert.True(data.GetLevelMissionState(2, 4));
+        Assert.True(data.GetLevelMissionState(4, 7));
+        Assert.Equal("0|0|1", data.GetProperty("EachLevelFailCount"));
+        Assert.Equal(1, data.GetEachLevelFailCount());
+    }
 }
