@@ -42,6 +42,10 @@ public sealed class DropItemManageTests
         drops.DropCoin(new Vector3(1f, 1f, 0f), 3);
         Assert.Equal(3, pool.CreatedCount - pool.IdleCount);
         Assert.Equal(3, pool.CreatedCount);
+        icon = drops.uiCanva.Children[0];
+        f.Seconds(1.3f);
+        Assert.Equal(new Vector3(222f, 206f, 0f), icon.LocalPosition);
+        Assert.Equal(0, pool.ActiveCount);
     }
 
     [Fact]
