@@ -565,11 +565,17 @@ public sealed class CarMove : Component
     private IEnumerator IECarExplode()
     {
         Node.Position += new Vector3(0f, isPlayer ? 5f : 8f, 0f);
-        for (var elapsed = 0f; elapsed < 0.4f; elapsed += Time.DeltaTime)
+        var elapsed = 0f;
+        while (elapsed < 0.4f)
         {
-            var flip = Quaternion.CreateFromAxisAngle(Node.Right, 15f * MathUtil.Deg2Rad);
-            Node.Rotation = flip * Node.Rotation;
+            // A paused race holds the car mid-air.
+            if (!GameData.IsRacePaused)
+            {
+                var flip = Quaternion.CreateFromAxisAngle(Node.Right, 15f * MathUtil.Deg2Rad);
+                Node.Rotation = flip * Node.Rotation;
+            }
             yield return null;
+            elapsed += RaceDeltaTime;
         }
         Node.Position = origPos;
         Node.Rotation = MathUtil.LookRotation(origVec, Vector3.UnitY);
@@ -597,12 +603,12 @@ public sealed class CarMove : Component
         var elapsed = 0f;
         do
         {
-            if (model != null)
+            if (model != null && !GameData.IsRacePaused)
             {
                 model.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 30f * MathUtil.Deg2Rad) * model.LocalRotation;
             }
             yield return null;
-            elapsed += Time.DeltaTime;
+            elapsed += RaceDeltaTime;
         }
         while (elapsed < 0.2f);
         if (model != null)
@@ -647,15 +653,15 @@ public sealed class CarMove : Component
     {
         while (vertigoTime > 0f)
         {
-            if (!GameData.IsRacePaused)
-            {
-                vertigoTime -= Time.DeltaTime;
-            }
+            vertigoTime -= RaceDeltaTime;
             yield return null;
         }
         isRunning = true;
         isLighting = false;
     }
+
+    /// <summary>The frame's time as the race's timed states count it: nothing while the race is paused.</summary>
+    private static float RaceDeltaTime => GameData.IsRacePaused ? 0f : Time.DeltaTime;
 
     private void HideWheelEffects()
     {

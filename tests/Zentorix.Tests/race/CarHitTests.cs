@@ -97,6 +97,39 @@ public sealed class CarHitTests
     }
 
     [Fact]
+    public void HitStatesHoldStillWhileTheRaceIsPaused()
+    {
+        var race = new RaceFixture();
+        var game = new Zentorix.Platform.Core.Node("Game").AddComponent<GameData>();
+        game.IsPause = false;
+        var flying = race.Car();
+        var slipping = race.Car(300f);
+        var model = new Zentorix.Platform.Core.Node("Model", slipping.Node);
+        slipping.propCon!.carTrans = model;
+        var stunned = race.Car(500f);
+
+        flying.CarExplode();
+        slipping.CarSlip();
+        stunned.CarVertigo(0.5f);
+        race.Seconds(0.1f);
+        game.IsPause = true;
+        var pose = flying.Node.Rotation;
+        var spin = model.LocalRotation;
+        race.Seconds(2f);
+
+        Assert.True(flying.isCarExplode && slipping.isSliping && stunned.isLighting);
+        Assert.Equal(pose, flying.Node.Rotation);
+        Assert.Equal(spin, model.LocalRotation);
+
+        game.IsPause = false;
+        race.Seconds(0.2f);
+        Assert.True(flying.isCarExplode);
+        Assert.False(slipping.isSliping);
+        race.Seconds(0.25f);
+        Assert.False(flying.isCarExplode || stunned.isLighting);
+    }
+
+    [Fact]
     public void HitsOnAnInactiveCarAreIgnored()
     {
         var race = new RaceFixture();
