@@ -17,7 +17,7 @@ public static class RaceAssets
 
     /// <summary>
     /// Registers a car and a robot for every hero type, under their own names and under every name the
-    /// model table gives them, and the car effects.
+    /// model table gives them, the car effects, and the projectiles and hazards.
     /// </summary>
     public static void Register()
     {
@@ -37,17 +37,18 @@ public static class RaceAssets
             RegisterHero(pools, type, models.GetTemplateName(modelId), models.GetMechaTemplateName(modelId));
         }
         RaceEffects.Register(pools);
+        PropAssets.Register(pools);
     }
 
     private static void RegisterHero(PoolManager pools, int heroType, string car, string mecha)
     {
         if (car.Length > 0)
         {
-            pools.RegisterTemplate(car, () => CarModelFactory.Build(heroType));
+            pools.RegisterTemplate(car, () => HeroAnimators.AttachDriver(CarModelFactory.Build(heroType)));
         }
         if (mecha.Length > 0)
         {
-            pools.RegisterTemplate(mecha, () => RobotModelFactory.Build(heroType));
+            pools.RegisterTemplate(mecha, () => HeroAnimators.AttachMecha(RobotModelFactory.Build(heroType)));
         }
     }
 }

@@ -46,7 +46,6 @@ public static class RaceEffects
             e.Spread = 35f;
         });
         Aura(pools, CarParticleType.SpeedUp, new Color(0.45f, 0.8f, 1f), new Color(0.2f, 0.3f, 1f, 0f), new Vector3(0f, 0.2f, -1f), 12f, 60f);
-        Aura(pools, CarParticleType.Shield, new Color(0.4f, 0.95f, 1f, 0.8f), new Color(0.6f, 1f, 1f, 0f), Vector3.UnitY, 180f, 30f, radius: 3.2f);
         Aura(pools, CarParticleType.Magnet, new Color(0.85f, 0.4f, 1f), new Color(0.5f, 0.2f, 1f, 0f), Vector3.UnitY, 180f, 25f, radius: 2.5f);
         Burst(pools, CarParticleControl.EffectNames[(int)CarParticleType.Lighting], new Color(1f, 1f, 0.7f), new Color(0.6f, 0.7f, 1f, 0f), 60, 9f);
         Aura(pools, CarParticleType.Vertigo, new Color(1f, 0.9f, 0.2f), new Color(1f, 0.6f, 0.1f, 0f), Vector3.UnitY, 70f, 14f);

@@ -78,7 +78,6 @@ public sealed class RaceSceneBuilder : ISceneBuilder
         }
         var managerNode = new Node("Manager");
         var manager = managerNode.AddComponent<CarManager>();
-        managerNode.AddComponent<GameSkillControl>();
         managerNode.AddComponent<SceneParticleController>();
         manager.playerCarTrans = player.Node;
         for (var i = 0; i < SlotStarts.Length; i++)
@@ -106,6 +105,7 @@ public sealed class RaceSceneBuilder : ISceneBuilder
         yield return 0.8f;
 
         UISceneRoot.Build<GameUIManager>();
+        CountdownBoxTemplate.Register(World.Current.Pools);
         yield return 1f;
     }
 

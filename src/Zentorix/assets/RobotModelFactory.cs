@@ -6,7 +6,7 @@ namespace Zentorix.Assets;
 
 /// <summary>
 /// Builds the robot form of each hero type: a figure about twice the car's height in the hero's colours,
-/// with limbs on their own nodes so <see cref="RobotMotion"/> can swing them. Origin on the ground, facing +z.
+/// with limbs on their own nodes so its animator (<see cref="HeroAnimators"/>) can pose them. Origin on the ground, facing +z.
 /// </summary>
 public static class RobotModelFactory
 {
@@ -56,7 +56,6 @@ public static class RobotModelFactory
                 b.AddBox(new Vector3(0f, -legLength + 0.05f, 0.3f), new Vector3(1.0f, 0.4f, 1.6f), look.Trim);
             });
         }
-        root.AddComponent<RobotMotion>();
         return root;
     }
 

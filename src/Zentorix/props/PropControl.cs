@@ -1,20 +1,54 @@
 using System.Collections;
+using System.Numerics;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Physics;
 using Zentorix.Platform.Pools;
+using Zentorix.Platform.Rendering;
+using Zentorix.Platform.Routines;
+using Zentorix.Platform.Services;
+using Zentorix.Platform.Tweens;
 using Zentorix.Race;
+using Zentorix.UI;
+using Sound = Zentorix.UI.AudioManger.SoundName;
 
 namespace Zentorix.Props;
 
 /// <summary>
-/// The per-car prop state; the only way props act on a car. So far it collects the items its car drives
-/// through, holds the one prop picked up, and runs the speed-add boost and the magnet.
+/// The per-car prop state and the only way props act on a car: collects the items its car drives through,
+/// holds the one prop picked up, uses props (boosts on its own car, projectiles and hazards against the
+/// others), and takes the hits other cars' props deal, with the shield, the boosts and the short
+/// invincibility after a hit as counter-measures.
 /// </summary>
 public sealed class PropControl : Component
 {
+    public const float InvincibleSeconds = 2.6f;
+    public const float InvincibleLead = 0.8f;
+    public const float MushroomScale = 1.8f;
+    public const int FlyBombWaves = 10;
+    public const float ShellSpeedFactor = 2.6f;
+
+    private const string SpeedUpRoutine = "IEStartSpeedUp";
     private const string SpeedAddRoutine = "IEStartSpeedAdd";
     private const string MagnetRoutine = "IEStartMagnet";
+    private const string ShieldRoutine = "IEStartShield";
+    private const string MushroomRoutine = "IEStartMushroom";
+    private const string InvincibleRoutine = "IEInvincible";
+    private const string AutoUseRoutine = "IEAutoUseProp";
+    private const string CuttleFishRoutine = "IECuttleFish";
+    private const string ColorTweenSuffix = "ChangeColorId";
+
+    internal static readonly Func<bool> RacePaused = static () => GameData.IsRacePaused;
+
+    /// <summary>The prop tips of the race screen, when they are in the scene; they register themselves here.</summary>
+    public static IPropTips? Tips { get; set; }
+
+    static PropControl()
+    {
+        World.AfterReset += static () => Tips = null;
+    }
+
+    private static GamePlayerUIControllor? Screen => GamePlayerUIControllor.Instance;
 
     public bool isPlayer;
     public CarMove? carMove;
@@ -26,13 +60,21 @@ public sealed class PropControl : Component
     public ItemBase? item;
 
     public bool isSpeedUp;
+    public float speedUpTime;
     public bool isSpeedAdd;
     public float speedAddTime;
     public bool isMagnet;
     public float magnetTime;
     public bool isShield;
+    public float shieldTime;
+    public bool isFireBall;
+    public bool isGlove;
     public bool isMushroom;
-    public bool isShapeShift;
+    public float mushroomTime;
+    public float cuttleFishTime;
+    public bool isInvincible;
+    public float invincibleTime = InvincibleSeconds;
+    public float colorA = 1f;
 
     /// <summary>The prop held (a <see cref="PropType"/> value), 0 for none.</summary>
     public int curHavePropId;
@@ -43,9 +85,19 @@ public sealed class PropControl : Component
     /// <summary>The robot model under the car node.</summary>
     public Node? shapeShiftTrans;
 
+    public bool isShapeShift;
+    public float shapeShftTime;
+
+    /// <summary>The car model's materials that blink while the car is invincible; found on the first blink.</summary>
+    public readonly List<Material> carMaterials = new();
+
+    private readonly List<MeshRenderer> _renderers = new();
+    private bool _blinkFound;
+    private string _blinkTweenId = "";
+
     protected override void Start()
     {
-        // Opponents and traffic are set up without calling Init; bind once their parts are all on the node.
+        // Traffic and test cars are set up without calling Init; bind once their parts are all on the node.
         if (itemPool == null)
         {
             Init();
@@ -72,34 +124,155 @@ public sealed class PropControl : Component
         }
     }
 
-    /// <summary>Holds <paramref name="propId"/>, replacing any prop held.</summary>
+    private static GameData? Game => GameData.Instance;
+
+    private static AudioManger Audio => AudioManger.Instance;
+
+    private void PlayerSound(Sound sound)
+    {
+        if (isPlayer)
+        {
+            Audio.PlaySound(sound);
+        }
+    }
+
+    private void CountBeHit()
+    {
+        if (Game is { } game)
+        {
+            game.beHitCount++;
+        }
+    }
+
+    // ---- holding and using ----
+
+    /// <summary>Holds <paramref name="propId"/>, replacing any prop held; an opponent uses it on its own shortly.</summary>
     public void GetProp(int propId)
     {
         curHavePropId = propId;
         if (isPlayer)
         {
-            GamePlayerUIControllor.Instance?.SetPropIcon(PropConfigData.Instance.GetIconName(propId));
+            Screen?.SetPropIcon(PropConfigData.Instance.GetIconName(propId));
+        }
+        else
+        {
+            StartRoutine(AutoUseRoutine, IEAutoUseProp());
         }
     }
 
-    /// <summary>Fires the prop held, if any, and empties the hand.</summary>
+    /// <summary>Uses the held prop, if any; the race screen's prop button.</summary>
     public void UseCurProp()
     {
         if (curHavePropId == 0)
         {
             return;
         }
-        var prop = (PropType)curHavePropId;
+        var type = (PropType)curHavePropId;
         curHavePropId = 0;
-        UsePropByType(prop);
+        UsePropByType(type);
     }
 
     public void UsePropByType(PropType type)
     {
-        var game = GameData.Instance;
-        if (type == PropType.SpeedAdd && game != null)
+        var game = Game;
+        switch (type)
         {
-            StartSpeedAdd(game.SpeedAddTime);
+            case PropType.SpeedUp:
+                StartSpeedUp(game?.SpeedUpTime ?? 0f);
+                break;
+            case PropType.FlyBmob:
+                StartFlyBomb(3);
+                break;
+            case PropType.Shield:
+                StartShield(game?.ShieldTime ?? 0f);
+                break;
+            case PropType.ShapeShift:
+                StartShapeShift(game?.ShapeTime ?? 0f);
+                break;
+            case PropType.Missile:
+                StartMissile(1);
+                break;
+            case PropType.BananaPeel:
+                StartBananaPeel();
+                break;
+            case PropType.Mushroom:
+                StartMushroom(game?.MushroomTime ?? 0f);
+                break;
+            case PropType.FireBall:
+                StartFireBall(game?.FireBallTime ?? 0f);
+                break;
+            case PropType.Mine:
+                StartMine();
+                break;
+            case PropType.Gloves:
+                StartGloves();
+                break;
+            case PropType.CuttleFish:
+                StartCuttleFish();
+                break;
+            case PropType.GreenTurtleShell:
+                StartGreenTurtleShell();
+                break;
+            case PropType.RedTurtleShell:
+                StartRedTurtleShell();
+                break;
+            case PropType.Lighting:
+                StartLighting();
+                break;
+            case PropType.SpeedAdd:
+                StartSpeedAdd(game?.SpeedAddTime ?? 0f);
+                break;
+            default:
+                Log.Warning("Error Type : " + type);
+                return;
+        }
+        if (isPlayer && game != null)
+        {
+            game.itemUseCount++;
+        }
+    }
+
+    private IEnumerator IEAutoUseProp()
+    {
+        while (GameData.IsRacePaused || isShapeShift)
+        {
+            yield return null;
+        }
+        yield return new WaitForUnpausedSeconds(World.Current.Random.Range(0.5f, 2.5f), RacePaused);
+        UseCurProp();
+    }
+
+    // ---- boosts on the own car ----
+
+    /// <summary>The strong boost; every other car of the race is struck by lightning when it starts.</summary>
+    public void StartSpeedUp(float lastTime)
+    {
+        speedUpTime = lastTime;
+        if (isSpeedUp)
+        {
+            return;
+        }
+        if (isSpeedAdd)
+        {
+            isSpeedAdd = false;
+            StopRoutine(SpeedAddRoutine);
+        }
+        StartRoutine(SpeedUpRoutine, IEStartSpeedUp());
+        var others = CarManager.Instance?.carMoveList;
+        if (others != null)
+        {
+            var stun = Game?.SpeedUpLightingVertigoTime ?? 0f;
+            for (var i = 0; i < others.Count; i++)
+            {
+                if (others[i] != carMove)
+                {
+                    others[i].CarLighting(stun);
+                }
+            }
+        }
+        if (isPlayer && Game is { } game)
+        {
+            game.speeedUpCount++;
         }
     }
 
@@ -111,11 +284,11 @@ public sealed class PropControl : Component
         {
             return;
         }
-        if (isPlayer && GameData.Instance != null)
-        {
-            GameData.Instance.speeedUpCount++;
-        }
         StartRoutine(SpeedAddRoutine, IEStartSpeedAdd());
+        if (isPlayer && Game is { } game)
+        {
+            game.speeedUpCount++;
+        }
     }
 
     /// <summary>Switches the magnet on for <paramref name="lastTime"/> seconds, or sets the time left of a running one.</summary>
@@ -128,10 +301,113 @@ public sealed class PropControl : Component
         }
     }
 
+    public void StartShield(float lastTime)
+    {
+        shieldTime = lastTime;
+        if (!isShield)
+        {
+            StartRoutine(ShieldRoutine, IEStartShield());
+        }
+    }
+
+    /// <summary>The shield took a hit and breaks.</summary>
+    public void StopShield()
+    {
+        StopRoutine(ShieldRoutine);
+        isShield = false;
+        carParticleControl?.StopParticle(CarParticleType.Shield);
+        if (isPlayer)
+        {
+            Audio.PlaySound(Sound.ShieldBroken);
+            Screen?.ShieldItemData?.HideClippedEffect();
+        }
+    }
+
+    public void StartMushroom(float lastTime)
+    {
+        mushroomTime = lastTime;
+        if (isMushroom || isShapeShift)
+        {
+            return;
+        }
+        StartRoutine(MushroomRoutine, IEStartMushroom());
+        if (Spawn(PropTemplateNames.Mushroom, Node) is { } aura)
+        {
+            aura.LocalPosition = Vector3.Zero;
+            var mushroom = aura.GetComponent<MushroomBehaviour>();
+            mushroom?.Init(this);
+            mushroom?.Launch(lastTime);
+        }
+        if (isPlayer)
+        {
+            Audio.PlaySound(Sound.Mushroom);
+            CarCameraFollow.Instance?.SetChangeBig(true);
+        }
+    }
+
+    private static void SetCameraBoost(bool on)
+    {
+        CarCameraFollow.Instance?.SetSpeedUp(on);
+        if (CameraEffect.Instance is { } blur)
+        {
+            if (on)
+            {
+                blur.StartEffect();
+            }
+            else
+            {
+                blur.StopEffect();
+            }
+        }
+    }
+
+    private IEnumerator IEStartSpeedUp()
+    {
+        isSpeedUp = true;
+        if (isPlayer)
+        {
+            Screen?.SetPropLock(true);
+            Audio.PlaySound(Sound.SpeedUp);
+            SetCameraBoost(true);
+        }
+        if (!isSpeedAdd)
+        {
+            carParticleControl?.PlayParticle(CarParticleType.SpeedUp, false, 0f);
+        }
+        AnimManager?.SpeedUp();
+        if (carMove != null)
+        {
+            carMove.speed = carMove.SetMaxSpeed();
+        }
+        while (speedUpTime > 0f)
+        {
+            yield return null;
+            if (!GameData.IsRacePaused)
+            {
+                speedUpTime -= Time.DeltaTime;
+            }
+        }
+        isSpeedUp = false;
+        carMove?.SetMaxSpeed();
+        if (isPlayer)
+        {
+            Screen?.SetPropLock(false);
+            SetCameraBoost(false);
+        }
+        carParticleControl?.StopParticle(CarParticleType.SpeedUp);
+        AnimManager?.SpeedUpBack();
+    }
+
     private IEnumerator IEStartSpeedAdd()
     {
         isSpeedAdd = true;
+        if (isPlayer)
+        {
+            Audio.PlaySound(Sound.SpeedUp);
+            SetCameraBoost(true);
+        }
         carParticleControl?.PlayParticle(CarParticleType.SpeedUp, false, 0f);
+        AnimManager?.SpeedUp();
         if (carMove != null)
         {
             carMove.speed = carMove.SetMaxSpeed();
@@ -145,8 +421,31 @@ public sealed class PropControl : Component
             }
         }
         isSpeedAdd = false;
-        carParticleControl?.StopParticle(CarParticleType.SpeedUp);
         carMove?.SetMaxSpeed();
+        if (isPlayer)
+        {
+            SetCameraBoost(false);
+        }
+        carParticleControl?.StopParticle(CarParticleType.SpeedUp);
+        AnimManager?.SpeedUpBack();
+    }
+
+    private IEnumerator IEStartShield()
+    {
+        isShield = true;
+        carParticleControl?.PlayParticle(CarParticleType.Shield, false, 0f);
+        PlayerSound(Sound.Shield);
+        while (shieldTime > 0f)
+        {
+            yield return null;
+            if (!GameData.IsRacePaused)
+            {
+                shieldTime -= Time.DeltaTime;
+            }
+        }
+        isShield = false;
+        carParticleControl?.StopParticle(CarParticleType.Shield);
+        PlayerSound(Sound.ShieldBroken);
     }
 
     private IEnumerator IEStartMagnet()
@@ -165,5 +464,587 @@ public sealed class PropControl : Component
         isMagnet = false;
         magnetCheckGO?.SetActive(false);
         carParticleControl?.StopParticle(CarParticleType.Magnet);
+    }
+
+    private IEnumerator IEStartMushroom()
+    {
+        var body = Node;
+        body.DoKill();
+        body.LocalScale = Vector3.One;
+        isMushroom = true;
+        body.DoScale(MushroomScale, 0.3f);
+        carParticleControl?.PlayParticle(CarParticleType.Mushroom, true, 2f);
+        if (carMove != null)
+        {
+            carMove.speed = carMove.origMaxSpeed;
+            carMove.SetMaxSpeed();
+        }
+        while (mushroomTime > 0f)
+        {
+            yield return null;
+            if (!GameData.IsRacePaused)
+            {
+                mushroomTime -= Time.DeltaTime;
+            }
+        }
+        isMushroom = false;
+        if (isPlayer)
+        {
+            CarCameraFollow.Instance?.SetChangeBig(false);
+        }
+        carMove?.SetMaxSpeed();
+        body.DoScale(1f, 0.3f);
+    }
+
+    // ---- attacks ----
+
+    private Node? Spawn(string template, Node? parent = null)
+    {
+        var pools = World.Current.Pools;
+        if (!pools.HasTemplate(template))
+        {
+            Log.Warning($"{ItemBase.ItemPoolName} has no template {template}.");
+            return null;
+        }
+        return pools.Spawn(ItemBase.ItemPoolName, template, parent);
+    }
+
+    private static Vector3 CarBackOffset => CarManager.Instance?.carBackOffset ?? CarManager.DefaultCarBackOffset;
+
+    /// <summary>The ring or gloves attached to this car, spawned and attached when none is.</summary>
+    private T? Attached<T>(string template) where T : BehaviourBase
+    {
+        var attached = Node.Find(template);
+        if (attached != null && attached.ActiveSelf && attached.GetComponent<T>() is { } found)
+        {
+            return found;
+        }
+        var node = Spawn(template, Node);
+        if (node == null)
+        {
+            return null;
+        }
+        node.Name = template;
+        node.LocalPosition = CarBackOffset;
+        node.LocalRotation = Quaternion.Identity;
+        node.LocalScale = Vector3.One;
+        var behaviour = node.GetComponent<T>();
+        behaviour?.Init(this);
+        return behaviour;
+    }
+
+    public void StartFireBall(float lastTime)
+    {
+        Attached<FireBallBehaviour>(PropTemplateNames.FireBall)?.Show(lastTime);
+        PlayerSound(Sound.FireBall);
+    }
+
+    public void StartGloves()
+    {
+        Attached<GlovesBehaviour>(PropTemplateNames.Gloves)?.Show(Game?.GloveTime ?? 0f);
+    }
+
+    public void StartMissile(int count) => StartRoutine("IEStartMissile", IEStartMissile(count));
+
+    private IEnumerator IEStartMissile(int count)
+    {
+        var car = carMove;
+        if (car == null)
+        {
+            yield break;
+        }
+        var targets = CarManager.Instance?.GetPreCarList(car, count);
+        for (var i = 0; i < count; i++)
+        {
+            var target = targets != null && i < targets.Count ? targets[i] : null;
+            if (Spawn(PropTemplateNames.Missile)?.GetComponent<MissileBehaviour>() is { } missile)
+            {
+                missile.Init(this);
+                missile.Launch(car.moveLen + 5f, car.xOffset, target, car.xOffset);
+            }
+            PlayerSound(Sound.Shooting);
+            yield return new WaitForUnpausedSeconds(0.5f, RacePaused);
+        }
+    }
+
+    /// <summary>Ten waves of bombs onto the road ahead; the spawner lays its bonus group for the player to collect after.</summary>
+    public void StartFlyBomb(int count)
+    {
+        StartRoutine("IEStartFlyBomb", IEStartFlyBomb(count));
+        CreatePropManager.Instance?.InsertGruop();
+    }
+
+    private IEnumerator IEStartFlyBomb(int count)
+    {
+        var random = World.Current.Random;
+        for (var wave = 0; wave < FlyBombWaves; wave++)
+        {
+            var car = carMove;
+            var road = RoadPathManager.Instance;
+            if (car != null && road != null)
+            {
+                for (var j = 1; j < count; j++)
+                {
+                    if (Spawn(PropTemplateNames.FlyBomb)?.GetComponent<FlyBmobBehaviour>() is not { } bomb)
+                    {
+                        continue;
+                    }
+                    var start = Node.Position - 6f * Node.Forward + 6f * Node.Up;
+                    var end = road.GetPointByLen(car.moveLen + 100f + 30f * j, random.Range(-10f, 10f));
+                    bomb.Init(this);
+                    bomb.Launch(start, end);
+                    Audio.PlaySound(Sound.Shooting);
+                }
+            }
+            yield return new WaitForUnpausedSeconds(0.5f, RacePaused);
+        }
+    }
+
+    private float ShellSpeed => (carMove?.maxSpeed ?? 0f) * ShellSpeedFactor;
+
+    private void LaunchShell(string template, float lane)
+    {
+        if (carMove != null && Spawn(template)?.GetComponent<TurtleShellBehaviour>() is { } shell)
+        {
+            shell.Init(this);
+            shell.Launch(carMove.moveLen + 5f, lane, ShellSpeed);
+        }
+    }
+
+    public void StartGreenTurtleShell()
+    {
+        LaunchShell(PropTemplateNames.GreenTurtleShell, carMove?.xOffset ?? 0f);
+        PlayerSound(Sound.ShellShoot);
+    }
+
+    /// <summary>The lanes of the three red shells: centred on the car, or kept on the road near its edges.</summary>
+    public static (float, float, float) RedShellLanes(float x) =>
+        x < -12f ? (x, x + 6f, x + 12f) : x > 12f ? (x - 12f, x - 6f, x) : (x - 6f, x, x + 6f);
+
+    public void StartRedTurtleShell()
+    {
+        var (a, b, c) = RedShellLanes(carMove?.xOffset ?? 0f);
+        LaunchShell(PropTemplateNames.RedTurtleShell, a);
+        LaunchShell(PropTemplateNames.RedTurtleShell, b);
+        LaunchShell(PropTemplateNames.RedTurtleShell, c);
+        PlayerSound(Sound.ShellShoot);
+    }
+
+    public void StartBananaPeel()
+    {
+        if (Spawn(PropTemplateNames.BananaPeel) is { } peel)
+        {
+            peel.Position = Node.Position;
+            peel.GetComponent<BananaBehaviour>()?.Init(this);
+        }
+    }
+
+    public void StartMine()
+    {
+        if (carMove != null && Spawn(PropTemplateNames.Mine) is { } node)
+        {
+            node.Position = Node.Position;
+            var mine = node.GetComponent<MineBehaviour>();
+            mine?.Init(this);
+            mine?.Launch(carMove.moveLen, carMove.xOffset, carMove);
+        }
+    }
+
+    public void StartLighting()
+    {
+        if (Spawn(PropTemplateNames.Lighting, Node) is { } bolt)
+        {
+            bolt.LocalPosition = CarBackOffset;
+            var lighting = bolt.GetComponent<LightingBehaviour>();
+            lighting?.Init(this);
+            lighting?.Show();
+        }
+        StartRoutine("IEStartLighting", IEStartLighting());
+    }
+
+    private IEnumerator IEStartLighting()
+    {
+        yield return new WaitForSeconds(0.5f);
+        CarCameraFollow.Instance?.SetLightingEffect(true);
+        yield return new WaitForSeconds(0.5f);
+        CarCameraFollow.Instance?.SetLightingEffect(false);
+        var props = CarManager.Instance?.propConList;
+        if (props != null)
+        {
+            for (var i = 0; i < props.Count; i++)
+            {
+                if (props[i] != this)
+                {
+                    props[i].LightingHit();
+                }
+            }
+        }
+        if (isPlayer)
+        {
+            Tips?.ShowHit(PropType.Lighting);
+        }
+    }
+
+    public void StartCuttleFish()
+    {
+        if (carMove != null && CarManager.Instance?.GetNearestCar(carMove)?.propCon is { } target)
+        {
+            target.CuttleFishHit();
+        }
+        if (isPlayer)
+        {
+            Tips?.ShowHit(PropType.CuttleFish);
+        }
+    }
+
+    // ---- hits on this car ----
+
+    /// <summary>Whether a hit of the heavy kind is ignored, absorbed by the shield, or lands.</summary>
+    private bool TakeHeavyHit()
+    {
+        if (isInvincible || isSpeedUp || isShapeShift)
+        {
+            return false;
+        }
+        if (isShield)
+        {
+            StopShield();
+            return false;
+        }
+        return true;
+    }
+
+    private void AfterHeavyHit(Sound? sound, PropType? tip)
+    {
+        if (isPlayer)
+        {
+            if (sound is { } s)
+            {
+                Audio.PlaySound(s);
+            }
+            CountBeHit();
+            if (tip is { } t)
+            {
+                Tips?.ShowBeHit(t);
+            }
+        }
+        StartInvincible();
+    }
+
+    public void MissileHit()
+    {
+        if (TakeHeavyHit())
+        {
+            carMove?.CarExplode();
+            AfterHeavyHit(Sound.Bomb, PropType.Missile);
+        }
+    }
+
+    public void FlyBombHit()
+    {
+        if (TakeHeavyHit())
+        {
+            carMove?.CarExplode();
+            AfterHeavyHit(null, PropType.FlyBmob);
+        }
+    }
+
+    public void TurtleShellHit()
+    {
+        if (TakeHeavyHit())
+        {
+            carMove?.CarExplode();
+            AfterHeavyHit(Sound.ShellHit, null);
+        }
+    }
+
+    public void MineHit()
+    {
+        if (TakeHeavyHit())
+        {
+            Log.Info("MineHit");
+            carMove?.CarExplode();
+            AfterHeavyHit(Sound.Bomb, PropType.Mine);
+        }
+    }
+
+    public void MushroomHit()
+    {
+        if (TakeHeavyHit())
+        {
+            carMove?.CarVertigo(Game?.MushroomVertigoTime ?? 0f);
+            AfterHeavyHit(null, PropType.Mushroom);
+        }
+    }
+
+    public void GlovesHit()
+    {
+        if (TakeHeavyHit())
+        {
+            carMove?.CarVertigo(Game?.GlovesVertigoTime ?? 0f);
+            AfterHeavyHit(Sound.Bang, PropType.Gloves);
+        }
+    }
+
+    public void LightingHit()
+    {
+        if (TakeHeavyHit())
+        {
+            carMove?.CarLighting(Game?.LightingVertigoTime ?? 0f);
+            AfterHeavyHit(Sound.Lighting, PropType.Lighting);
+        }
+    }
+
+    public void SlipHit()
+    {
+        if (TakeHeavyHit())
+        {
+            carMove?.CarSlip();
+            AfterHeavyHit(Sound.BananaSlip, PropType.BananaPeel);
+        }
+    }
+
+    /// <summary>Whether a slowing hit (fireball, ink) lands; invincibility after a hit does not stop these.</summary>
+    private bool TakeLightHit()
+    {
+        if (isSpeedUp || isShapeShift)
+        {
+            return false;
+        }
+        if (isShield)
+        {
+            StopShield();
+            return false;
+        }
+        return true;
+    }
+
+    public void FireBallHit()
+    {
+        if (!TakeLightHit())
+        {
+            return;
+        }
+        if (carMove != null)
+        {
+            carMove.speed *= 0.5f;
+        }
+        if (isPlayer)
+        {
+            CountBeHit();
+            Tips?.ShowBeHit(PropType.FireBall);
+        }
+    }
+
+    public void CuttleFishHit()
+    {
+        if (!TakeLightHit())
+        {
+            return;
+        }
+        Log.Info("CuttleFishHit");
+        if (isPlayer)
+        {
+            StartRoutine(CuttleFishRoutine, IECuttleFish());
+            Audio.PlaySound(Sound.CuttleFish);
+            CountBeHit();
+            Tips?.ShowBeHit(PropType.CuttleFish);
+        }
+        else if (carMove != null)
+        {
+            carMove.speed *= 0.5f;
+        }
+    }
+
+    private IEnumerator IECuttleFish()
+    {
+        Screen?.inkSprite?.SetActive(true);
+        cuttleFishTime = Game?.CuttleFishTime ?? 0f;
+        while (cuttleFishTime > 0f)
+        {
+            yield return null;
+            if (!GameData.IsRacePaused)
+            {
+                cuttleFishTime -= Time.DeltaTime;
+            }
+        }
+        Screen?.inkSprite?.SetActive(false);
+    }
+
+    /// <summary>A short spell after a hit in which further heavy hits are ignored; the car blinks meanwhile.</summary>
+    public void StartInvincible()
+    {
+        if (!Node.ActiveInHierarchy)
+        {
+            return;
+        }
+        invincibleTime = InvincibleSeconds;
+        StartRoutine(InvincibleRoutine, IEInvincible());
+    }
+
+    private IEnumerator IEInvincible()
+    {
+        isInvincible = true;
+        yield return new WaitForUnpausedSeconds(InvincibleLead, RacePaused);
+        FindBlinkMaterials();
+        colorA = 1f;
+        World.Current.Tweens.Kill(_blinkTweenId);
+        World.Current.Tweens.Value(1f, 0f, 0.3f, ChangeColorAnim).SetId(_blinkTweenId).SetLoops(6, LoopType.Yoyo).SetEase(Ease.Linear)
+            .OnKill(RestoreColor);
+        while (invincibleTime > 0f)
+        {
+            yield return null;
+            if (!GameData.IsRacePaused)
+            {
+                invincibleTime -= Time.DeltaTime;
+            }
+        }
+        isInvincible = false;
+    }
+
+    private void FindBlinkMaterials()
+    {
+        if (_blinkFound || carTrans == null)
+        {
+            return;
+        }
+        _blinkFound = true;
+        _blinkTweenId = ModelData.Instance.GetTemplateName(carMove?.carId ?? 0) + ColorTweenSuffix + Node.Name;
+        carTrans.GetComponentsInChildren(_renderers, includeInactive: true);
+        foreach (var r in _renderers)
+        {
+            carMaterials.Add(r.Material);
+        }
+    }
+
+    private void ChangeColorAnim(float alpha)
+    {
+        colorA = alpha;
+        for (var i = 0; i < carMaterials.Count; i++)
+        {
+            var c = carMaterials[i].Color;
+            carMaterials[i].Color = c with { A = alpha };
+        }
+    }
+
+    private void RestoreColor() => ChangeColorAnim(1f);
+
+    // ---- shape-shift ----
+
+    private AnimatorManager? AnimManager => carTrans?.GetComponent<AnimatorManager>();
+
+    private MechaAnimatorManager? MechaAnimManager => shapeShiftTrans?.GetComponent<MechaAnimatorManager>();
+
+    /// <summary>Turns the car into its robot for <paramref name="lastTime"/> seconds; while a robot, only renews the time.</summary>
+    public void StartShapeShift(float lastTime)
+    {
+        shapeShftTime = lastTime;
+        if (isShapeShift)
+        {
+            return;
+        }
+        if (isMushroom)
+        {
+            StopRoutine(MushroomRoutine);
+            Node.DoKill();
+            Node.LocalScale = Vector3.One;
+            isMushroom = false;
+        }
+        Node.Find(PropTemplateNames.Gloves)?.GetComponent<GlovesBehaviour>()?.Hide();
+        Node.Find(PropTemplateNames.FireBall)?.GetComponent<FireBallBehaviour>()?.Hide();
+        shapeShiftTrans?.SetActive(true);
+        carTrans?.SetActive(false);
+        MechaAnimManager?.Init();
+        MechaAnimManager?.Open();
+        isShapeShift = true;
+        if (carMove != null)
+        {
+            carMove.speed = carMove.origMaxSpeed;
+            carMove.SetMaxSpeed();
+        }
+        StartRoutine("IEWaitForPlayParticle", IEWaitForPlayParticle());
+        StartRoutine("IEWaitForChangeToCar", IEWaitForChangeToCar());
+        if (isPlayer)
+        {
+            var sound = ModelData.Instance.GetChangeSound(Game?.selectedModelId ?? 0);
+            if (sound.Length > 0)
+            {
+                Audio.PlaySoundByName(sound);
+            }
+            Screen?.SetPropLock(true);
+            if (Audio.isPlayDriftSound)
+            {
+                Audio.StopDriftSound(Sound.Drifting);
+            }
+            CreatePropManager.Instance?.InsertGruop();
+        }
+    }
+
+    private IEnumerator IEWaitForPlayParticle()
+    {
+        yield return new WaitForSeconds(0.8f);
+        carParticleControl?.PlayParticle(CarParticleType.ShapeSpeedUp, false, 0f);
+        carParticleControl?.PlayParticle(CarParticleType.AttackExplode, true, 2f);
+        if (isPlayer)
+        {
+            Audio.PlaySound(Sound.ShapeShift);
+            CarCameraFollow.Instance?.SetChangeBig(true);
+            CarCameraFollow.Instance?.ActiveShake(0.5f, 1f);
+        }
+    }
+
+    private IEnumerator IEWaitForChangeToCar()
+    {
+        while (shapeShftTime > 0f)
+        {
+            yield return null;
+            if (!GameData.IsRacePaused)
+            {
+                shapeShftTime -= Time.DeltaTime;
+            }
+        }
+        ChangeToCar();
+    }
+
+    private int HeroType => IDTool.GetModelType(carMove?.carId ?? 0);
+
+    /// <summary>Seconds the finishing blow of hero type <paramref name="heroType"/> lasts before the car is back.</summary>
+    public static float BlowSeconds(int heroType) => heroType is 1 or 3 or 4 ? 1.8f : 1f;
+
+    /// <summary>The robot's finishing blow; the car comes back when it has landed.</summary>
+    public void ChangeToCar()
+    {
+        switch (HeroType)
+        {
+            case 1:
+            case 4:
+            case 5:
+                carParticleControl?.PlayParticle(CarParticleType.Attack, true, 3f);
+                break;
+            case 3:
+                carParticleControl?.PlayParticle(CarParticleType.AttackQuorb, true, 3f);
+                break;
+        }
+        MechaAnimManager?.Attack();
+        StartRoutine("IEChangeToCar", IEChangeToCar());
+    }
+
+    private IEnumerator IEChangeToCar()
+    {
+        yield return new WaitForSeconds(BlowSeconds(HeroType));
+        carParticleControl?.StopParticle(CarParticleType.ShapeSpeedUp);
+        carParticleControl?.PlayParticle(CarParticleType.AttackExplode, true, 2f);
+        if (isPlayer)
+        {
+            Audio.PlaySound(Sound.ShapeShift);
+            Screen?.SetPropLock(false);
+            CarCameraFollow.Instance?.SetChangeBig(false);
+            CarCameraFollow.Instance?.ActiveShake(0.5f, 1f);
+        }
+        isShapeShift = false;
+        shapeShiftTrans?.SetActive(false);
+        carTrans?.SetActive(true);
+        AnimManager?.Setting();
+        carMove?.SetMaxSpeed();
     }
 }

@@ -20,8 +20,7 @@ public sealed class GameController : Component
     public const float RebornBoxDelay = 0.7f;
     public const float Hide3DDelay = 0.8f;
 
-    /// <summary>Seconds of the start countdown and of the finish banner while their boxes are not in the game.</summary>
-    public const float StandInCountdown = 3f;
+    /// <summary>Seconds of the finish banner while its box is not in the game.</summary>
     public const float StandInBannerTime = 2f;
 
     public static GameController? Instance { get; private set; }
@@ -72,29 +71,17 @@ public sealed class GameController : Component
         }
     }
 
-    /// <summary>Opens the start countdown; the race camera calls it at the end of its introduction.</summary>
+    /// <summary>Opens the start countdown box, which calls StartGo when it ends; the race camera calls it at the end of its introduction.</summary>
     public void ShowStartCountdown()
     {
-        if (HasRealBox(T.GameSkill))
+        if (GameUIManager.Instance is { } ui)
         {
-            // The countdown box calls StartGo when it ends.
-            GameUIManager.Instance!.ShowModule(T.GameSkill);
+            ui.ShowModule(T.GameSkill);
         }
         else
         {
-            StartRoutine(nameof(IEStandInCountdown), IEStandInCountdown());
+            StartGo();
         }
-    }
-
-    private IEnumerator IEStandInCountdown()
-    {
-        yield return new WaitForSeconds(StandInCountdown);
-        var ui = GameUIManager.Instance;
-        if (ui != null)
-        {
-            EventLayerController.Instance?.SetEventLayer(ui.curBoxType);
-        }
-        StartGo();
     }
 
     /// <summary>The start signal: cars, referee and props run from the next step.</summary>

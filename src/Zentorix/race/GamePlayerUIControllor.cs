@@ -469,14 +469,14 @@ public sealed class GamePlayerUIControllor : UIBoxBase
         var car = PlayerCar;
         if (car != null && car.xOffset < car.maxXOffset - 0.5f)
         {
-            PlayCarAnimation(car, "LeftMove");
+            car.carTransform?.GetComponent<AnimatorManager>()?.LeftMove();
         }
     }
 
     public void LeftUp()
     {
         isLeft = false;
-        PlayCarAnimation(PlayerCar, "LeftMoveBack");
+        PlayerCar?.carTransform?.GetComponent<AnimatorManager>()?.LeftMoveBack();
     }
 
     public void RightDown()
@@ -486,18 +486,15 @@ public sealed class GamePlayerUIControllor : UIBoxBase
         var car = PlayerCar;
         if (car != null && car.xOffset > car.minXOffset + 0.5f)
         {
-            PlayCarAnimation(car, "RightMove");
+            car.carTransform?.GetComponent<AnimatorManager>()?.RightMove();
         }
     }
 
     public void RightUp()
     {
         isRight = false;
-        PlayCarAnimation(PlayerCar, "RightMoveBack");
+        PlayerCar?.carTransform?.GetComponent<AnimatorManager>()?.RightMoveBack();
     }
-
-    private static void PlayCarAnimation(CarMove? car, string trigger) =>
-        car?.carTransform?.GetComponentInChildren<Platform.Rendering.Animator>()?.SetTrigger(trigger);
 
     public void SetPropIcon(string iconName)
     {

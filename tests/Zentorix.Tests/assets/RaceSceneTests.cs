@@ -2,6 +2,7 @@ using System.Numerics;
 using Zentorix.Assets;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Services;
+using Zentorix.Props;
 using Zentorix.Race;
 
 namespace Zentorix.Tests.Assets;
@@ -18,7 +19,7 @@ public sealed class RaceSceneTests
         world.Scenes.Register(new RaceSceneBuilder { Autopilot = true });
         RaceSceneLoader.LoadScene();
         var loop = new GameLoop(world);
-        for (var i = 0; i < 600 + 60 * (int)GameController.StandInCountdown; i++)
+        for (var i = 0; i < 600 + 60 * (int)MathF.Ceiling(GameSkillControl.StepSeconds * 4); i++)
         {
             loop.Frame(1f / 60f);
         }

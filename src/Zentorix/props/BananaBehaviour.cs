@@ -1,0 +1,45 @@
+using System.Collections;
+using Zentorix.Platform.Physics;
+using Zentorix.Platform.Routines;
+
+namespace Zentorix.Props;
+
+/// <summary>A banana peel lying where it was dropped until a racing car slips on it; its dropper is spared for 3 s.</summary>
+public sealed class BananaBehaviour : BehaviourBase
+{
+    public const float OwnCarGrace = 3f;
+
+    /// <summary>Whether the car that dropped the peel may slip on it.</summary>
+    public bool isPlayerCanHit;
+
+    protected override void OnEnable()
+    {
+        isPlayerCanHit = false;
+        StartRoutine("IECheck", IECheck());
+    }
+
+    private IEnumerator IECheck()
+    {
+        yield return new WaitForUnpausedSeconds(OwnCarGrace, PropControl.RacePaused);
+        isPlayerCanHit = true;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Node.Tag != CarTag || other.Node.GetComponent<PropControl>() is not { } car)
+        {
+            return;
+        }
+        if (car == selfPropControl && !isPlayerCanHit)
+        {
+            return;
+        }
+        propControl = car;
+        car.SlipHit();
+        if (IsUserPlayer)
+        {
+            PropControl.Tips?.ShowHit(PropType.BananaPeel);
+        }
+        Recycle();
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Zentorix.Platform.Core;
+using Zentorix.Platform.Physics;
+using Zentorix.Platform.Pools;
+using Zentorix.Race;
+
+namespace Zentorix.Props;
+
+/// <summary>
+/// Base of every projectile and hazard: spawned from "ItemPool" by the prop controller of the car that used
+/// it, it tells racing cars (through their prop controllers) from traffic cars, and goes back to its pool.
+/// </summary>
+public abstract class BehaviourBase : Component
+{
+    public const string CarTag = "ItemCar";
+
+    private static readonly List<Collider> Nearby = new();
+
+    public Pool? itemPool;
+
+    /// <summary>The controller of the car that used the prop.</summary>
+    public PropControl? selfPropControl;
+
+    /// <summary>The last racing car touched.</summary>
+    public PropControl? propControl;
+
+    public virtual void Init(PropControl selfPropControl)
+    {
+        itemPool = World.Current.Pools.GetPool(ItemBase.ItemPoolName);
+        this.selfPropControl = selfPropControl;
+    }
+
+    /// <summary>Back into the pool; a second call does nothing.</summary>
+    public void Recycle()
+    {
+        var pools = World.Current.Pools;
+        if (pools.IsSpawned(Node))
+        {
+            pools.Despawn(Node);
+        }
+    }
+
+    protected bool IsUserPlayer => selfPropControl != null && selfPropControl.isPlayer;
+
+    protected static bool IsPaused => GameData.IsRacePaused;
+
+    /// <summary>The racing car behind <paramref name="other"/> that is not the user's, or null.</summary>
+    protected PropControl? OtherRacingCar(Collider other)
+    {
+        if (other.Node.Tag != CarTag || other.Node.GetComponent<PropControl>() is not { } car || car == selfPropControl)
+        {
+            return null;
+        }
+        propControl = car;
+        return car;
+    }
+
+    protected static bool IsRacingCar(Collider other) => other.Node.GetComponent<PropControl>() != null;
+
+    /// <summary>The traffic car behind <paramref name="other"/>, or null.</summary>
+    protected static NormalCarControl? TrafficCar(Collider other) =>
+        other.Node.Tag == CarTag ? other.Node.GetComponent<NormalCarControl>() : null;
+
+    /// <summary>Knocks a traffic car off the road; the player earns its coins.</summary>
+    protected void Knock(NormalCarControl traffic)
+    {
+        traffic.carMove?.ExplodeCar();
+        if (IsUserPlayer)
+        {
+            traffic.Node.GetComponent<NormalCarItem>()?.AddCoinByID();
+        }
+    }
+
+    /// <summary>The colliders tagged as cars within <paramref name="radius"/>; the list is reused by the next call.</summary>
+    protected static List<Collider> CarsWithin(Vector3 centre, float radius)
+    {
+        World.Current.Physics.OverlapSphere(centre, radius, LayerMask.Everything, Nearby);
+        for (var i = Nearby.Count - 1; i >= 0; i--)
+        {
+            if (Nearby[i].Node.Tag != CarTag)
+            {
+                Nearby.RemoveAt(i);
+            }
+        }
+        return Nearby;
+    }
+
+    protected static void PlayEffect(string name, Vector3 position, Node? parent = null) =>
+        SceneParticleController.Instance?.PlayParticle(name, position, parent, 0f);
+
+    /// <summary>Eases the facing toward <paramref name="direction"/> by <paramref name="fraction"/>.</summary>
+    protected void TurnTowards(Vector3 direction, float fraction)
+    {
+        if (direction.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+        var target = MathUtil.LookRotation(direction, Vector3.UnitY);
+        Node.Rotation = Quaternion.Slerp(Node.Rotation, target, Math.Clamp(fraction, 0f, 1f));
+    }
+}

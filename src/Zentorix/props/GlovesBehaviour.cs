@@ -1,0 +1,134 @@
+using System.Collections;
+using System.Numerics;
+using Zentorix.Platform.Core;
+using Zentorix.Platform.Physics;
+using Zentorix.Race;
+using Zentorix.UI;
+
+namespace Zentorix.Props;
+
+/// <summary>Two boxing gloves on the user's car for the skill time, punching every car that comes alongside.</summary>
+public sealed class GlovesBehaviour : BehaviourBase
+{
+    private const string RecycleRoutine = "IERecycle";
+    private const float PunchRate = 9f;
+    private const float PunchReach = 1.2f;
+
+    public Node? leftGloveAnim;
+    public Node? rightGloveAnim;
+    public float waitTime;
+    public NormalCarControl? normalCar;
+
+    private Vector3 _leftRest;
+    private Vector3 _rightRest;
+    private bool _restKnown;
+    private float _phase;
+
+    protected override void OnDisable()
+    {
+        // Deactivated gloves rest at their places.
+        _phase = 0f;
+        Punch();
+    }
+
+    public void Show(float skillTime)
+    {
+        Node.SetActive(true);
+        waitTime = skillTime;
+        StartRoutine(RecycleRoutine, IERecycle());
+    }
+
+    private IEnumerator IERecycle()
+    {
+        if (selfPropControl != null)
+        {
+            selfPropControl.isGlove = true;
+        }
+        while (waitTime > 0f)
+        {
+            yield return null;
+            if (!IsPaused)
+            {
+                waitTime -= Time.DeltaTime;
+            }
+        }
+        Recycle();
+        ClearFlag();
+    }
+
+    private void ClearFlag()
+    {
+        if (selfPropControl != null)
+        {
+            selfPropControl.isGlove = false;
+        }
+    }
+
+    /// <summary>Taken off before their time (the user turns into a robot).</summary>
+    public void Hide()
+    {
+        StopRoutine(RecycleRoutine);
+        Recycle();
+        ClearFlag();
+    }
+
+    protected override void Update(float dt)
+    {
+        _phase += dt * PunchRate;
+        Punch();
+    }
+
+    private void Punch()
+    {
+        if (!_restKnown)
+        {
+            _restKnown = true;
+            _leftRest = leftGloveAnim?.LocalPosition ?? Vector3.Zero;
+            _rightRest = rightGloveAnim?.LocalPosition ?? Vector3.Zero;
+        }
+        // The gloves jab outwards in turn.
+        var left = MathF.Max(0f, MathF.Sin(_phase)) * PunchReach;
+        var right = MathF.Max(0f, -MathF.Sin(_phase)) * PunchReach;
+        if (leftGloveAnim != null)
+        {
+            leftGloveAnim.LocalPosition = _leftRest + new Vector3(left, 0f, 0f);
+        }
+        if (rightGloveAnim != null)
+        {
+            rightGloveAnim.LocalPosition = _rightRest - new Vector3(right, 0f, 0f);
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var userOffset = selfPropControl?.carMove?.xOffset ?? 0f;
+        if (OtherRacingCar(other) is { } car)
+        {
+            car.GlovesHit();
+            if (IsUserPlayer)
+            {
+                AudioManger.Instance.PlaySound(AudioManger.SoundName.Bang);
+                PlayParticle(userOffset > (car.carMove?.xOffset ?? 0f));
+                PropControl.Tips?.ShowHit(PropType.Gloves);
+            }
+        }
+        else if (!IsRacingCar(other) && TrafficCar(other) is { } traffic)
+        {
+            normalCar = traffic;
+            Knock(traffic);
+            if (IsUserPlayer)
+            {
+                AudioManger.Instance.PlaySound(AudioManger.SoundName.CarCrashFly);
+                PlayParticle(userOffset > (traffic.carMove?.xOffset ?? 0f));
+                PropControl.Tips?.ShowHit(PropType.Gloves);
+            }
+        }
+    }
+
+    /// <summary>A burst beside the glove that struck.</summary>
+    public void PlayParticle(bool leftGlove)
+    {
+        var side = (leftGlove ? 3f : -3f) * Node.Right;
+        PlayEffect(PropTemplateNames.Explosion, Node.Position + side + Node.Up, Node);
+    }
+}
