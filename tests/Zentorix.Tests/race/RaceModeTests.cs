@@ -126,7 +126,8 @@ public sealed class RaceModeTests
         Assert.True(race.Player.moveLen > driven);
         race.RunToResult(30f);
         Assert.True(race.Data.IsWin);
-        Assert.InRange(race.Manager.playerUseTime, 30f, 40f);
+        // The revival's free speed-up shortens what is left of the 35 s the cruise alone would take.
+        Assert.InRange(race.Manager.playerUseTime, 21f, 35f);
     }
 
     [Fact]
