@@ -48,7 +48,7 @@ public sealed class ItemGroupData : TableData<ItemGroupData>
     private static ItemContentStru? ParseEntry(string entry)
     {
         var fields = entry.Split('^');
-        if (fields.Length < 2 || fields[0].Length == 0 || !ConvertTool.TryParseVector3(fields[1], out var pos))
+        if (fields.Length < 3 || fields[0].Length == 0 || !ConvertTool.TryParseVector3(fields[1], out var pos))
         {
             return null;
         }

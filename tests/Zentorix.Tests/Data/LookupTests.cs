@@ -54,12 +54,12 @@ public sealed class LookupTests
     }
 
     [Fact]
-    public void ItemEntriesFillDefaultsForMissingFieldsAndTolerateSpacesAfterStars()
+    public void ItemEntriesFillDefaultsForEmptyOrMissingFieldsAndTolerateSpacesAfterStars()
     {
         TableFixture.Load(("ItemGroupData", new[]
         {
             "Id,Note,Content",
-            "1,coins,Coin^1* 0* 10|Box^-2* 0.5* 20^0.0* 0.0* 0.0* 1.0^1.0* 1.0* 1.0|Pad^0*0*35^0*0.7071*0*0.7071^2*1*3^boost=2",
+            "1,coins,Coin^1* 0* 10^|Box^-2* 0.5* 20^0.0* 0.0* 0.0* 1.0^1.0* 1.0* 1.0|Pad^0*0*35^0*0.7071*0*0.7071^2*1*3^boost=2",
             "2,empty,",
         }));
         var groups = ItemGroupData.Instance;
@@ -86,17 +86,17 @@ public sealed class LookupTests
     [Fact]
     public void UnreadableItemEntryIsLeftOutAsAFault()
     {
-        TableFixture.Load(("ItemGroupData", new[] { "Id,Note,Content", "1,bad,Coin^0*0*5|Coin^0*x*7|Coin^0*0*9^1*2" }));
+        TableFixture.Load(("ItemGroupData", new[] { "Id,Note,Content", "1,bad,Coin^0*0*5^|Coin^0*x*7^|Coin^0*0*9^1*2|Coin^0*0*11" }));
         var groups = ItemGroupData.Instance;
         Assert.Equal(new[] { 5f }, groups.GetContentList(1).Select(e => e.pos.Z));
-        Assert.Equal(2, groups.Faults.Count);
+        Assert.Equal(3, groups.Faults.Count);
     }
 
     [Fact]
     public void LevelLengthSumsItsGroups()
     {
         TableFixture.Load(
-            ("ItemGroupData", new[] { "Id,Note,Content", "1,a,Coin^0*0*40", "2,b,Coin^0*0*10|Coin^0*0*60" }),
+            ("ItemGroupData", new[] { "Id,Note,Content", "1,a,Coin^0*0*40^", "2,b,Coin^0*0*10^|Coin^0*0*60^" }),
             ("GameLevelData", new[] { "Id,Content", "1,1|2|1", "2," }));
         Assert.Equal(140f, GameLevelData.Instance.GetLevelLen(1));
         Assert.Equal(0f, GameLevelData.Instance.GetLevelLen(2));
