@@ -14,6 +14,9 @@ internal static class AutopilotRunner
 {
     public const long MaxRaceSteps = (long)(20 * 60 / Time.FixedStep);
 
+    /// <summary>A minute of game time for the result box to pay out and enable its buttons.</summary>
+    private const int MaxResultFrames = (int)(60 / Frame);
+
     /// <summary>Five fixed steps a frame, the loop's most; the game's timing is the same, there are just fewer frames.</summary>
     private const float Frame = GameLoop.MaxFixedStepsPerFrame * Time.FixedStep;
 
@@ -21,12 +24,18 @@ internal static class AutopilotRunner
     {
         var loop = new GameLoop(world);
         RaceAutopilot? pilot = null;
+        var framesAtResult = 0;
         // Loading and the start countdown come first; they are bounded like the race.
         for (long frames = 0; !world.QuitRequested && frames < 2 * MaxRaceSteps; frames++)
         {
             loop.Frame(Frame);
             pilot ??= RaceAutopilot.Instance;
-            if (pilot != null && (pilot.IsDone || pilot.FixedSteps >= MaxRaceSteps))
+            if (pilot is { IsDone: true })
+            {
+                framesAtResult++;
+            }
+            // At the result the driver waits for its buttons and leaves by the close button, which saves.
+            if (pilot != null && (pilot.HasLeft || framesAtResult > MaxResultFrames || pilot.FixedSteps >= MaxRaceSteps))
             {
                 break;
             }

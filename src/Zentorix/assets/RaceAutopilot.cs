@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Zentorix.Platform.Core;
+using Zentorix.Platform.UI;
 using Zentorix.Race;
 using Zentorix.UI;
 
@@ -7,14 +8,15 @@ namespace Zentorix.Assets;
 
 /// <summary>
 /// A built-in driver for the player's car: keeps to a lane clear of the cars ahead, declines the revive
-/// after a time-out, and notes when the race has reached its result box, with the wall time it took from
-/// the start signal.
+/// after a time-out, notes when the race has reached its result box, with the wall time it took from the
+/// start signal, and leaves the result box by its close button, which saves.
 /// </summary>
 public sealed class RaceAutopilot : Component
 {
     private static readonly float[] Lanes = [-13f, -6.5f, 0f, 6.5f, 13f];
     private const float LookAhead = 45f;
     private const float LaneHalfWidth = 4.5f;
+    private const string ResultCloseButton = "CloseButton";
 
     private readonly Stopwatch _wall = new();
     private CarMove? _car;
@@ -28,6 +30,9 @@ public sealed class RaceAutopilot : Component
 
     /// <summary>The race reached its result: the result box is the current module.</summary>
     public bool IsDone { get; private set; }
+
+    /// <summary>The result box's close button was pressed: the save is written.</summary>
+    public bool HasLeft { get; private set; }
 
     /// <summary>Fixed steps taken since the start signal.</summary>
     public long FixedSteps { get; private set; }
@@ -79,6 +84,7 @@ public sealed class RaceAutopilot : Component
     {
         if (IsDone)
         {
+            LeaveResult();
             return;
         }
         var ui = GameUIManager.Instance;
@@ -90,10 +96,25 @@ public sealed class RaceAutopilot : Component
         }
         if (ui != null && ui.curBoxType == UISceneModuleType.GameReborn)
         {
-            // Declined, as the revive box's close button does.
-            ui.GetBox(UISceneModuleType.GameReborn)?.Back();
+            // The revive is declined with the box's own close button.
+            GameRebornControllor.Instance?.closeBtn?.SimulateClick();
         }
         Steer();
+    }
+
+    /// <summary>Once the result box has paid out and its buttons work, its close button saves and leaves for the menu.</summary>
+    private void LeaveResult()
+    {
+        var result = GameEndingScoreControllor.Instance;
+        if (HasLeft || result == null || !result.isButtonEnable)
+        {
+            return;
+        }
+        if (result.Node.Find(ResultCloseButton)?.GetComponent<UIButton>() is { IsClickable: true } close)
+        {
+            HasLeft = true;
+            close.SimulateClick();
+        }
     }
 
     private void Steer()

@@ -21,6 +21,12 @@ internal static class RaceBoxTemplates
     public static void Register(PoolManager pools)
     {
         pools.RegisterTemplate(nameof(UISceneModuleType.GamePlayerUI), BuildRaceScreen);
+        pools.RegisterTemplate(nameof(UISceneModuleType.HintInGame), RaceEndBoxTemplates.BuildHint);
+        pools.RegisterTemplate(nameof(UISceneModuleType.GamePause), RaceEndBoxTemplates.BuildPause);
+        pools.RegisterTemplate(nameof(UISceneModuleType.GameResume), RaceEndBoxTemplates.BuildResume);
+        pools.RegisterTemplate(nameof(UISceneModuleType.GameReborn), RaceEndBoxTemplates.BuildReborn);
+        pools.RegisterTemplate(nameof(UISceneModuleType.GameRank), RaceEndBoxTemplates.BuildRank);
+        pools.RegisterTemplate(nameof(UISceneModuleType.GameEndingScore), RaceEndBoxTemplates.BuildResult);
     }
 
     public static Node BuildRaceScreen()
@@ -76,11 +82,45 @@ internal static class RaceBoxTemplates
         ui.opponentTipsGO = tips;
         tips.SetActive(false);
 
+        BuildMissionBoard(root);
+        BuildPropTips(root);
+
         var ink = Sprite(root, "Ink", new Vector3(0f, 0f, 2f), new Vector2(UISystem.CanvasWidth, UISystem.CanvasHeight), SpriteCatalog.White, 0);
         ink.Color = Color.FromHex("#101018").WithAlpha(0.85f);
         ui.inkSprite = ink.Node;
         ink.Node.SetActive(false);
         return root;
+    }
+
+    private static void BuildMissionBoard(Node root)
+    {
+        var node = new Node("MissionBoard", root) { Layer = root.Layer, LocalPosition = new Vector3(-395f, 118f, 0f) };
+        var board = node.AddComponent<MissionBoard>();
+        for (var i = 0; i < 3; i++)
+        {
+            var row = new Node("Mission" + i, node) { Layer = root.Layer, LocalPosition = new Vector3(0f, -i * 30f, 0f) };
+            Sprite(row, "Icon", new Vector3(12f, 0f, 0f), new Vector2(24f, 24f), "mission_coin", 3);
+            Label(row, "Desc", new Vector3(28f, 0f, 0f), 15f, Color.White, TextAlignment.Left);
+            Label(row, "Count", new Vector3(186f, 0f, 0f), 15f, Gold, TextAlignment.Right);
+            Sprite(row, "Complete", new Vector3(202f, 0f, 0f), new Vector2(22f, 22f), SpriteCatalog.StarOn, 4);
+            board.tranMissionList.Add(row);
+        }
+    }
+
+    private static void BuildPropTips(Node root)
+    {
+        var tips = root.AddComponent<PropTips>();
+        (tips.typeHit, tips.hitSprite) = TipPanel(root, "TypeHit", new Vector3(-140f, 110f, 0f), "HIT!", Color.FromHex("#4CD964"));
+        (tips.typeBeHit, tips.beHitSprite) = TipPanel(root, "TypeBeHit", new Vector3(140f, 110f, 0f), "OUCH!", Color.FromHex("#FF4D4D"));
+    }
+
+    private static (Node, UISprite) TipPanel(Node root, string name, Vector3 position, string text, Color color)
+    {
+        var panel = new Node(name, root) { Layer = root.Layer, LocalPosition = position };
+        var icon = Sprite(panel, "Icon", Vector3.Zero, new Vector2(64f, 64f), "prop_missile", 7);
+        Label(panel, "Text", new Vector3(0f, -44f, 0f), 22f, color, TextAlignment.Center, 8).Text = text;
+        panel.SetActive(false);
+        return (panel, icon);
     }
 
     private static void BuildProgressBar(Node root, GamePlayerUIControllor ui)

@@ -93,6 +93,8 @@ public sealed class RaceSceneBuilder : ISceneBuilder
         var camera = cameraNode.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.FarClip = 1400f;
+        // The result box's hero model stands on the interface's model layer, not in the race.
+        camera.CullingMask = ~(1 << GameEndingScoreControllor.HeroModelLayer);
         camera.ClearFlags = CameraClearFlags.Sky;
         camera.SkyTopColor = theme.SkyTop;
         camera.SkyHorizonColor = theme.SkyHorizon;

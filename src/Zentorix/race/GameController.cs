@@ -168,9 +168,14 @@ public sealed class GameController : Component
         {
             CreatePropManager.Instance.Enabled = false;
         }
+        if (isWin)
+        {
+            MissionBoard.Instance?.CheckMission();
+        }
         if (HasRealBox(T.HintInGame))
         {
             // The banner calls AfterWinEffect when it hides.
+            HintInGameControllor.Instance?.InitData(isWin ? HintInGameControllor.HintType.Win : HintInGameControllor.HintType.Fail, AfterWinEffect);
             GameUIManager.Instance!.ShowModule(T.HintInGame);
         }
         else

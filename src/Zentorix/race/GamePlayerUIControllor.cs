@@ -194,7 +194,8 @@ public sealed class GamePlayerUIControllor : UIBoxBase
         }
     }
 
-    private static bool HasGuideOverlay =>
+    /// <summary>Whether the new-player guide overlay is in the race; the guide steps need it to carry on.</summary>
+    public static bool HasGuideOverlay =>
         GameUIManager.Instance?.GetBox(UISceneModuleType.UIGuide) is { } guide && guide is not TitledBox;
 
     public override void Hide()

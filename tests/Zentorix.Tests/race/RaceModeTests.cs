@@ -12,9 +12,10 @@ public sealed class RaceModeTests
     public void RankRaceIsDecidedWhenThePlayerCrossesAndTheOthersDriveOn(int minRank, bool win)
     {
         var race = new RaceFlowFixture(RaceFlowFixture.RankLevel);
-        race.Manager.minRank = minRank;
         race.Cruise(50f, 60f, 55f, 45f, 40f);
         race.Start();
+        // After the start, so that the mission board has set its own goal before.
+        race.Manager.minRank = minRank;
 
         race.Until(() => race.Manager.rankFinalList.Contains(race.Player), 60f);
 
@@ -28,7 +29,8 @@ public sealed class RaceModeTests
         Assert.Equal(3, race.Data.rank);
         race.Seconds(GameController.Hide3DDelay + 0.1f);
         Assert.False(race.Manager.Node.ActiveInHierarchy);
-        Assert.Equal(new[] { (HostOperation.StartLevel, "1") }, race.Host.Calls.ConvertAll(c => (c.Operation, c.Args[0])));
+        Assert.Equal(new[] { (HostOperation.StartLevel, "1"), (win ? HostOperation.FinishLevel : HostOperation.FailLevel, "1") },
+            race.Host.Calls.ConvertAll(c => (c.Operation, c.Args[0])));
     }
 
     [Fact]
@@ -102,6 +104,7 @@ public sealed class RaceModeTests
         Assert.True(slow.Manager.isFinish);
         Assert.Equal(20f, slow.Manager.playerUseTime, 1);
         Assert.True(slow.Log.Contains("Disable SendEvent"));
+        DeclineRevive(slow);
         slow.RunToResult(2f);
         Assert.False(slow.Data.IsWin);
     }
@@ -150,8 +153,18 @@ public sealed class RaceModeTests
         Assert.InRange(PlayerCarControl.Instance!.GetPathPercent(), 0f, 0.05f);
 
         RaceFixture.Cruise(race.Player, pathLen / 50f);
-        race.RunToResult(60f);
+        race.Until(() => race.Data.IsPause, 60f);
+        DeclineRevive(race);
+        race.RunToResult(2f);
         Assert.False(race.Data.IsWin);
-        Assert.Equal(new[] { (HostOperation.StartLevel, "0") }, race.Host.Calls.ConvertAll(c => (c.Operation, c.Args[0])));
+        Assert.Equal(new[] { (HostOperation.StartLevel, "0"), (HostOperation.FinishLevel, "0") },
+            race.Host.Calls.ConvertAll(c => (c.Operation, c.Args[0])));
+    }
+
+    /// <summary>The revive box opens shortly after a time-out; its close button declines it.</summary>
+    private static void DeclineRevive(RaceFlowFixture race)
+    {
+        race.Until(() => race.CurrentBox == UISceneModuleType.GameReborn, 2f);
+        GameRebornControllor.Instance!.closeBtn!.SimulateClick();
     }
 }

@@ -1,0 +1,50 @@
+using System.Globalization;
+using Zentorix.Data;
+using Zentorix.Online;
+using Zentorix.UI;
+
+namespace Zentorix.Race;
+
+/// <summary>The pause box: the race stands still while it is open; continuing runs the resume countdown first.</summary>
+public sealed class GamePauseControllor : UIBoxBase
+{
+    public override void Show()
+    {
+        base.Show();
+        GameController.Instance?.PauseGame();
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        var ui = GameUIManager.Instance;
+        ui?.HideModule(UISceneModuleType.GamePause);
+        ui?.ShowModule(UISceneModuleType.GameResume);
+    }
+
+    public void ContinueOnClick()
+    {
+        AudioManger.Instance.PlaySound(AudioManger.SoundName.ButtonClick);
+        Hide();
+    }
+
+    public override void Back() => ContinueOnClick();
+
+    public void RestartOnClick()
+    {
+        AudioManger.Instance.PlaySound(AudioManger.SoundName.ButtonClick);
+        if (GameEndingScoreControllor.PayStrength())
+        {
+            GameController.Instance?.RestartGame();
+        }
+    }
+
+    public void BackToMenuOnClick()
+    {
+        AudioManger.Instance.PlaySound(AudioManger.SoundName.ButtonClick);
+        var player = PlayerData.Instance;
+        CollectInfoEvent.SendEvent(CollectInfoEvent.EventType.Level_Quit,
+            ["关卡模式", player.GetGameMode(), "选择关卡", "Level_" + player.GetSelectedLevel().ToString(CultureInfo.InvariantCulture)]);
+        MenuSceneReturn.Load(UISceneModuleType.MainInterface);
+    }
+}
