@@ -22,6 +22,7 @@ public sealed class CarParticleControl : Component
     };
 
     private static readonly string[] StopRoutineNames = BuildStopRoutineNames();
+    private static readonly Func<bool> IsRacePaused = static () => GameData.IsRacePaused;
 
     public Pool? carParticlePool;
     public Node? particleTran;
@@ -118,7 +119,8 @@ public sealed class CarParticleControl : Component
 
     private IEnumerator StopAfter(CarParticleType type, float seconds)
     {
-        yield return new WaitForSeconds(seconds);
+        // Counted in race time, so a stun's effect lasts as long as the stun across a pause.
+        yield return new WaitForUnpausedSeconds(seconds, IsRacePaused);
         StopParticle(type);
     }
 

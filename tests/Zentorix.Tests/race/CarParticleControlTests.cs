@@ -74,6 +74,25 @@ public sealed class CarParticleControlTests
     }
 
     [Fact]
+    public void AnEffectsTimerStopsWhileTheRaceIsPaused()
+    {
+        var (race, car, fx) = Car(4);
+        var game = new Node("Game").AddComponent<GameData>();
+        game.IsPause = false;
+
+        car.CarVertigo(3f);
+        var effect = fx.particleTable[CarParticleType.Vertigo];
+        race.Seconds(1f);
+        game.IsPause = true;
+        race.Seconds(2f);
+        Assert.True(effect.ActiveSelf);
+        game.IsPause = false;
+        race.Seconds(0.6f);
+
+        Assert.False(fx.particleTable.ContainsKey(CarParticleType.Vertigo));
+    }
+
+    [Fact]
     public void TheRobotBoostSitsHigherOnTallHeroes()
     {
         var (_, _, fx) = Car(4);
