@@ -167,4 +167,22 @@ public sealed class RaceModeTests
         race.Until(() => race.CurrentBox == UISceneModuleType.GameReborn, 2f);
         GameRebornControllor.Instance!.closeBtn!.SimulateClick();
     }
+
+    [Fact]
+    public void RestartLoadsTheRaceSceneAgainWithFreshState()
+    {
+        var race = new RaceFlowFixture(RaceFlowFixture.DualLevel);
+        race.Cruise(50f, 40f);
+        race.Start();
+        race.RunToResult();
+        var oldManager = race.Manager;
+
+        GameController.Instance!.RestartGame();
+        race.Until(() => CarManager.Instance is { isStart: true } m && m != oldManager && !GameData.Instance!.IsPause, 20f);
+
+        Assert.True(oldManager.IsDestroyed);
+        Assert.False(race.Data.IsWin);
+        Assert.Equal(0f, race.Manager.playerUseTime, 1);
+        Assert.Equal(2, race.Host.Calls.Count(c => c.Operation == HostOperation.StartLevel));
+    }
 }
