@@ -20,6 +20,7 @@ public abstract class Component
     internal int FixedSlot = -1;
     internal int LateSlot = -1;
     internal int StartSlot = -1;
+    internal int EnabledSlot = -1;
 
     protected Component()
     {

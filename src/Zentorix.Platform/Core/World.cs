@@ -26,7 +26,8 @@ public sealed class World
     private readonly SlotList<Component> _fixedUpdaters = new();
     private readonly SlotList<Component> _lateUpdaters = new();
     private readonly SlotList<Component> _starters = new();
-    private readonly List<Component> _enabled = new();
+    // A slotted list, not a List: pooled items are enabled and disabled all race long, and List.Remove is linear.
+    private readonly SlotList<Component> _enabled = new();
     private string? _deviceId;
     private Exception? _backgroundFailure;
 
@@ -126,7 +127,7 @@ public sealed class World
 
     internal void Register(Component c)
     {
-        _enabled.Add(c);
+        c.EnabledSlot = _enabled.Add(c);
         if (!c.Started && c.StartSlot < 0)
         {
             c.StartSlot = _starters.Add(c);
@@ -147,7 +148,11 @@ public sealed class World
 
     internal void Unregister(Component c)
     {
-        _enabled.Remove(c);
+        if (c.EnabledSlot >= 0)
+        {
+            _enabled.RemoveAt(c.EnabledSlot);
+            c.EnabledSlot = -1;
+        }
         if (c.StartSlot >= 0)
         {
             _starters.RemoveAt(c.StartSlot);
@@ -227,6 +232,7 @@ public sealed class World
         _updaters.Compact(static (c, slot) => c.UpdateSlot = slot);
         _fixedUpdaters.Compact(static (c, slot) => c.FixedSlot = slot);
         _lateUpdaters.Compact(static (c, slot) => c.LateSlot = slot);
+        _enabled.Compact(static (c, slot) => c.EnabledSlot = slot);
     }
 
     /// <summary>Hands finished HTTP replies and advert events to their callbacks, on the main thread.</summary>
@@ -240,7 +246,7 @@ public sealed class World
     /// <summary>Tells every live component that the application paused or resumed.</summary>
     public void SendApplicationPause(bool paused)
     {
-        foreach (var c in _enabled.ToArray())
+        foreach (var c in EnabledSnapshot())
         {
             c.OnApplicationPause(paused);
         }
@@ -248,9 +254,24 @@ public sealed class World
 
     public void SendApplicationFocus(bool focused)
     {
-        foreach (var c in _enabled.ToArray())
+        foreach (var c in EnabledSnapshot())
         {
             c.OnApplicationFocus(focused);
         }
+    }
+
+    /// <summary>The live components in the order they were enabled; a callback may enable or disable others.</summary>
+    private List<Component> EnabledSnapshot()
+    {
+        var snapshot = new List<Component>(_enabled.Count);
+        for (var i = 0; i < _enabled.Count; i++)
+        {
+            var c = _enabled[i];
+            if (c != null)
+            {
+                snapshot.Add(c);
+            }
+        }
+        return snapshot;
     }
 }

@@ -57,10 +57,7 @@ public sealed class Routine
                 _stack.Push(nested);
                 continue;
             }
-            if (yielded is Routine other)
-            {
-                yielded = new WaitUntil(() => other.IsDone);
-            }
+            // A yielded routine is waited on as it is; the runner checks it is done.
             Waiting = yielded;
             Elapsed = 0f;
             return true;

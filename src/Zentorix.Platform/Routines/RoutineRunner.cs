@@ -123,6 +123,8 @@ public sealed class RoutineRunner
                     r.Elapsed += dt;
                 }
                 return r.Elapsed >= s.Seconds;
+            case Routine other:
+                return other.IsDone;
             case WaitUntil u:
                 return u.Condition();
             case WaitWhile w:

@@ -37,6 +37,10 @@ public sealed class RoadPathManager : Component
 
     private static readonly Color DebugColor = new(1f, 0f, 0f);
 
+    // Where each stretch of _bucketLen begins among the samples, so that a lookup searches a few samples, not all.
+    private int[] _buckets = Array.Empty<int>();
+    private float _bucketLen;
+
     protected override void Awake()
     {
         Instance = this;
@@ -221,6 +225,29 @@ public sealed class RoadPathManager : Component
             pointLenInPath.Add(sum);
         }
         pathLen = sum;
+        IndexBuckets();
+    }
+
+    private void IndexBuckets()
+    {
+        var n = pointLenInPath.Count;
+        if (n < 2 || pathLen <= 0f)
+        {
+            _buckets = Array.Empty<int>();
+            return;
+        }
+        _bucketLen = pathLen / (n - 1);
+        _buckets = new int[n + 1];
+        var i = 0;
+        for (var b = 0; b < _buckets.Length; b++)
+        {
+            var start = b * _bucketLen;
+            while (i + 1 < n && pointLenInPath[i + 1] <= start)
+            {
+                i++;
+            }
+            _buckets[b] = i;
+        }
     }
 
     /// <summary>The point <paramref name="len"/> along the road (wrapped over laps), moved <paramref name="offset"/> to the left.</summary>
@@ -243,6 +270,18 @@ public sealed class RoadPathManager : Component
             }
         }
         int lo = 0, hi = count - 1;
+        var buckets = _buckets;
+        var bucket = len >= 0f ? (int)(len / _bucketLen) : -1;
+        if (bucket >= 0 && bucket < buckets.Length - 1)
+        {
+            int from = buckets[bucket], to = Math.Min(buckets[bucket + 1] + 1, count - 1);
+            // The same bounds the full search keeps; lengths changed without CalPahtLen fail here and search everything.
+            if (from < to && lengths[from] <= len && (len < lengths[to] || to == count - 1))
+            {
+                lo = from;
+                hi = to;
+            }
+        }
         while (hi - lo >= 2)
         {
             var mid = (lo + hi) / 2;
@@ -255,7 +294,8 @@ public sealed class RoadPathManager : Component
                 lo = mid;
             }
         }
-        var next = (lo + 1) % count;
+        // The search keeps lo below the last sample.
+        var next = lo + 1;
         var a = samples[lo];
         var b = samples[next];
         var span = lengths[next] - lengths[lo];

@@ -137,6 +137,40 @@ public sealed class RoadPathManagerTests
         }
     }
 
+    // The lookup against a scan of every segment, on a loop whose samples are spaced unevenly.
+    [Fact]
+    public void LookupFindsTheSegmentAScanOfAllSegmentsFinds()
+    {
+        var road = Build(Loop);
+        for (var len = -3f; len <= road.pathLen; len += 1.37f)
+        {
+            Near(Scan(road, len), road.GetPointByLen(len, 0f), 1e-4f);
+        }
+
+        // Lengths edited in place after the build: the lookup still answers from the lengths as they are now.
+        for (var i = 0; i < road.pointLenInPath.Count; i++)
+        {
+            road.pointLenInPath[i] *= 0.5f;
+        }
+        road.pathLen *= 0.5f;
+        for (var len = 0f; len <= road.pathLen; len += 2.11f)
+        {
+            Near(Scan(road, len), road.GetPointByLen(len, 0f), 1e-4f);
+        }
+    }
+
+    private static Vector3 Scan(RoadPathManager road, float len)
+    {
+        var lengths = road.pointLenInPath;
+        var i = 0;
+        while (i < lengths.Count - 2 && lengths[i + 1] <= len)
+        {
+            i++;
+        }
+        var t = Math.Clamp((len - lengths[i]) / (lengths[i + 1] - lengths[i]), 0f, 1f);
+        return Vector3.Lerp(road.smoothPointList[i], road.smoothPointList[i + 1], t);
+    }
+
     [Fact]
     public void WithoutEnoughPointsThereIsNoPath()
     {
