@@ -1,15 +1,16 @@
 using System.Diagnostics;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.UI;
+using Zentorix.Props;
 using Zentorix.Race;
 using Zentorix.UI;
 
 namespace Zentorix.Assets;
 
 /// <summary>
-/// A built-in driver for the player's car: keeps to a lane clear of the cars ahead, declines the revive
-/// after a time-out, notes when the race has reached its result box, with the wall time it took from the
-/// start signal, and leaves the result box by its close button, which saves.
+/// A built-in driver for the player's car: keeps to a lane clear of the cars ahead, fires the props it
+/// picks up, declines the revive after a time-out, notes when the race has reached its result box, with
+/// the wall time it took from the start signal, and leaves the result box by its close button, which saves.
 /// </summary>
 public sealed class RaceAutopilot : Component
 {
@@ -18,8 +19,12 @@ public sealed class RaceAutopilot : Component
     private const float LaneHalfWidth = 4.5f;
     private const string ResultCloseButton = "CloseButton";
 
+    private const float PropDelay = 1f;
+
     private readonly Stopwatch _wall = new();
     private CarMove? _car;
+    private PropControl? _props;
+    private float _holding;
     private GameController? _flow;
     private float _target;
 
@@ -56,6 +61,7 @@ public sealed class RaceAutopilot : Component
     protected override void Start()
     {
         _car = Node.GetComponent<CarMove>();
+        _props = Node.GetComponent<PropControl>();
         _flow = GameController.Instance;
         if (_flow != null)
         {
@@ -100,6 +106,33 @@ public sealed class RaceAutopilot : Component
             GameRebornControllor.Instance?.closeBtn?.SimulateClick();
         }
         Steer();
+        UseHeldProp(dt);
+    }
+
+    /// <summary>Fires a held prop a moment after picking it up, through the race screen's button when it is up.</summary>
+    private void UseHeldProp(float dt)
+    {
+        var props = _props;
+        if (props == null || props.curHavePropId == 0 || GameData.IsRacePaused)
+        {
+            _holding = 0f;
+            return;
+        }
+        _holding += dt;
+        if (_holding < PropDelay)
+        {
+            return;
+        }
+        _holding = 0f;
+        var screen = GamePlayerUIControllor.Instance;
+        if (screen == null)
+        {
+            props.UseCurProp();
+        }
+        else if (!screen.isPropLock)
+        {
+            screen.UsePropOnClick();
+        }
     }
 
     /// <summary>Once the result box has paid out and its buttons work, its close button saves and leaves for the menu.</summary>
