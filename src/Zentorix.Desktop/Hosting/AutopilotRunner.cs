@@ -58,7 +58,7 @@ internal static class AutopilotRunner
         var c = CultureInfo.InvariantCulture;
         return string.Create(c,
             $"{{\"level\":{level},\"mode\":\"{mode}\",\"finished\":{Bool(finished)},\"win\":{Bool(data?.IsWin == true)},"
-            + $"\"rank\":{rank},\"raceTime\":{Math.Round(manager?.playerUseTime ?? 0f, 3)},\"coins\":{data?.curCoin ?? 0},"
+            + $"\"rank\":{rank},\"raceTime\":{Math.Round(pilot?.RaceSeconds ?? 0f, 3)},\"coins\":{data?.curCoin ?? 0},"
             + $"\"stars\":{data?.StarCount ?? 0},\"fixedSteps\":{pilot?.FixedSteps ?? 0},\"wallMs\":{Math.Round(pilot?.WallMilliseconds ?? 0, 1)}}}");
     }
 

@@ -9,8 +9,8 @@ namespace Zentorix.Assets;
 
 /// <summary>
 /// A built-in driver for the player's car: keeps to a lane clear of the cars ahead, fires the props it
-/// picks up, declines the revive after a time-out, notes when the race has reached its result box, with
-/// the wall time it took from the start signal, and leaves the result box by its close button, which saves.
+/// picks up, declines the revive after a time-out, times the race from the start signal to the referee's
+/// decision, notes when the flow has reached the result box, and leaves it by its close button, which saves.
 /// </summary>
 public sealed class RaceAutopilot : Component
 {
@@ -39,8 +39,16 @@ public sealed class RaceAutopilot : Component
     /// <summary>The result box's close button was pressed: the save is written.</summary>
     public bool HasLeft { get; private set; }
 
-    /// <summary>Fixed steps taken since the start signal.</summary>
+    /// <summary>The referee decided the race: a finish, or a time-out.</summary>
+    public bool IsDecided { get; private set; }
+
+    /// <summary>Fixed steps from the start signal to the decision (or so far).</summary>
     public long FixedSteps { get; private set; }
+
+    /// <summary>The race clock at the decision (or so far).</summary>
+    public float RaceSeconds => IsDecided ? _raceSeconds : CarManager.Instance?.playerUseTime ?? 0f;
+
+    private float _raceSeconds;
 
     public double WallMilliseconds => _wall.Elapsed.TotalMilliseconds;
 
@@ -51,6 +59,7 @@ public sealed class RaceAutopilot : Component
         if (_flow != null)
         {
             _flow.RaceStarted -= OnRaceStarted;
+            _flow.RaceDecided -= OnRaceDecided;
         }
         if (Instance == this)
         {
@@ -66,6 +75,18 @@ public sealed class RaceAutopilot : Component
         if (_flow != null)
         {
             _flow.RaceStarted += OnRaceStarted;
+            _flow.RaceDecided += OnRaceDecided;
+        }
+    }
+
+    /// <summary>The race itself ends here; the banner and boxes after it are not timed.</summary>
+    private void OnRaceDecided()
+    {
+        if (IsStarted && !IsDecided)
+        {
+            IsDecided = true;
+            _wall.Stop();
+            _raceSeconds = CarManager.Instance?.playerUseTime ?? 0f;
         }
     }
 
@@ -80,7 +101,7 @@ public sealed class RaceAutopilot : Component
 
     protected override void FixedUpdate(float step)
     {
-        if (IsStarted && !IsDone)
+        if (IsStarted && !IsDecided)
         {
             FixedSteps++;
         }
@@ -97,7 +118,6 @@ public sealed class RaceAutopilot : Component
         if (ui != null && ui.curBoxType == UISceneModuleType.GameEndingScore)
         {
             IsDone = true;
-            _wall.Stop();
             return;
         }
         if (ui != null && ui.curBoxType == UISceneModuleType.GameReborn)

@@ -97,6 +97,9 @@ public sealed class GameController : Component
     /// <summary>Raised at the start signal; the autopilot times the race from here.</summary>
     public event Action? RaceStarted;
 
+    /// <summary>Raised when the referee decides the race: a finish, or a time-out.</summary>
+    public event Action? RaceDecided;
+
     public void PauseGame()
     {
         if (GameData.Instance != null)
@@ -126,6 +129,7 @@ public sealed class GameController : Component
             return;
         }
         data.IsPause = true;
+        RaceDecided?.Invoke();
         World.Current.Tweens.PauseAll();
         EventLayerController.Instance?.SetEventLayer(EventLayer.Nothing);
         Invoke(nameof(ShowRebornBox), ShowRebornBox, RebornBoxDelay);
@@ -159,6 +163,7 @@ public sealed class GameController : Component
     {
         PublicSceneObject.Instance.IsReceiveAndroidBackKeyEvent = false;
         CarManager.Instance?.SetFinalRank();
+        RaceDecided?.Invoke();
         if (GameData.Instance != null)
         {
             GameData.Instance.IsWin = isWin;
