@@ -382,10 +382,13 @@ public sealed class GamePlayerUIControllor : UIBoxBase
     public static string SecondsToTimeStr(float sec)
     {
         var w = (int)sec;
-        var c = (int)((sec - w) * 100f);
+        var c = Hundredths(sec, w);
         var inv = CultureInfo.InvariantCulture;
         return (w / 60).ToString(inv) + ":" + (w % 60).ToString("00", inv) + ":" + c.ToString("00", inv);
     }
+
+    /// <summary>The hundredths of <paramref name="sec"/> past <paramref name="whole"/>; 45.37 s has 37, although the float falls just short.</summary>
+    public static int Hundredths(float sec, int whole) => Math.Min((int)((sec - whole) * 100f + 0.001f), 99);
 
     public void StartTimeDown()
     {

@@ -241,7 +241,7 @@ public sealed class MissionBoard : Component
         if (mission.type == MissionType.LimitTime)
         {
             var whole = (int)mission.curNum;
-            var hundredths = (int)((mission.curNum - whole) * 100f);
+            var hundredths = GamePlayerUIControllor.Hundredths(mission.curNum, whole);
             return Int(whole) + ":" + hundredths.ToString("00", CultureInfo.InvariantCulture);
         }
         return Int((int)mission.curNum) + "I" + Int((int)mission.maxNum);

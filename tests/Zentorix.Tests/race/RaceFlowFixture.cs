@@ -27,7 +27,8 @@ internal sealed class RaceFlowFixture
     public readonly RecordingLogSink Log = new();
     public readonly RecordingHostActivity Host = new();
 
-    public RaceFlowFixture(int? level, int hero = 101, int seed = 7, string? opponents = null)
+    public RaceFlowFixture(int? level, int hero = 101, int seed = 7, string? opponents = null, Action<Dictionary<string, string[]>>? content = null,
+        bool gameSave = false)
     {
         var tables = MiniContent.Tables();
         var all = opponents ?? "201|301|401|501";
@@ -52,9 +53,16 @@ internal sealed class RaceFlowFixture
         [
             tables["WuJingScenepathData"][0], "1,GameScene,Road1,1,60,5,40", "2,GameScene,Road1,1,60,5,40",
         ];
+        content?.Invoke(tables);
+        var resources = MiniContent.Resources(tables);
+        if (gameSave)
+        {
+            // The game's own starting save, with every item and progress key.
+            resources.Texts["Data/PlayerData"] = FileResourceProvider.Default().LoadText("Data/PlayerData")!;
+        }
         World = World.Reset(new WorldOptions
         {
-            Seed = seed, Log = Log, Host = Host, Resources = MiniContent.Resources(tables), Data = new MemoryDataStore(), DeviceId = "test",
+            Seed = seed, Log = Log, Host = Host, Resources = resources, Data = new MemoryDataStore(), DeviceId = "test",
         });
         RaceSceneBuilder.Select(level, level == null, hero);
         PlayerData.Instance.SetSoundState(true);

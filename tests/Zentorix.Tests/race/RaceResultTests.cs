@@ -1,0 +1,163 @@
+using Zentorix.Data;
+using Zentorix.Race;
+using Zentorix.UI;
+using static Zentorix.Data.PlayerData;
+
+namespace Zentorix.Tests.Race;
+
+public sealed class RaceResultTests
+{
+    // Level 1 pays 10, 20 and 30 coins for its first, second and third star, and a jewel with the third.
+    public static TheoryData<bool, bool, int, int, int, int, int, int, int> Payments => new()
+    {
+        // endless, win, stars held, frontier, stars earned -> coins, jewels, stars stored, frontier
+        { false, true, 0, 1, 2, 41 + 10 + 20, 0, 2, 2 },
+        { false, true, 1, 2, 2, 41 + 20, 0, 2, 2 },
+        { false, true, 2, 2, 2, 41, 0, 2, 2 },
+        { false, true, 0, 1, 3, 41 + 10 + 20 + 30, 1, 3, 2 },
+        { false, true, 0, 3, 1, 41 + 10, 0, 1, 3 },
+        { false, false, 1, 1, 3, 0, 0, 1, 1 },
+        { true, false, 0, 1, 0, 41, 0, 0, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Payments))]
+    public void TheResultPaysCoinsDropsEggsStarsAndStarAwardsIntoTheSave(
+        bool endless, bool win, int held, int frontier, int earned, int coins, int jewels, int stored, int newFrontier)
+    {
+        var race = new RaceFlowFixture(endless ? null : RaceFlowFixture.RankLevel, gameSave: true);
+        race.Start();
+        var player = PlayerData.Instance;
+        player.SetCurrentChallengeLevel(frontier);
+        player.SetLevelStarState(RaceFlowFixture.RankLevel, held);
+        var before = (Coin: player.GetItemNum(ItemType.Coin), Jewel: player.GetItemNum(ItemType.Jewel),
+            Apple: player.GetItemNum(ItemType.Apple), Egg: player.GetItemNum(ItemType.ColorEgg));
+        var data = race.Data;
+        data.curCoin = 37;
+        data.AddCoinPecent = 1.1f;
+        data.StarCount = earned;
+        data.curEggCount = 3;
+        data.IsWin = win;
+        data.RewardDic.Clear();
+        data.RewardDic[ItemType.Apple] = 2;
+        data.RewardDic[ItemType.Pear] = 0;
+
+        GameController.Instance!.ShowEndGame();
+        race.Seconds(4f);
+
+        var box = GameEndingScoreControllor.Instance!;
+        Assert.True(race.AtResult);
+        Assert.True(box.isButtonEnable);
+        Assert.Equal(coins, player.GetItemNum(ItemType.Coin) - before.Coin);
+        Assert.Equal(jewels, player.GetItemNum(ItemType.Jewel) - before.Jewel);
+        Assert.Equal(stored, player.GetLevelStarState(RaceFlowFixture.RankLevel));
+        Assert.Equal(newFrontier, player.GetCurrentChallengeLevel());
+        var levelWin = win && !endless;
+        Assert.Equal(levelWin ? 2 : 0, player.GetItemNum(ItemType.Apple) - before.Apple);
+        Assert.Equal(levelWin || endless ? 3 : 0, player.GetItemNum(ItemType.ColorEgg) - before.Egg);
+        Assert.Equal(endless, box.endlessPanel!.ActiveSelf);
+        if (!endless)
+        {
+            Assert.Equal(win ? "41" : "0", box.coinText!.Text);
+            Assert.Equal(levelWin ? [true, false, false] : new[] { false, false, false }, box.rewardSlots.Select(s => s.ActiveSelf));
+            Assert.Equal(Enumerable.Range(0, 3).Select(i => levelWin && i < earned), box.stars.Select(s => s.ActiveSelf));
+            Assert.Equal(win ? "Next level" : "Level info", box.nextLevelText!.Text);
+        }
+        else
+        {
+            Assert.Equal("41", box.wujinCoinText!.Text);
+            Assert.Equal("x3", box.wujinEggText!.Text);
+        }
+    }
+
+    [Theory]
+    [InlineData(37, 1.1f, 41)]
+    [InlineData(5, 0.5f, 2)]
+    [InlineData(7, 0.5f, 4)]
+    [InlineData(0, 1.1f, 0)]
+    public void RaceCoinsRoundHalvesToTheEvenNeighbour(int curCoin, float percent, int paid) =>
+        Assert.Equal(paid, GameEndingScoreControllor.RaceCoins(curCoin, percent));
+
+    [Fact]
+    public void ButtonsWaitForTheStarAnimationAndTheCloseSavesBeforeLeaving()
+    {
+        var race = new RaceFlowFixture(RaceFlowFixture.RankLevel, gameSave: true);
+        race.Start();
+        race.World.Data.Delete(PlayerData.DataFileName);
+        race.Data.StarCount = 3;
+        race.Data.IsWin = true;
+        GameController.Instance!.ShowEndGame();
+        race.Seconds(0.2f);
+        var box = GameEndingScoreControllor.Instance!;
+
+        box.CloseOnClick();
+        box.RestartOnClick();
+        race.Seconds(0.5f);
+        Assert.False(race.World.QuitRequested);
+        Assert.False(race.World.Data.Exists(PlayerData.DataFileName));
+
+        race.Seconds(4f);
+        box.CloseOnClick();
+        // There is no menu scene in a race-only world: the run ends with the progress written.
+        Assert.True(race.World.QuitRequested);
+        Assert.True(race.World.Data.Exists(PlayerData.DataFileName));
+        Assert.Equal(UISceneModuleType.MainInterface, GlobalConst.ShowModuleType);
+    }
+
+    [Theory]
+    [InlineData(0, 4, false, true)]
+    [InlineData(1, 4, false, true)]
+    [InlineData(2, 4, false, false)]
+    [InlineData(2, 2, false, true)]
+    [InlineData(2, 1, true, false)]
+    [InlineData(1, 1, true, true)]
+    public void RevivesAreFreeForTheFirstTwoAndBelowLevelThree(int used, int level, bool endless, bool free)
+    {
+        _ = new RaceFlowFixture(RaceFlowFixture.LimitLevel, gameSave: true);
+        var player = PlayerData.Instance;
+        player.SetSelectedLevel(level);
+        player.SetGameMode(endless ? GameMode.WuJin : GameMode.Level);
+        for (var i = 0; i < used; i++)
+        {
+            player.AddFreeRebornTimes();
+        }
+        Assert.Equal(free, GameRebornControllor.IsFree(player, false, 2));
+        Assert.True(GameRebornControllor.IsFree(player, true, 2));
+    }
+
+    [Fact]
+    public void APaidReviveTakesTwentyJewelsOrDoesNothingAndAFreeOneIsCounted()
+    {
+        var race = new RaceFlowFixture(RaceFlowFixture.LimitLevel, gameSave: true);
+        var player = PlayerData.Instance;
+        player.AddFreeRebornTimes();
+        race.Cruise(race.Manager.totalPathLen / 60f, 10f, 10f, 10f, 10f);
+        race.Start();
+        race.Until(() => race.CurrentBox == UISceneModuleType.GameReborn, 30f);
+        var box = GameRebornControllor.Instance!;
+
+        // The second of the two free revives.
+        Assert.True(box.bIsFreeReborn);
+        box.RebornOnClick();
+        Assert.Equal(2, player.GetFreeRebornTimes());
+        Assert.False(race.Data.IsPause);
+        Assert.Equal(40f, race.Manager.totalUseTime);
+
+        // Slow again after the revive's boost.
+        RaceFixture.Cruise(race.Player, 1f);
+        race.Until(() => race.CurrentBox == UISceneModuleType.GameReborn, 30f);
+        Assert.False(box.bIsFreeReborn);
+        player.SetItemNum(ItemType.Jewel, 19);
+        box.RebornOnClick();
+        Assert.Equal(UISceneModuleType.GameReborn, race.CurrentBox);
+        Assert.True(race.Data.IsPause);
+        Assert.Equal(19, player.GetItemNum(ItemType.Jewel));
+
+        player.SetItemNum(ItemType.Jewel, 25);
+        box.RebornOnClick();
+        Assert.Equal(5, player.GetItemNum(ItemType.Jewel));
+        Assert.Equal(2, player.GetFreeRebornTimes());
+        Assert.False(race.Data.IsPause);
+        Assert.Equal(60f, race.Manager.totalUseTime);
+    }
+}
