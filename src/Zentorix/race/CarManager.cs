@@ -51,7 +51,6 @@ public sealed class CarManager : Component
     public float tipsMinDistance = 100f;
     public readonly List<CarMove> sortCarList = new();
     public readonly List<CarMove> targetCarList = new();
-    public readonly List<CarMove> nearCarList = new();
     public GameLevelModel gameLevelModel = GameLevelModel.Rank;
     public int curLevel;
     public CarMove? playerCarMove;
