@@ -221,6 +221,12 @@ public sealed class CarManager : Component
         car.isPlayer = isPlayer;
         car.SetDataById(modelId);
         car.carTransform = model;
+        // The driver sits down in the car for the race.
+        if (model.GetComponentInChildren<AnimatorManager>(true) is { } driver)
+        {
+            driver.Init();
+            driver.Setting();
+        }
         props.carTrans = model;
         props.shapeShiftTrans = robot;
         robot.SetActive(false);

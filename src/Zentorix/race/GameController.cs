@@ -173,9 +173,15 @@ public sealed class GameController : Component
         {
             CreatePropManager.Instance.Enabled = false;
         }
+        var driver = PlayerCarControl.Instance?.propCon?.carTrans?.GetComponentInChildren<AnimatorManager>(true);
         if (isWin)
         {
             MissionBoard.Instance?.CheckMission();
+            driver?.Win();
+        }
+        else
+        {
+            driver?.Fail();
         }
         if (HasRealBox(T.HintInGame))
         {
