@@ -931,9 +931,9 @@ public sealed class PropControl : Component
 
     // ---- shape-shift ----
 
-    private AnimatorManager? AnimManager => carTrans?.GetComponent<AnimatorManager>();
+    private AnimatorManager? AnimManager => carMove?.animManager;
 
-    private MechaAnimatorManager? MechaAnimManager => shapeShiftTrans?.GetComponent<MechaAnimatorManager>();
+    private MechaAnimatorManager? MechaAnimManager => carMove?.mechaAnimManager;
 
     /// <summary>Turns the car into its robot for <paramref name="lastTime"/> seconds; while a robot, only renews the time.</summary>
     public void StartShapeShift(float lastTime)

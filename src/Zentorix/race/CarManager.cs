@@ -221,15 +221,15 @@ public sealed class CarManager : Component
         car.isPlayer = isPlayer;
         car.SetDataById(modelId);
         car.carTransform = model;
-        // The driver sits down in the car for the race.
-        if (model.GetComponentInChildren<AnimatorManager>(true) is { } driver)
-        {
-            driver.Init();
-            driver.Setting();
-        }
         props.carTrans = model;
         props.shapeShiftTrans = robot;
         robot.SetActive(false);
+        // The driver sits down in the car for the race.
+        car.animManager = model.GetComponent<AnimatorManager>();
+        car.animManager?.Init();
+        car.animManager?.Setting();
+        car.mechaAnimManager = robot.GetComponent<MechaAnimatorManager>();
+        car.mechaAnimManager?.Init();
         carMoveList.Add(car);
         propConList.Add(props);
         return true;

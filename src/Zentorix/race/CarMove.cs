@@ -33,6 +33,11 @@ public sealed class CarMove : Component
     public PropControl? propCon;
     public CarParticleControl? carParticleCon;
 
+    /// <summary>The animation front ends of the car model and of the robot model.</summary>
+    public AnimatorManager? animManager;
+
+    public MechaAnimatorManager? mechaAnimManager;
+
     public float speed = 1f;
     public float acceleration = 0.1f;
     public float maxSpeed = 30f;

@@ -173,7 +173,7 @@ public sealed class GameController : Component
         {
             CreatePropManager.Instance.Enabled = false;
         }
-        var driver = PlayerCarControl.Instance?.propCon?.carTrans?.GetComponentInChildren<AnimatorManager>(true);
+        var driver = PlayerCarControl.Instance?.carMove?.animManager;
         if (isWin)
         {
             MissionBoard.Instance?.CheckMission();

@@ -473,14 +473,14 @@ public sealed class GamePlayerUIControllor : UIBoxBase
         var car = PlayerCar;
         if (car != null && car.xOffset < car.maxXOffset - 0.5f)
         {
-            car.carTransform?.GetComponent<AnimatorManager>()?.LeftMove();
+            car.animManager?.LeftMove();
         }
     }
 
     public void LeftUp()
     {
         isLeft = false;
-        PlayerCar?.carTransform?.GetComponent<AnimatorManager>()?.LeftMoveBack();
+        PlayerCar?.animManager?.LeftMoveBack();
     }
 
     public void RightDown()
@@ -490,14 +490,14 @@ public sealed class GamePlayerUIControllor : UIBoxBase
         var car = PlayerCar;
         if (car != null && car.xOffset > car.minXOffset + 0.5f)
         {
-            car.carTransform?.GetComponent<AnimatorManager>()?.RightMove();
+            car.animManager?.RightMove();
         }
     }
 
     public void RightUp()
     {
         isRight = false;
-        PlayerCar?.carTransform?.GetComponent<AnimatorManager>()?.RightMoveBack();
+        PlayerCar?.animManager?.RightMoveBack();
     }
 
     public void SetPropIcon(string iconName)

@@ -100,6 +100,8 @@ internal sealed class PropsFixture
         props.shapeShiftTrans = Model(models.GetMechaTemplateName(modelId), node);
         props.shapeShiftTrans.SetActive(false);
         car.carTransform = props.carTrans;
+        car.animManager = props.carTrans.GetComponent<AnimatorManager>();
+        car.mechaAnimManager = props.shapeShiftTrans.GetComponent<MechaAnimatorManager>();
         fx.Init();
         car.StartRun();
         props.Init();
