@@ -8,7 +8,7 @@ using Zentorix.Props;
 namespace Zentorix.Race;
 
 /// <summary>Short pops when the player's prop hits someone or the player is hit; one at a time, others are dropped.</summary>
-public sealed class PropTips : Component
+public sealed class PropTips : Component, IPropTips
 {
     public static PropTips? Instance { get; private set; }
 
@@ -26,13 +26,21 @@ public sealed class PropTips : Component
         _done = OnShown;
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        PropControl.Tips = this;
+    }
 
     protected override void OnDestroy()
     {
         if (Instance == this)
         {
             Instance = null;
+        }
+        if (PropControl.Tips == this)
+        {
+            PropControl.Tips = null;
         }
     }
 
