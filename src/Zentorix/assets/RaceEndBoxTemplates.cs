@@ -48,9 +48,10 @@ internal static class RaceEndBoxTemplates
         var box = root.AddComponent<GamePauseControllor>();
         TextButton(root, "ContinueButton", new Vector3(0f, 50f, 0f), SpriteCatalog.ButtonGreen, "Continue", order, box.ContinueOnClick);
         TextButton(root, "RestartButton", new Vector3(0f, -20f, 0f), SpriteCatalog.ButtonBlue, "Restart", order, box.RestartOnClick);
-        Label(root, "RestartCost", new Vector3(150f, -20f, 0f), 16f, Ink, TextAlignment.Left, order + 3).Outline = false;
-        root.Find("RestartCost")!.GetComponent<UILabel>()!.Text = "-1 stamina";
-        TextButton(root, "MenuButton", new Vector3(0f, -90f, 0f), SpriteCatalog.ButtonOrange, "Menu", order, box.BackToMenuOnClick);
+        var cost = Label(root, "RestartCost", new Vector3(0f, -48f, 0f), 15f, Ink, TextAlignment.Center, order + 3);
+        cost.Outline = false;
+        cost.Text = "costs 1 stamina";
+        TextButton(root, "MenuButton", new Vector3(0f, -100f, 0f), SpriteCatalog.ButtonOrange, "Menu", order, box.BackToMenuOnClick);
         return root;
     }
 
@@ -133,11 +134,10 @@ internal static class RaceEndBoxTemplates
 
         var left = new Node("LeftContent", level) { Layer = root.Layer, LocalPosition = Vector3.Zero };
         box.leftContent = left;
-        var lit = Sprite(left, "LitBackground", new Vector3(-150f, 10f, 0.8f), new Vector2(240f, 230f), SpriteCatalog.HudPlate, order + 1);
+        var lit = Sprite(left, "LitBackground", new Vector3(-150f, 10f, 0.8f), new Vector2(240f, 230f), SpriteCatalog.ButtonBlue, order + 1);
         lit.Mode = SpriteMode.Sliced;
-        lit.Color = Color.FromHex("#3D7BFF").WithAlpha(0.6f);
         box.litBackground = lit.Node;
-        var grey = Sprite(left, "GreyBackground", new Vector3(-150f, 10f, 0.8f), new Vector2(240f, 230f), SpriteCatalog.HudPlate, order + 1);
+        var grey = Sprite(left, "GreyBackground", new Vector3(-150f, 10f, 0.8f), new Vector2(240f, 230f), "btn_level_gray", order + 1);
         grey.Mode = SpriteMode.Sliced;
         box.greyBackground = grey.Node;
         var character = new Node("Character", left) { Layer = GameEndingScoreControllor.HeroModelLayer, LocalPosition = new Vector3(-150f, 20f, -50f) };
