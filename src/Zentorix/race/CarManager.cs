@@ -569,5 +569,12 @@ public sealed class CarManager : Component
         {
             propConList[0].UsePropByType(PropType.SpeedUp);
         }
+        // After a revival the stock-item buttons rest for their effect time.
+        if (GamePlayerUIControllor.Instance is { } screen)
+        {
+            screen.ShieldItemData?.ShowClippedEffect();
+            screen.SpeedUpItemData?.ShowClippedEffect();
+            screen.FlyBombItemData?.ShowClippedEffect();
+        }
     }
 }

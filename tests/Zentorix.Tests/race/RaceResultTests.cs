@@ -142,6 +142,8 @@ public sealed class RaceResultTests
         Assert.Equal(2, player.GetFreeRebornTimes());
         Assert.False(race.Data.IsPause);
         Assert.Equal(40f, race.Manager.totalUseTime);
+        var screen = GamePlayerUIControllor.Instance!;
+        Assert.All(new[] { screen.SpeedUpItemData!, screen.FlyBombItemData!, screen.ShieldItemData! }, b => Assert.True(b.coolFlag));
 
         // Slow again after the revive's boost.
         RaceFixture.Cruise(race.Player, 1f);
