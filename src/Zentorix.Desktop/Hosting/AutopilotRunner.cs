@@ -18,7 +18,7 @@ internal static class AutopilotRunner
     private const int MaxResultFrames = (int)(60 / Frame);
 
     /// <summary>Five fixed steps a frame, the loop's most; the game's timing is the same, there are just fewer frames.</summary>
-    private const float Frame = GameLoop.MaxFixedStepsPerFrame * Time.FixedStep;
+    internal const float Frame = GameLoop.MaxFixedStepsPerFrame * Time.FixedStep;
 
     public static int Run(World world, TextWriter stdout)
     {

@@ -6,9 +6,9 @@ using Zentorix.Race;
 namespace Zentorix.Desktop.Hosting;
 
 /// <summary>
-/// The benchmark race without a window: loading, the countdown and the first lap warm everything up
-/// (pools, caches, the JIT); the laps after it, up to the player's finish, are measured frame by frame
-/// and printed as one JSON line.
+/// The benchmark race without a window, in the frames the headless autopilot race plays (five fixed steps
+/// each): loading, the countdown and the first lap warm everything up (pools, caches); the laps after it,
+/// up to the player's finish, are measured frame by frame and printed as one JSON line.
 /// </summary>
 internal static class HeadlessBenchmark
 {
@@ -18,7 +18,7 @@ internal static class HeadlessBenchmark
         CarMove? car = null;
         for (long frames = 0; frames < 2 * AutopilotRunner.MaxRaceSteps && !world.QuitRequested; frames++)
         {
-            loop.Frame(FrameLength(world));
+            loop.Frame(AutopilotRunner.Frame);
             car ??= RaceAutopilot.Instance is { IsStarted: true } ? CarManager.Instance?.playerCarMove : null;
             if (car != null && (car.circleCount >= 2 || car.isFinish))
             {
@@ -40,7 +40,7 @@ internal static class HeadlessBenchmark
         while (steps < AutopilotRunner.MaxRaceSteps && !car.isFinish && !world.QuitRequested)
         {
             var before = Stopwatch.GetTimestamp();
-            var n = loop.Frame(FrameLength(world));
+            var n = loop.Frame(AutopilotRunner.Frame);
             if (n > 0)
             {
                 perStep[samples++] = Stopwatch.GetElapsedTime(before).TotalMicroseconds / n;
@@ -59,12 +59,5 @@ internal static class HeadlessBenchmark
             + $"\"fixedStepMicrosMedian\":{BenchmarkRace.Number(median, 2)},\"fixedSteps\":{steps},"
             + $"\"level\":{BenchmarkRace.Level},\"allocatedBytes\":{allocated},\"wallMs\":{BenchmarkRace.Number(wall * 1000, 1)}}}");
         return 0;
-    }
-
-    /// <summary>Frames of the game's own length, as the headless loop plays them.</summary>
-    private static float FrameLength(World world)
-    {
-        var rate = world.Rendering.TargetFrameRate;
-        return 1f / (rate > 0 ? rate : 60);
     }
 }

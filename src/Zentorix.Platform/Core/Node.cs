@@ -15,6 +15,8 @@ public sealed class Node
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private bool _worldDirty = true;
+    private Matrix4x4 _inverseWorld;
+    private bool _inverseValid;
     private bool _activeSelf = true;
     private bool _activeInHierarchy = true;
     private int _layer;
@@ -91,8 +93,24 @@ public sealed class Node
                 var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
                 _world = _parent == null ? local : local * _parent.WorldMatrix;
                 _worldDirty = false;
+                _inverseValid = false;
             }
             return _world;
+        }
+    }
+
+    /// <summary>The inverse of <see cref="WorldMatrix"/>, kept until the world matrix changes (most parents never move).</summary>
+    internal Matrix4x4 InverseWorldMatrix
+    {
+        get
+        {
+            var world = WorldMatrix;
+            if (!_inverseValid)
+            {
+                _inverseWorld = MathUtil.InvertTransform(world);
+                _inverseValid = true;
+            }
+            return _inverseWorld;
         }
     }
 
@@ -106,8 +124,7 @@ public sealed class Node
                 LocalPosition = value;
                 return;
             }
-            Matrix4x4.Invert(_parent.WorldMatrix, out var inv);
-            LocalPosition = Vector3.Transform(value, inv);
+            LocalPosition = Vector3.Transform(value, _parent.InverseWorldMatrix);
         }
     }
 
@@ -134,8 +151,7 @@ public sealed class Node
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(WorldMatrix, out var inv);
-        return Vector3.Transform(world, inv);
+        return Vector3.Transform(world, InverseWorldMatrix);
     }
 
     public void LookAt(Vector3 target)
@@ -166,7 +182,7 @@ public sealed class Node
         var worldScale = LossyScale;
         if (_parent != null)
         {
-            _parent._children.Remove(this);
+            _parent.RemoveChild(this);
         }
         else
         {
@@ -193,6 +209,17 @@ public sealed class Node
         }
         MarkDirty();
         RefreshActive();
+    }
+
+    // Searched from the end: pools park and take back their most recent nodes first, so the node is
+    // usually last and nothing shifts; a front-first search made every spawn walk a long pool list.
+    private void RemoveChild(Node child)
+    {
+        var i = _children.LastIndexOf(child);
+        if (i >= 0)
+        {
+            _children.RemoveAt(i);
+        }
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
@@ -363,7 +390,7 @@ public sealed class Node
         DestroyRecursive();
         if (_parent != null)
         {
-            _parent._children.Remove(this);
+            _parent.RemoveChild(this);
             _parent = null;
         }
         else

@@ -81,12 +81,33 @@ public sealed class Pool
     {
         item.IsSpawned = false;
         _active--;
+        AddIdle(item);
+    }
+
+    /// <summary>Parks a freshly built instance that was never spawned.</summary>
+    internal void AddIdle(PooledInstance item)
+    {
         if (!_idle.TryGetValue(item.TemplateName, out var stack))
         {
             stack = new Stack<PooledInstance>();
             _idle[item.TemplateName] = stack;
         }
         stack.Push(item);
+    }
+
+    /// <summary>Instances of <paramref name="templateName"/> this pool holds, spawned or parked.</summary>
+    internal int CountOf(string templateName)
+    {
+        Prune();
+        var n = 0;
+        foreach (var item in _all)
+        {
+            if (item.TemplateName == templateName)
+            {
+                n++;
+            }
+        }
+        return n;
     }
 
     /// <summary>Forgets instances destroyed from outside, as when a scene unload took them with their parent.</summary>

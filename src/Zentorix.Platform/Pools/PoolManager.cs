@@ -63,6 +63,24 @@ public sealed class PoolManager
     }
 
     /// <summary>
+    /// Builds parked instances of <paramref name="templateName"/> until <paramref name="poolName"/> holds
+    /// <paramref name="count"/> of them, so that later spawns only reuse. Nothing is activated, so no
+    /// behaviour runs; an unknown template builds nothing.
+    /// </summary>
+    public void Prewarm(string poolName, string templateName, int count)
+    {
+        if (!_templates.ContainsKey(templateName))
+        {
+            return;
+        }
+        var pool = GetPool(poolName);
+        for (var n = pool.CountOf(templateName); n < count; n++)
+        {
+            pool.AddIdle(Build(pool, templateName));
+        }
+    }
+
+    /// <summary>
     /// Deactivates the node and parks it under its pool's root for reuse. Despawning a node twice, or one
     /// no pool built, is logged and changes nothing.
     /// </summary>

@@ -8,14 +8,16 @@ namespace Zentorix.Platform.Routines;
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    // The iterator running now, and the ones waiting for it to end (made only when a routine nests one).
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _outer;
 
     internal Routine(Component owner, string? name, IEnumerator body, RoutineKind kind)
     {
         Owner = owner;
         Name = name;
         Kind = kind;
-        _stack.Push(body);
+        _top = body;
     }
 
     public Component Owner { get; }
@@ -30,16 +32,17 @@ public sealed class Routine
     internal void Finish()
     {
         IsDone = true;
-        _stack.Clear();
+        _top = null;
+        _outer?.Clear();
         Waiting = null;
     }
 
     /// <summary>Runs the iterator to its next yield. Returns false when the routine has ended.</summary>
     internal bool Advance()
     {
-        while (_stack.Count > 0 && !IsDone)
+        while (_top != null && !IsDone)
         {
-            var top = _stack.Peek();
+            var top = _top;
             var more = top.MoveNext();
             if (IsDone)
             {
@@ -48,13 +51,14 @@ public sealed class Routine
             }
             if (!more)
             {
-                _stack.Pop();
+                _top = _outer is { Count: > 0 } ? _outer.Pop() : null;
                 continue;
             }
             var yielded = top.Current;
             if (yielded is IEnumerator nested)
             {
-                _stack.Push(nested);
+                (_outer ??= new Stack<IEnumerator>()).Push(top);
+                _top = nested;
                 continue;
             }
             // A yielded routine is waited on as it is; the runner checks it is done.

@@ -88,6 +88,8 @@ public sealed class RaceSceneBuilder : ISceneBuilder
         }
         yield return 0.7f;
 
+        // Every template is registered by now.
+        RacePoolWarmer.Warm();
         var theme = EnvironmentTheme.ForRoad(road.pathId, road.sceneName);
         var cameraNode = new Node("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraNode.AddComponent<Camera>();

@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Pools;
 using Zentorix.Platform.Rendering;
-using Zentorix.Platform.Routines;
 using Zentorix.UI;
 
 namespace Zentorix.Props;
@@ -19,6 +17,19 @@ public sealed class SceneParticleController : Component
     public int particleCount;
 
     private readonly List<ParticleEffect> _effects = new();
+
+    // Effects waiting to play or to go back to the pool; a plain list rather than a routine each, since
+    // every coin and every contact plays one.
+    private readonly List<Pending> _pending = new();
+
+    private struct Pending
+    {
+        public Node Effect;
+        public int SpawnFrame;
+        public float Delay;
+        public float Elapsed;
+        public bool Played;
+    }
 
     protected override void Awake()
     {
@@ -44,23 +55,52 @@ public sealed class SceneParticleController : Component
         var effect = World.Current.Pools.Spawn(PoolName, particeName, parentTran ?? Node);
         effect.Position = pos;
         particleCount++;
-        StartRoutine(DelayRecycle(effect, delay));
+        _pending.Add(new Pending { Effect = effect, SpawnFrame = Time.FrameCount, Delay = delay });
     }
 
-    private IEnumerator DelayRecycle(Node effect, float delay)
+    protected override void Update(float dt)
     {
-        yield return new WaitForSeconds(delay);
+        for (var i = _pending.Count - 1; i >= 0; i--)
+        {
+            var p = _pending[i];
+            // An effect spawned this frame starts counting on the next one.
+            if (p.SpawnFrame == Time.FrameCount)
+            {
+                continue;
+            }
+            p.Elapsed += dt;
+            if (!p.Played)
+            {
+                if (p.Elapsed >= p.Delay)
+                {
+                    Play(p.Effect);
+                    p.Played = true;
+                    p.Elapsed = 0f;
+                }
+                _pending[i] = p;
+                continue;
+            }
+            if (p.Elapsed < p.Delay + 2f)
+            {
+                _pending[i] = p;
+                continue;
+            }
+            if (World.Current.Pools.IsSpawned(p.Effect))
+            {
+                World.Current.Pools.Despawn(p.Effect);
+            }
+            particleCount--;
+            _pending.RemoveAt(i);
+        }
+    }
+
+    private void Play(Node effect)
+    {
         _effects.Clear();
         effect.GetComponentsInChildren(_effects, includeInactive: true);
         foreach (var ps in _effects)
         {
             ps.Play();
         }
-        yield return new WaitForSeconds(delay + 2f);
-        if (World.Current.Pools.IsSpawned(effect))
-        {
-            World.Current.Pools.Despawn(effect);
-        }
-        particleCount--;
     }
 }

@@ -263,7 +263,10 @@ public sealed class RoadPathManager : Component
         if (len > pathLen && pathLen > 0f)
         {
             // Same as subtracting laps one by one, but exact and in constant time; a whole number of laps lands on the end.
-            len %= pathLen;
+            // The fused multiply-add is exact whenever the lap count is right, which the range check proves;
+            // the remainder operator, far slower, settles the rare rounded lap count.
+            var rest = MathF.FusedMultiplyAdd(-MathF.Floor(len / pathLen), pathLen, len);
+            len = rest >= 0f && rest < pathLen ? rest : len % pathLen;
             if (len == 0f)
             {
                 len = pathLen;

@@ -17,6 +17,15 @@ public sealed class RoutineWaitTests
             Log.Add("outer resumes");
         }
 
+        public IEnumerator Nesting()
+        {
+            Log.Add("outer starts");
+            yield return Inner();
+            Log.Add("outer resumes");
+            yield return Inner();
+            Log.Add("outer ends");
+        }
+
         private IEnumerator Inner()
         {
             yield return new WaitForSeconds(0.05f);
@@ -41,5 +50,22 @@ public sealed class RoutineWaitTests
         }
 
         Assert.Equal(["outer starts", "inner ends", "outer resumes"], c.Log);
+    }
+
+    [Fact]
+    public void YieldedIteratorsRunToTheirEndFirstOneAfterAnother()
+    {
+        var world = World.Reset();
+        var loop = new GameLoop(world);
+        var c = new Node("n").AddComponent<Waiter>();
+        var routine = c.StartRoutine(c.Nesting());
+
+        for (var i = 0; i < 12; i++)
+        {
+            loop.Frame(1f / 60f);
+        }
+
+        Assert.Equal(["outer starts", "inner ends", "outer resumes", "inner ends", "outer ends"], c.Log);
+        Assert.True(routine.IsDone);
     }
 }

@@ -20,4 +20,37 @@ public sealed class MathUtilTests
 
         Assert.True(MathF.Abs(Quaternion.Dot(q, expected)) > 1f - 1e-6f, $"{q} is not {expected}");
     }
+
+    public static TheoryData<Matrix4x4> Transforms => new()
+    {
+        Matrix4x4.Identity,
+        Matrix4x4.CreateTranslation(3f, -4f, 250f),
+        Matrix4x4.CreateScale(2f, 0.5f, 3f) * Matrix4x4.CreateFromYawPitchRoll(0.7f, -0.2f, 1.1f) * Matrix4x4.CreateTranslation(-12f, 5f, 900f),
+        // A rotated child of a non-uniformly scaled parent: skewed, still affine.
+        Matrix4x4.CreateFromYawPitchRoll(0.4f, 0f, 0f) * Matrix4x4.CreateScale(1f, 4f, 1f) * Matrix4x4.CreateRotationZ(0.9f),
+        new Matrix4x4(1, 0, 0, 0.1f, 0, 1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 1), // projective: the library's path
+        Matrix4x4.CreateScale(1f, 0f, 1f), // singular: as the library answers
+    };
+
+    [Theory]
+    [MemberData(nameof(Transforms))]
+    public void TransformInverseMatchesTheLibrarys(Matrix4x4 m)
+    {
+        var ok = Matrix4x4.Invert(m, out var expected);
+
+        var inverse = MathUtil.InvertTransform(m);
+
+        if (!ok)
+        {
+            Assert.True(float.IsNaN(inverse.M11));
+            return;
+        }
+        for (var r = 0; r < 4; r++)
+        {
+            for (var c = 0; c < 4; c++)
+            {
+                Assert.True(MathF.Abs(expected[r, c] - inverse[r, c]) <= 1e-4f * (1f + MathF.Abs(expected[r, c])), $"[{r},{c}] {inverse[r, c]} vs {expected[r, c]}");
+            }
+        }
+    }
 }

@@ -43,4 +43,24 @@ public sealed class NodeTransformTests
         Assert.True(world.Physics.Raycast(new Vector3(100f, 0f, -5f), Vector3.UnitZ, 10f, LayerMask.Everything, out var hit));
         Assert.Equal(4.5f, hit.Distance, 3);
     }
+
+    [Fact]
+    public void WorldPositionsSetUnderAParentFollowEveryMoveOfItsAncestors()
+    {
+        World.Reset(new WorldOptions { Log = new RecordingLogSink() });
+        var root = new Node("Root") { LocalScale = new Vector3(2f, 1f, 1f) };
+        var parent = new Node("Parent", root) { LocalPosition = new Vector3(0f, 0f, 10f) };
+        var child = new Node("Child", parent);
+        var target = new Vector3(7f, -3f, 40f);
+
+        foreach (var move in new[] { new Vector3(1f, 0f, 0f), new Vector3(0f, 8f, 0f), new Vector3(-5f, 0f, 2f) })
+        {
+            child.Position = target;
+            Assert.True(Vector3.Distance(target, child.Position) < 1e-3f, child.Position.ToString());
+            Assert.True(Vector3.Distance(Vector3.Zero, child.InverseTransformPoint(target)) < 1e-3f);
+            // Two moves of the root with nothing read between.
+            root.Position += move;
+            root.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, move.X * 0.1f);
+        }
+    }
 }

@@ -66,6 +66,29 @@ public sealed class PoolManagerTests
     }
 
     [Fact]
+    public void PrewarmBuildsParkedInstancesThatSpawnsReuseWithoutRunningThem()
+    {
+        var (world, _) = NewWorld();
+        var pools = world.Pools;
+        var pool = pools.GetPool("ItemPool");
+        var held = pools.Spawn("ItemPool", "Coin");
+
+        pools.Prewarm("ItemPool", "Coin", 3);
+        pools.Prewarm("ItemPool", "Coin", 2);
+        pools.Prewarm("ItemPool", "NoSuchTemplate", 5);
+
+        // The spawned one counts toward the three.
+        Assert.Equal((3, 1, 2), (pool.CreatedCount, pool.ActiveCount, pool.IdleCount));
+        var parked = pool.Root.Children.Where(n => n != held).ToList();
+        Assert.All(parked, n => Assert.Equal(0, n.Find("Mesh")!.GetComponent<Resettable>()!.Spawned));
+        var a = pools.Spawn("ItemPool", "Coin");
+        var b = pools.Spawn("ItemPool", "Coin");
+        Assert.Equal(3, pool.CreatedCount);
+        Assert.Equal(parked.ToHashSet(), new HashSet<Node> { a, b });
+        Assert.Equal(1, a.Find("Mesh")!.GetComponent<Resettable>()!.Spawned);
+    }
+
+    [Fact]
     public void DoubleDespawnIsLoggedAndLeavesPoolSound()
     {
         var (world, log) = NewWorld();

@@ -1,0 +1,42 @@
+using Zentorix.Platform.Core;
+using Zentorix.Props;
+using Zentorix.Race;
+
+namespace Zentorix.Assets;
+
+/// <summary>
+/// Builds, while the race scene loads, the props and effects a race spawns on its own events (pickups, hits,
+/// props fired), as many of each as a race holds at once, so that the race reuses them instead of building
+/// meshes and particle buffers in the middle of a lap.
+/// </summary>
+public static class RacePoolWarmer
+{
+    private const int RacingCars = 5;
+    private const int PerProp = 4;
+    private const int CoinEffects = 30;
+    private const int HitEffects = 8;
+
+    private static readonly string[] Props =
+    [
+        PropTemplateNames.BananaPeel, PropTemplateNames.FireBall, PropTemplateNames.Gloves, PropTemplateNames.Lighting,
+        PropTemplateNames.Mine, PropTemplateNames.Missile, PropTemplateNames.Mushroom, PropTemplateNames.GreenTurtleShell,
+        PropTemplateNames.RedTurtleShell, PropTemplateNames.FlyBomb,
+    ];
+
+    public static void Warm()
+    {
+        var pools = World.Current.Pools;
+        foreach (var effect in CarParticleControl.EffectNames)
+        {
+            pools.Prewarm(CarParticleControl.PoolName, effect, RacingCars);
+        }
+        foreach (var prop in Props)
+        {
+            pools.Prewarm(ItemBase.ItemPoolName, prop, PerProp);
+        }
+        pools.Prewarm(SceneParticleController.PoolName, CoinProp.CollectEffect, CoinEffects);
+        pools.Prewarm(SceneParticleController.PoolName, PropTemplateNames.Explosion, HitEffects);
+        pools.Prewarm(SceneParticleController.PoolName, PropTemplateNames.BlastEffect, HitEffects);
+        pools.Prewarm(SceneParticleController.PoolName, PropTemplateNames.MissileBlastEffect, HitEffects);
+    }
+}
