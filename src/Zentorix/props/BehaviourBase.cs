@@ -3,6 +3,7 @@ using Zentorix.Platform.Core;
 using Zentorix.Platform.Physics;
 using Zentorix.Platform.Pools;
 using Zentorix.Race;
+using Zentorix.UI;
 
 namespace Zentorix.Props;
 
@@ -71,6 +72,16 @@ public abstract class BehaviourBase : Component
         }
     }
 
+    /// <summary>Knocks a traffic car that ran into a weapon the user wears; the player hears the crash.</summary>
+    protected void KnockWithCrash(NormalCarControl traffic)
+    {
+        Knock(traffic);
+        if (IsUserPlayer)
+        {
+            AudioManger.Instance.PlaySound(AudioManger.SoundName.CarCrashFly);
+        }
+    }
+
     /// <summary>The colliders tagged as cars within <paramref name="radius"/>; the list is reused by the next call.</summary>
     protected static List<Collider> CarsWithin(Vector3 centre, float radius)
     {
@@ -88,14 +99,26 @@ public abstract class BehaviourBase : Component
     protected static void PlayEffect(string name, Vector3 position, Node? parent = null) =>
         SceneParticleController.Instance?.PlayParticle(name, position, parent, 0f);
 
-    /// <summary>Eases the facing toward <paramref name="direction"/> by <paramref name="fraction"/>.</summary>
-    protected void TurnTowards(Vector3 direction, float fraction)
+    /// <summary>Puts the object on the road point of <paramref name="len"/> and <paramref name="offset"/>, facing along the road.</summary>
+    protected void PlaceOnRoad(float len, float offset)
     {
-        if (direction.LengthSquared() < 1e-12f)
+        if (RoadPathManager.Instance is { } road)
         {
-            return;
+            Node.Position = road.GetPointByLen(len, offset);
+            Node.LookAt(road.GetPointByLen(len + 1f, offset));
         }
-        var target = MathUtil.LookRotation(direction, Vector3.UnitY);
-        Node.Rotation = Quaternion.Slerp(Node.Rotation, target, Math.Clamp(fraction, 0f, 1f));
+    }
+
+    /// <summary>Moves the object to the road point of <paramref name="len"/> and <paramref name="offset"/>, its facing easing along the road.</summary>
+    protected void FollowRoad(RoadPathManager road, float len, float offset, float step)
+    {
+        var pos = road.GetPointByLen(len, offset);
+        Node.Position = pos;
+        var direction = road.GetPointByLen(len + 1f, offset) - pos;
+        if (direction.LengthSquared() > 1e-12f)
+        {
+            var target = MathUtil.LookRotation(direction, Vector3.UnitY);
+            Node.Rotation = Quaternion.Slerp(Node.Rotation, target, MathF.Min(1f, 10f * step));
+        }
     }
 }

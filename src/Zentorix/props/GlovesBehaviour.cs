@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Physics;
@@ -8,16 +7,13 @@ using Zentorix.UI;
 namespace Zentorix.Props;
 
 /// <summary>Two boxing gloves on the user's car for the skill time, punching every car that comes alongside.</summary>
-public sealed class GlovesBehaviour : BehaviourBase
+public sealed class GlovesBehaviour : AttachedBehaviour
 {
-    private const string RecycleRoutine = "IERecycle";
     private const float PunchRate = 9f;
     private const float PunchReach = 1.2f;
 
     public Node? leftGloveAnim;
     public Node? rightGloveAnim;
-    public float waitTime;
-    public NormalCarControl? normalCar;
 
     private Vector3 _leftRest;
     private Vector3 _rightRest;
@@ -31,45 +27,12 @@ public sealed class GlovesBehaviour : BehaviourBase
         Punch();
     }
 
-    public void Show(float skillTime)
-    {
-        Node.SetActive(true);
-        waitTime = skillTime;
-        StartRoutine(RecycleRoutine, IERecycle());
-    }
-
-    private IEnumerator IERecycle()
+    protected override void SetUserFlag(bool on)
     {
         if (selfPropControl != null)
         {
-            selfPropControl.isGlove = true;
+            selfPropControl.isGlove = on;
         }
-        while (waitTime > 0f)
-        {
-            yield return null;
-            if (!IsPaused)
-            {
-                waitTime -= Time.DeltaTime;
-            }
-        }
-        Recycle();
-        ClearFlag();
-    }
-
-    private void ClearFlag()
-    {
-        if (selfPropControl != null)
-        {
-            selfPropControl.isGlove = false;
-        }
-    }
-
-    /// <summary>Taken off before their time (the user turns into a robot).</summary>
-    public void Hide()
-    {
-        StopRoutine(RecycleRoutine);
-        Recycle();
-        ClearFlag();
     }
 
     protected override void Update(float dt)
@@ -115,10 +78,9 @@ public sealed class GlovesBehaviour : BehaviourBase
         else if (!IsRacingCar(other) && TrafficCar(other) is { } traffic)
         {
             normalCar = traffic;
-            Knock(traffic);
+            KnockWithCrash(traffic);
             if (IsUserPlayer)
             {
-                AudioManger.Instance.PlaySound(AudioManger.SoundName.CarCrashFly);
                 PlayParticle(userOffset > (traffic.carMove?.xOffset ?? 0f));
                 PropControl.Tips?.ShowHit(PropType.Gloves);
             }

@@ -39,11 +39,7 @@ public sealed class MissileBehaviour : BehaviourBase
         this.mOffset = mOffset;
         this.targetCarMove = targetCarMove;
         speed = selfPropControl?.carMove?.speed ?? 1f;
-        if (RoadPathManager.Instance is { } road)
-        {
-            Node.Position = road.GetPointByLen(moveLen, xOffset);
-            Node.LookAt(road.GetPointByLen(moveLen + 1f, xOffset));
-        }
+        PlaceOnRoad(moveLen, xOffset);
         isFlying = true;
     }
 
@@ -82,9 +78,7 @@ public sealed class MissileBehaviour : BehaviourBase
             : MathUtil.Lerp(xOffset, mOffset, MathF.Min(1f, 8f * step));
         speed = MathF.Min(speed + acceleration, maxSpeed);
         moveLen += speed * step;
-        var pos = road.GetPointByLen(moveLen, xOffset);
-        Node.Position = pos;
-        TurnTowards(road.GetPointByLen(moveLen + 1f, xOffset) - pos, 10f * step);
+        FollowRoad(road, moveLen, xOffset, step);
         if (moveLen - startLen > maxLen)
         {
             isFlying = false;

@@ -2,7 +2,6 @@ using System.Collections;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Physics;
 using Zentorix.Race;
-using Zentorix.UI;
 
 namespace Zentorix.Props;
 
@@ -44,11 +43,7 @@ public sealed class MushroomBehaviour : BehaviourBase
         else if (!IsRacingCar(other) && TrafficCar(other) is { } traffic)
         {
             normalCar = traffic;
-            Knock(traffic);
-            if (IsUserPlayer)
-            {
-                AudioManger.Instance.PlaySound(AudioManger.SoundName.CarCrashFly);
-            }
+            KnockWithCrash(traffic);
         }
     }
 }

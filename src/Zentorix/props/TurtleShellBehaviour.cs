@@ -34,11 +34,7 @@ public sealed class TurtleShellBehaviour : BehaviourBase
         xOffset = offset;
         this.maxSpeed = maxSpeed;
         speed = selfPropControl?.carMove?.speed ?? 1f;
-        if (RoadPathManager.Instance is { } road)
-        {
-            Node.Position = road.GetPointByLen(moveLen, xOffset);
-            Node.LookAt(road.GetPointByLen(moveLen + 1f, xOffset));
-        }
+        PlaceOnRoad(moveLen, xOffset);
         isFlying = true;
     }
 
@@ -59,9 +55,7 @@ public sealed class TurtleShellBehaviour : BehaviourBase
         }
         speed = MathF.Min(speed + acceleration, maxSpeed);
         moveLen += speed * step;
-        var pos = road.GetPointByLen(moveLen, xOffset);
-        Node.Position = pos;
-        TurnTowards(road.GetPointByLen(moveLen + 1f, xOffset) - pos, 10f * step);
+        FollowRoad(road, moveLen, xOffset, step);
         if (moveLen - startLen > maxLen)
         {
             isFlying = false;

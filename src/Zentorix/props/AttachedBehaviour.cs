@@ -1,0 +1,50 @@
+using System.Collections;
+using Zentorix.Platform.Core;
+using Zentorix.Race;
+
+namespace Zentorix.Props;
+
+/// <summary>
+/// A weapon worn on the user's car for the skill time (the fireball ring, the gloves): while it is on, the
+/// user's flag for it is set; used again while worn, it only starts its time over.
+/// </summary>
+public abstract class AttachedBehaviour : BehaviourBase
+{
+    private const string RecycleRoutine = "IERecycle";
+
+    public float waitTime;
+    public NormalCarControl? normalCar;
+
+    /// <summary>Sets or clears the user's flag for this weapon.</summary>
+    protected abstract void SetUserFlag(bool on);
+
+    public void Show(float skillTime)
+    {
+        Node.SetActive(true);
+        waitTime = skillTime;
+        StartRoutine(RecycleRoutine, IERecycle());
+    }
+
+    private IEnumerator IERecycle()
+    {
+        SetUserFlag(true);
+        while (waitTime > 0f)
+        {
+            yield return null;
+            if (!IsPaused)
+            {
+                waitTime -= Time.DeltaTime;
+            }
+        }
+        Recycle();
+        SetUserFlag(false);
+    }
+
+    /// <summary>Taken off before its time (the user turns into a robot).</summary>
+    public void Hide()
+    {
+        StopRoutine(RecycleRoutine);
+        Recycle();
+        SetUserFlag(false);
+    }
+}
