@@ -25,7 +25,7 @@ internal static class RaceEndBoxTemplates
         var glow = Sprite(root, "psHint", new Vector3(0f, 60f, 1f), new Vector2(360f, 360f), SpriteCatalog.Circle, 10);
         glow.Color = Gold.WithAlpha(0.8f);
         box.psHint = glow.Node;
-        var win = Banner(root, "psWin", "FINISH!", Gold, 12);
+        var win = Banner(root, "psWin", "FINISH!", SpriteCatalog.ButtonOrange, 12);
         box.psWin = win;
         var confetti = new Node("psLihua", root) { Layer = root.Layer };
         for (var i = 0; i < 8; i++)
@@ -34,7 +34,7 @@ internal static class RaceEndBoxTemplates
             Sprite(confetti, "Star" + i, new Vector3(MathF.Cos(a) * 200f, 60f + MathF.Sin(a) * 110f, 0f), new Vector2(34f, 34f), SpriteCatalog.StarOn, 13);
         }
         box.psLihua = confetti;
-        box.failGO = Banner(root, "Fail", "RACE OVER", Color.FromHex("#7A8CA8"), 12);
+        box.failGO = Banner(root, "Fail", "RACE OVER", "btn_level_gray", 12);
         foreach (var node in new[] { glow.Node, win, confetti, box.failGO })
         {
             node.SetActive(false);
@@ -105,9 +105,9 @@ internal static class RaceEndBoxTemplates
         {
             var row = new Node("Row" + i, root) { Layer = root.Layer, LocalPosition = new Vector3(0f, 100f - i * 54f, 0f) };
             var item = row.AddComponent<GameRankItem>();
-            var glow = Sprite(row, "Player", new Vector3(0f, 0f, 0.6f), new Vector2(520f, 48f), SpriteCatalog.HudPlate, order + 1);
+            var glow = Sprite(row, "Player", new Vector3(0f, 0f, 0.6f), new Vector2(520f, 48f), SpriteCatalog.ButtonOrange, order + 1);
             glow.Mode = SpriteMode.Sliced;
-            glow.Color = Gold.WithAlpha(0.7f);
+            glow.Color = Color.White.WithAlpha(0.8f);
             item.playerParticle = glow.Node;
             item.rankText = Text(row, "Rank", new Vector3(-230f, 0f, 0f), 26f, "1", order);
             item.iconSprite = Sprite(row, "Icon", new Vector3(-180f, 0f, 0f), new Vector2(40f, 40f), "head_blaze", order + 2);
@@ -235,11 +235,10 @@ internal static class RaceEndBoxTemplates
         return label;
     }
 
-    private static Node Banner(Node root, string name, string text, Color color, int order)
+    private static Node Banner(Node root, string name, string text, string sprite, int order)
     {
-        var plate = Sprite(root, name, new Vector3(0f, 60f, 0.5f), new Vector2(420f, 96f), SpriteCatalog.HudPlate, order);
+        var plate = Sprite(root, name, new Vector3(0f, 60f, 0.5f), new Vector2(420f, 96f), sprite, order);
         plate.Mode = SpriteMode.Sliced;
-        plate.Color = color;
         var label = Label(plate.Node, "Text", new Vector3(0f, 0f, -0.1f), 60f, Color.White, TextAlignment.Center, order + 1);
         label.Text = text;
         label.OutlineWidth = 3f;

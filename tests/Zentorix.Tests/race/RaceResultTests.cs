@@ -162,4 +162,43 @@ public sealed class RaceResultTests
         Assert.False(race.Data.IsPause);
         Assert.Equal(60f, race.Manager.totalUseTime);
     }
+
+    [Fact]
+    public void WeedoutRankingTimesTheCarsAheadOfTheEliminatedPlayerByTheRaceClock()
+    {
+        var race = new RaceFlowFixture(RaceFlowFixture.WeedoutLevel);
+        // The slowest opponent goes after 30 s, the player after 60 s.
+        race.Cruise(45f, 50f, 48f, 46f, 40f);
+        race.Start();
+        race.Until(() => race.CurrentBox == UISceneModuleType.GameRank, 120f);
+        race.Seconds(1f);
+
+        var rows = ((GameRankControler)GameUIManager.Instance!.GetBox(UISceneModuleType.GameRank)!).itemList;
+        var clock = GamePlayerUIControllor.SecondsToTimeStr(race.Manager.playerUseTime);
+        Assert.StartsWith("1:00:0", clock);
+        Assert.Equal([clock, clock, clock, clock], rows.Take(4).Select(r => r.timeText!.Text));
+        Assert.True(rows[3].playerParticle!.ActiveSelf);
+        Assert.False(rows[4].timeText!.Node.ActiveSelf);
+        Assert.Equal("Finished", rows[4].noTimeText!.Text);
+        Assert.Equal(0f, rows[0].Node.LocalPosition.X, 1);
+    }
+
+    [Fact]
+    public void RankingRowsFollowTheRaceTimesAndUnusedRowsAreHidden()
+    {
+        var race = new RaceFlowFixture(RaceFlowFixture.DualLevel);
+        race.Cruise(50f, 40f);
+        race.Start();
+        race.Until(() => race.CurrentBox == UISceneModuleType.GameRank, 120f);
+        race.Seconds(1f);
+
+        var rows = ((GameRankControler)GameUIManager.Instance!.GetBox(UISceneModuleType.GameRank)!).itemList;
+        Assert.Equal([true, true, false, false, false], rows.Select(r => r.Node.ActiveSelf));
+        Assert.Equal((101, true), (rows[0].carId, rows[0].playerParticle!.ActiveSelf));
+        Assert.Equal(GamePlayerUIControllor.SecondsToTimeStr(race.Player.runningTime), rows[0].timeText!.Text);
+        Assert.Equal("Un Finish", rows[1].noTimeText!.Text);
+
+        // After five seconds the result box takes over.
+        race.Until(() => race.AtResult, 6f);
+    }
 }
