@@ -298,11 +298,11 @@ public static class PropAssets
         var hoops = Model(root, "Hoops", new Vector3(0f, 1.2f, 0f), Cached("ShieldHoops", b =>
         {
             var blue = new Color(0.45f, 0.9f, 1f, 0.55f);
-            for (var i = 0; i < 24; i++)
+            for (var i = 0; i < 40; i++)
             {
-                var a = i * MathF.Tau / 24f;
-                b.AddBox(new Vector3(0f, 3.2f * MathF.Sin(a), 3.2f * MathF.Cos(a)), new Vector3(0.12f, 0.9f, 0.9f), blue);
-                b.AddBox(new Vector3(3.2f * MathF.Cos(a), 0f, 3.2f * MathF.Sin(a)), new Vector3(0.9f, 0.12f, 0.9f), blue);
+                var a = i * MathF.Tau / 40f;
+                b.AddBox(new Vector3(0f, 3.2f * MathF.Sin(a), 3.2f * MathF.Cos(a)), new Vector3(0.1f, 0.4f, 0.4f), blue);
+                b.AddBox(new Vector3(3.2f * MathF.Cos(a), 0f, 3.2f * MathF.Sin(a)), new Vector3(0.4f, 0.1f, 0.4f), blue);
             }
         }));
         hoops.AddComponent<ShieldAnim>();
