@@ -1,5 +1,6 @@
 using Zentorix.Data;
 using Zentorix.Platform.Input;
+using Zentorix.Props;
 using Zentorix.Race;
 using Zentorix.UI;
 using static Zentorix.Data.PlayerData;
@@ -136,4 +137,26 @@ public sealed class RaceScreenTests
     [InlineData(600f, "10:00:00")]
     public void TimesReadMinutesSecondsAndHundredths(float seconds, string text) =>
         Assert.Equal(text, GamePlayerUIControllor.SecondsToTimeStr(seconds));
+
+    [Fact]
+    public void APropTipShowsForOneAndAHalfSecondsAndTipsAskedForMeanwhileAreDropped()
+    {
+        var race = new RaceFlowFixture(RaceFlowFixture.RankLevel);
+        race.Start();
+        var tips = PropTips.Instance!;
+
+        tips.ShowHit(PropType.Missile);
+        tips.ShowBeHit(PropType.Mine);
+        Assert.True(tips.typeHit!.ActiveSelf);
+        Assert.False(tips.typeBeHit!.ActiveSelf);
+        Assert.Equal(PropConfigData.Instance.GetIconName((int)PropType.Missile), tips.hitSprite!.SpriteName);
+
+        race.Seconds(1.4f);
+        Assert.True(tips.isShowing);
+        race.Seconds(0.2f);
+        Assert.False(tips.isShowing);
+        Assert.False(tips.typeHit.ActiveSelf);
+        tips.ShowBeHit(PropType.Mine);
+        Assert.True(tips.typeBeHit.ActiveSelf);
+    }
 }
