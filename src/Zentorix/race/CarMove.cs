@@ -275,12 +275,11 @@ public sealed class CarMove : Component
     private void Move(RoadPathManager road, float step)
     {
         moveLen += speed * step;
-        var pos = road.GetPointByLen(moveLen, xOffset);
+        var pos = road.GetPointByLen(moveLen, xOffset, out curCenterPos);
         Node.Position = pos;
-        forwarCenterPos = road.GetPointByLen(moveLen + LookAhead, 0f);
-        curCenterPos = road.GetPointByLen(moveLen, 0f);
+        var ahead = road.GetPointByLen(moveLen + LookAhead, xOffset, out forwarCenterPos);
         curCenterMoveDir = forwarCenterPos - curCenterPos;
-        var travel = road.GetPointByLen(moveLen + LookAhead, xOffset) - prePos;
+        var travel = ahead - prePos;
         if (travel.LengthSquared() > 1e-12f)
         {
             carMoveDir = Vector3.Normalize(travel);

@@ -251,14 +251,18 @@ public sealed class RoadPathManager : Component
     }
 
     /// <summary>The point <paramref name="len"/> along the road (wrapped over laps), moved <paramref name="offset"/> to the left.</summary>
-    public Vector3 GetPointByLen(float len, float offset)
+    public Vector3 GetPointByLen(float len, float offset) => GetPointByLen(len, offset, out _);
+
+    /// <summary>As <see cref="GetPointByLen(float, float)"/>, also giving the centre-line point at the same length, from one search.</summary>
+    public Vector3 GetPointByLen(float len, float offset, out Vector3 centre)
     {
         ReadOnlySpan<float> lengths = CollectionsMarshal.AsSpan(pointLenInPath);
         ReadOnlySpan<Vector3> samples = CollectionsMarshal.AsSpan(smoothPointList);
         var count = Math.Min(lengths.Length, samples.Length);
         if (count < 2)
         {
-            return count == 1 ? samples[0] : Vector3.Zero;
+            centre = count == 1 ? samples[0] : Vector3.Zero;
+            return centre;
         }
         if (len > pathLen && pathLen > 0f)
         {
@@ -304,6 +308,7 @@ public sealed class RoadPathManager : Component
         var span = lengths[next] - lengths[lo];
         var t = span > 0f ? MathUtil.Clamp01((len - lengths[lo]) / span) : 0f;
         var point = Vector3.Lerp(a, b, t);
+        centre = point;
         if (offset != 0f)
         {
             var side = Vector3.Cross(b - a, Vector3.UnitY);

@@ -145,6 +145,9 @@ public sealed class RoadPathManagerTests
         for (var len = -3f; len <= road.pathLen; len += 1.37f)
         {
             Near(Scan(road, len), road.GetPointByLen(len, 0f), 1e-4f);
+            // One search gives the offset point and the centre beside it.
+            Assert.Equal(road.GetPointByLen(len, 5f), road.GetPointByLen(len, 5f, out var centre));
+            Assert.Equal(road.GetPointByLen(len, 0f), centre);
         }
 
         // Lengths edited in place after the build: the lookup still answers from the lengths as they are now.
