@@ -231,12 +231,9 @@ internal static class SpriteCatalog
             case "VoltarMuCard" or "VoltarFuCard":
                 return Card(name, name == "VoltarMuCard" ? Color.FromHex("#8E44AD") : Color.FromHex("#E67E22"));
         }
-        if (name.StartsWith("Countdown_", StringComparison.Ordinal))
+        if (CountdownArt.Draws(name))
         {
-            var text = name["Countdown_".Length..].ToUpperInvariant();
-            return new SpriteArt(name, 128, 128)
-                .Circle(new Vector2(0.5f, 0.5f), 0.48f, Outline.WithAlpha(0.55f))
-                .Glyph(text == "GO" ? "GO!" : text, new Vector2(0.5f, 0.5f), 0.6f, text == "GO" ? Color.FromHex("#4CD964") : Gold);
+            return CountdownArt.Build(name);
         }
         return Icon(name);
     }
