@@ -35,12 +35,12 @@ internal static class RaceBoxTemplates
         root.AddComponent<UIBoxTween>().TweenEnabled = false;
         var ui = root.AddComponent<GamePlayerUIControllor>();
 
-        Plate(root, "RankPlate", new Vector3(-335f, 198f, 1f), new Vector2(110f, 64f));
-        ui.rankText = Label(root, "RankText", new Vector3(-350f, 196f, 0f), 48f, Color.White, TextAlignment.Center);
-        ui.rankDescText = Label(root, "RankDesc", new Vector3(-322f, 208f, 0f), 22f, Gold, TextAlignment.Left);
+        Plate(root, "RankPlate", new Vector3(-335f, 207f, 1f), new Vector2(110f, 50f));
+        ui.rankText = Label(root, "RankText", new Vector3(-350f, 206f, 0f), 42f, Color.White, TextAlignment.Center);
+        ui.rankDescText = Label(root, "RankDesc", new Vector3(-324f, 216f, 0f), 20f, Gold, TextAlignment.Left);
         ui.rankText.Text = "1";
         ui.rankDescText.Text = "st";
-        ui.textTime = Label(root, "TimeText", GamePlayerUIControllor.TimeTextPos, 28f, Color.White, TextAlignment.Center);
+        ui.textTime = Label(root, "TimeText", GamePlayerUIControllor.TimeTextPos, 26f, Color.White, TextAlignment.Center);
         ui.timeDownText = Label(root, "TimeDownText", new Vector3(0f, 90f, 0f), 120f, Gold, TextAlignment.Center);
         ui.timeDownText.OutlineWidth = 4f;
 
@@ -126,6 +126,7 @@ internal static class RaceBoxTemplates
     private static void BuildProgressBar(Node root, GamePlayerUIControllor ui)
     {
         var bar = new Node("PathLen", root) { Layer = root.Layer, LocalPosition = new Vector3(-78f, 212f, 0f) };
+        ui.pathLenGO = bar;
         var back = Sprite(bar, "Back", new Vector3(75f, 0f, 1f), new Vector2(186f, 20f), SpriteCatalog.ProgressBg, 2);
         back.Mode = SpriteMode.Sliced;
         var front = Sprite(bar, "Front", new Vector3(75f, 0f, 0.8f), new Vector2(186f, 20f), SpriteCatalog.ProgressFill, 3);

@@ -46,12 +46,12 @@ internal static class RaceEndBoxTemplates
     {
         var root = Dialog(UISceneModuleType.GamePause, new Vector2(420f, 320f), "Paused", out var order);
         var box = root.AddComponent<GamePauseControllor>();
-        TextButton(root, "ContinueButton", new Vector3(0f, 50f, 0f), SpriteCatalog.ButtonGreen, "Continue", order, box.ContinueOnClick);
-        TextButton(root, "RestartButton", new Vector3(0f, -20f, 0f), SpriteCatalog.ButtonBlue, "Restart", order, box.RestartOnClick);
-        var cost = Label(root, "RestartCost", new Vector3(0f, -48f, 0f), 15f, Ink, TextAlignment.Center, order + 3);
+        TextButton(root, "ContinueButton", new Vector3(0f, 60f, 0f), SpriteCatalog.ButtonGreen, "Continue", order, box.ContinueOnClick);
+        TextButton(root, "RestartButton", new Vector3(0f, -5f, 0f), SpriteCatalog.ButtonBlue, "Restart", order, box.RestartOnClick);
+        var cost = Label(root, "RestartCost", new Vector3(0f, -60f, 0f), 15f, Ink, TextAlignment.Center, order + 3);
         cost.Outline = false;
         cost.Text = "costs 1 stamina";
-        TextButton(root, "MenuButton", new Vector3(0f, -100f, 0f), SpriteCatalog.ButtonOrange, "Menu", order, box.BackToMenuOnClick);
+        TextButton(root, "MenuButton", new Vector3(0f, -110f, 0f), SpriteCatalog.ButtonOrange, "Menu", order, box.BackToMenuOnClick);
         return root;
     }
 

@@ -87,8 +87,21 @@ public sealed class GamePlayerUIControllor : UIBoxBase
 
     private static CarMove? PlayerCar => PlayerCarControl.Instance?.carMove;
 
-    private static GameLevelModel Mode => CarManager.Instance?.gameLevelModel
-        ?? (PlayerData.Instance.IsWuJinGameMode() ? GameLevelModel.WuJing : GameLevelModel.Rank);
+    /// <summary>The race's mode from the selection, so that it is known before the referee has set the race up.</summary>
+    private static GameLevelModel Mode
+    {
+        get
+        {
+            var player = PlayerData.Instance;
+            if (player.IsWuJinGameMode())
+            {
+                return GameLevelModel.WuJing;
+            }
+            return Enum.TryParse<GameLevelModel>(GameLevelData.Instance.GetGameLevelModel(player.GetSelectedLevel()), out var mode)
+                ? mode
+                : CarManager.Instance?.gameLevelModel ?? GameLevelModel.Rank;
+        }
+    }
 
     public override void Init()
     {

@@ -170,6 +170,8 @@ public sealed class RaceResultTests
         // The slowest opponent goes after 30 s, the player after 60 s.
         race.Cruise(45f, 50f, 48f, 46f, 40f);
         race.Start();
+        // Weed-out races have no progress bar.
+        Assert.False(GamePlayerUIControllor.Instance!.pathLenGO!.ActiveSelf);
         race.Until(() => race.CurrentBox == UISceneModuleType.GameRank, 120f);
         race.Seconds(1f);
 

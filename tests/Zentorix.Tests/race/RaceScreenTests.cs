@@ -116,6 +116,8 @@ public sealed class RaceScreenTests
         race.Start();
         var ui = GamePlayerUIControllor.Instance!;
         var manager = race.Manager;
+        // Endless laps have no opponents' markers on the bar, and time is live.
+        Assert.False(ui.pathLenGO!.Find("Point")!.ActiveSelf);
         Assert.True(ui.textTime!.Node.ActiveSelf);
         Assert.Equal(GamePlayerUIControllor.SecondsToTimeStr(manager.totalUseTime - manager.playerUseTime), ui.textTime.Text);
 
