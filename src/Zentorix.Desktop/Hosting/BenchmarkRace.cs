@@ -1,23 +1,22 @@
 using System.Globalization;
+using Zentorix.Assets;
 using Zentorix.Desktop.CommandLine;
 using Zentorix.Platform.Storage;
 
 namespace Zentorix.Desktop.Hosting;
 
 /// <summary>
-/// The race every benchmark plays: a long three-lap rank race against the full field of opponents, with the
-/// level's coins, prop boxes and traffic, the built-in driver at the wheel, a fixed seed and a fresh save
-/// in memory so that the player's own progress is neither used nor touched.
+/// How the program starts the benchmark race (<see cref="BenchmarkRaceScene"/>): with a fixed seed and a fresh
+/// save in memory, so that the player's own progress is neither used nor touched; and the measurements' sums.
 /// </summary>
 internal static class BenchmarkRace
 {
-    public const int Level = 24;
-    public const int Hero = 101;
-    public const int Seed = 20260101;
-
     /// <summary>The options the race is started with; a --seed given on the command line still wins.</summary>
-    public static LaunchOptions Options(LaunchOptions o) =>
-        o with { Race = Level, Endless = false, Hero = Hero, Autopilot = true, Seed = o.Seed ?? Seed };
+    public static LaunchOptions Options(LaunchOptions o) => o with
+    {
+        Race = BenchmarkRaceScene.Level, Endless = false, Hero = BenchmarkRaceScene.Hero, Autopilot = true,
+        Seed = o.Seed ?? BenchmarkRaceScene.Seed,
+    };
 
     public static IDataStore Data() => new MemoryDataStore();
 

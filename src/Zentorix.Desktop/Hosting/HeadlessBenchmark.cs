@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Zentorix.Assets;
 using Zentorix.Platform.Core;
-using Zentorix.Race;
 
 namespace Zentorix.Desktop.Hosting;
 
@@ -15,17 +14,8 @@ internal static class HeadlessBenchmark
     public static int Run(World world, TextWriter stdout, TextWriter stderr)
     {
         var loop = new GameLoop(world);
-        CarMove? car = null;
-        for (long frames = 0; frames < 2 * AutopilotRunner.MaxRaceSteps && !world.QuitRequested; frames++)
-        {
-            loop.Frame(AutopilotRunner.Frame);
-            car ??= RaceAutopilot.Instance is { IsStarted: true } ? CarManager.Instance?.playerCarMove : null;
-            if (car != null && (car.circleCount >= 2 || car.isFinish))
-            {
-                break;
-            }
-        }
-        if (car == null || car.isFinish)
+        var car = BenchmarkRaceScene.WarmUpLap(loop, AutopilotRunner.Frame, 2 * AutopilotRunner.MaxRaceSteps);
+        if (car == null)
         {
             stderr.WriteLine("Zentorix: the benchmark race did not get past its first lap");
             return 1;
@@ -57,7 +47,7 @@ internal static class HeadlessBenchmark
             $"{{\"simSecondsPerWallSecond\":{BenchmarkRace.Number(wall > 0 ? simSeconds / wall : 0, 1)},"
             + $"\"bytesPerFixedStep\":{BenchmarkRace.Number(steps > 0 ? (double)allocated / steps : 0, 1)},"
             + $"\"fixedStepMicrosMedian\":{BenchmarkRace.Number(median, 2)},\"fixedSteps\":{steps},"
-            + $"\"level\":{BenchmarkRace.Level},\"allocatedBytes\":{allocated},\"wallMs\":{BenchmarkRace.Number(wall * 1000, 1)}}}");
+            + $"\"level\":{BenchmarkRaceScene.Level},\"allocatedBytes\":{allocated},\"wallMs\":{BenchmarkRace.Number(wall * 1000, 1)}}}");
         return 0;
     }
 }

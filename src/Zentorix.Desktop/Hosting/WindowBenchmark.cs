@@ -75,6 +75,6 @@ internal sealed class WindowBenchmark
         return $"{{\"fps\":{BenchmarkRace.Number(fps, 1)},\"frameMsMedian\":{BenchmarkRace.Number(median, 2)},"
             + $"\"frameMsP99\":{BenchmarkRace.Number(p99, 2)},\"renderer\":{JsonSerializer.Serialize(_renderer)},\"frames\":{_count},"
             + $"\"width\":{_width},\"height\":{_height},"
-            + $"\"firstFrameMs\":{BenchmarkRace.Number(_firstFrameMs, 0)},\"level\":{BenchmarkRace.Level}}}";
+            + $"\"firstFrameMs\":{BenchmarkRace.Number(_firstFrameMs, 0)},\"level\":{BenchmarkRaceScene.Level}}}";
     }
 }

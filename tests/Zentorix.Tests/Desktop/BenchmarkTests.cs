@@ -1,3 +1,4 @@
+using Zentorix.Assets;
 using System.Text.Json;
 using Zentorix.Desktop;
 using Zentorix.Desktop.Hosting;
@@ -26,7 +27,7 @@ public sealed class BenchmarkTests
             }
             // Everything after the warm-up lap up to the finish: at least one more lap of a three-lap race.
             Assert.True(json.GetProperty("fixedSteps").GetInt64() > 1000);
-            Assert.Equal(BenchmarkRace.Level, json.GetProperty("level").GetInt32());
+            Assert.Equal(BenchmarkRaceScene.Level, json.GetProperty("level").GetInt32());
             Assert.Empty(dir.GetFiles());
         }
         finally
