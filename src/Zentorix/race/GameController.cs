@@ -74,12 +74,13 @@ public sealed class GameController : Component
     /// <summary>Opens the start countdown box, which calls StartGo when it ends; the race camera calls it at the end of its introduction.</summary>
     public void ShowStartCountdown()
     {
-        if (GameUIManager.Instance is { } ui)
+        if (GameUIManager.Instance is { } ui && ui.GetBox(T.GameSkill) is GameSkillControl)
         {
             ui.ShowModule(T.GameSkill);
         }
         else
         {
+            // Without the countdown box nothing would ever give the signal.
             StartGo();
         }
     }
