@@ -91,11 +91,16 @@ public abstract class IData
         }
     }
 
-    public virtual string GetProperty(string name, int id) => GetProperty(name, id.ToString(CultureInfo.InvariantCulture));
+    public virtual string GetProperty(string name, int id)
+    {
+        Span<char> digits = stackalloc char[11];
+        id.TryFormat(digits, out var written, default, CultureInfo.InvariantCulture);
+        return TryLookup(name, digits[..written], out var value) ? value : GetProperty(name, id.ToString(CultureInfo.InvariantCulture));
+    }
 
     public virtual string GetProperty(string name, string id)
     {
-        if (DataTable.TryGetValue(name + "_" + id, out var value))
+        if (TryLookup(name, id, out var value))
         {
             return value;
         }
@@ -103,6 +108,21 @@ public abstract class IData
         var line = LineOf(id);
         Remember(FileName + (line > 0 ? " line " + line : "") + ": key " + id + " and " + name + " is missing");
         return "";
+    }
+
+    // The key "name_id" is put together on the stack: races read their tables on every pickup and hit.
+    private bool TryLookup(ReadOnlySpan<char> name, ReadOnlySpan<char> id, out string value)
+    {
+        var length = name.Length + 1 + id.Length;
+        if (length > 256 || !DataTable.TryGetAlternateLookup<ReadOnlySpan<char>>(out var lookup))
+        {
+            return DataTable.TryGetValue(string.Concat(name, "_", id), out value!);
+        }
+        Span<char> key = stackalloc char[length];
+        name.CopyTo(key);
+        key[name.Length] = '_';
+        id.CopyTo(key[(name.Length + 1)..]);
+        return lookup.TryGetValue(key, out value!);
     }
 
     public int GetDataRow() => DataRow;
