@@ -76,6 +76,7 @@ public sealed class GamePlayerUIControllor : UIBoxBase
     private readonly Action<int> _setCoin;
     private int _shownSpeed = -1;
     private int _shownDistance = -1;
+    private int _shownTipCar = -1;
     private int _shownTimeHundredths = -1;
     private bool _listening;
 
@@ -637,8 +638,9 @@ public sealed class GamePlayerUIControllor : UIBoxBase
             return;
         }
         opponentTipsGO.SetActive(true);
-        if (opponentIcon != null)
+        if (opponentIcon != null && carId != _shownTipCar)
         {
+            _shownTipCar = carId;
             opponentIcon.SpriteName = ModelData.Instance.GetPlayerIcon(carId);
         }
         var d = (int)distance;

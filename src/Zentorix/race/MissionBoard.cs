@@ -35,6 +35,7 @@ public sealed class MissionBoard : Component
     public bool isUpdateLimitTimeCheck;
 
     private GameData? _listened;
+    private int _shownLimitTime = int.MinValue;
 
     protected override void Awake() => Instance = this;
 
@@ -212,7 +213,13 @@ public sealed class MissionBoard : Component
             return;
         }
         mission.curNum = manager.totalUseTime - manager.playerUseTime;
-        SetMissionItemData(mission, false);
+        // The race clock moves in fixed steps only; the text is rebuilt when it reads differently.
+        var shown = (int)(mission.curNum * 100f);
+        if (shown != _shownLimitTime)
+        {
+            _shownLimitTime = shown;
+            SetMissionItemData(mission, false);
+        }
     }
 
     public void SetMissionItemData(MissionStruct mission, bool isWithComplete)
