@@ -17,5 +17,4 @@ public static class PropTemplateNames
     public const string Explosion = "explosion";
     public const string BlastEffect = "FX_baozha02_hg";
     public const string MissileBlastEffect = "FX_daodan02_hg";
-    public const string CoinEffect = "FX_jinbi01_hg";
 }
