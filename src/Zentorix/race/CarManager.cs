@@ -416,7 +416,8 @@ public sealed class CarManager : Component
         var gap = 0f;
         foreach (var car in carMoveList)
         {
-            if (car == player || car.moveLen >= player.moveLen)
+            // An eliminated car stands frozen and hidden behind the field: it is no longer racing.
+            if (car == player || car.moveLen >= player.moveLen || !car.Node.ActiveInHierarchy)
             {
                 continue;
             }
@@ -546,7 +547,7 @@ public sealed class CarManager : Component
         var best = float.MaxValue;
         foreach (var other in carMoveList)
         {
-            if (other == car)
+            if (other == car || !other.Node.ActiveInHierarchy)
             {
                 continue;
             }

@@ -55,6 +55,21 @@ public sealed class RefereeTests
     }
 
     [Fact]
+    public void AnEliminatedCarIsNeitherAnnouncedNorTheNearest()
+    {
+        var race = Standing(RaceFlowFixture.WeedoutLevel, 300f, 500f, 500f, 500f, 250f);
+        var dropped = race.Cars[4];
+        race.Seconds(1f / 60f);
+        Assert.Same(dropped, race.Manager.tipsCar);
+
+        race.Until(() => !dropped.Node.ActiveSelf, 31f);
+        race.Seconds(1f / 60f);
+
+        Assert.Null(race.Manager.tipsCar);
+        Assert.Same(race.Cars[1], race.Manager.GetNearestCar(race.Player));
+    }
+
+    [Fact]
     public void RubberBandHoldsOpponentsNearThePlayerEveryFortySteps()
     {
         // The player drives 20 in the 40 steps: the first two are then 155 ahead and behind.
