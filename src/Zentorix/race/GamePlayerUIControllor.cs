@@ -5,6 +5,7 @@ using Zentorix.Data;
 using Zentorix.Online;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Input;
+using Zentorix.Platform.Rendering;
 using Zentorix.Platform.Tweens;
 using Zentorix.Platform.UI;
 using Zentorix.Props;
@@ -328,7 +329,7 @@ public sealed class GamePlayerUIControllor : UIBoxBase
         var p = Math.Clamp(control.GetPathPercent(), 0f, 1f);
         if (pathProgressFront != null)
         {
-            pathProgressFront.ClipRect = new Platform.UI.CanvasRect(0f, 0f, 0.2f + 0.8f * p, 1f);
+            pathProgressFront.ClipRect = new CanvasRect(0f, 0f, 0.2f + 0.8f * p, 1f);
         }
         PlaceMarker(imageCarProgerss, p);
         UpdateCarPathPercent(manager);

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
+using Zentorix.Platform.Core;
 using Zentorix.Platform.Routines;
 using Zentorix.Platform.Tweens;
 using Zentorix.Platform.UI;
@@ -33,8 +35,8 @@ public sealed class GameResumeControllor : UIBoxBase
             {
                 countText.Text = iCount.ToString(CultureInfo.InvariantCulture);
                 var node = countText.Node;
-                node.LocalScale = new System.Numerics.Vector3(2f);
-                Platform.Core.World.Current.Tweens.Kill(CountTweenId);
+                node.LocalScale = new Vector3(2f);
+                World.Current.Tweens.Kill(CountTweenId);
                 node.DoScale(1.2f, 0.8f).SetId(CountTweenId);
             }
             AudioManger.Instance.PlaySound(AudioManger.SoundName.CountDown);
