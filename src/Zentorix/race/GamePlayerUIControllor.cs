@@ -251,27 +251,28 @@ public sealed class GamePlayerUIControllor : UIBoxBase
     /// <summary>Keys and pad as the buttons: arrows steer, space or A the held prop, 1-3 (up, down) the stock items.</summary>
     private void ReadKeys()
     {
+        var input = World.Current.Input;
+        // A steering key let go while a box was open still lets go.
+        if (input.GetKeyUp(Key.LeftArrow) && isLeft)
+        {
+            LeftUp();
+        }
+        if (input.GetKeyUp(Key.RightArrow) && isRight)
+        {
+            RightUp();
+        }
         var ui = GameUIManager.Instance;
         if (ui != null && ui.curBoxType != UISceneModuleType.GamePlayerUI)
         {
             return;
         }
-        var input = World.Current.Input;
         if (input.GetKeyDown(Key.LeftArrow))
         {
             LeftDown();
         }
-        else if (input.GetKeyUp(Key.LeftArrow) && isLeft)
-        {
-            LeftUp();
-        }
         if (input.GetKeyDown(Key.RightArrow))
         {
             RightDown();
-        }
-        else if (input.GetKeyUp(Key.RightArrow) && isRight)
-        {
-            RightUp();
         }
         if (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Return))
         {

@@ -59,12 +59,17 @@ public sealed class RaceScreenTests
         Assert.False(race.Player.isTurnLeft || race.Player.isTurnRight);
 
         // Escape is the back key: the race screen opens the pause box, which holds the race.
+        input.SetKey(Key.LeftArrow, true);
         input.SetKey(Key.Escape, true);
         race.Seconds(0.05f);
         input.SetKey(Key.Escape, false);
         race.Seconds(0.5f);
         Assert.Equal(UISceneModuleType.GamePause, race.CurrentBox);
         Assert.True(race.Data.IsPause);
+        // A steering key let go during the pause does not steer on afterwards.
+        input.SetKey(Key.LeftArrow, false);
+        race.Seconds(0.1f);
+        Assert.False(ui.isLeft);
     }
 
     [Fact]
