@@ -121,6 +121,10 @@ public sealed class GameEndingScoreControllor : UIBoxBase
 
     public override void Back()
     {
+        if (!isButtonEnable)
+        {
+            return;
+        }
         AudioManger.Instance.PlaySound(AudioManger.SoundName.CloseBtClick);
         MenuSceneReturn.Load(UISceneModuleType.MainInterface);
     }

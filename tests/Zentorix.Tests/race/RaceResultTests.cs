@@ -92,6 +92,7 @@ public sealed class RaceResultTests
 
         box.CloseOnClick();
         box.RestartOnClick();
+        box.Back();
         race.Seconds(0.5f);
         Assert.False(race.World.QuitRequested);
         Assert.False(race.World.Data.Exists(PlayerData.DataFileName));
