@@ -228,4 +228,18 @@ public sealed class RaceResultTests
         });
         Assert.Equal(upgrades, GameRebornControllor.AffordableUpgrades(model, coins));
     }
+
+    [Fact]
+    public void WinningTheLastLevelLeavesTheFrontierThere()
+    {
+        var race = new RaceFlowFixture(RaceFlowFixture.RankLevel, gameSave: true);
+        race.Start();
+        PlayerData.Instance.SetCurrentChallengeLevel(RaceFlowFixture.RankLevel);
+        // Level 1 stands in for level 40, the last.
+        GameEndingScoreControllor.Instance!.iMaxLevel = RaceFlowFixture.RankLevel;
+        race.Data.IsWin = true;
+
+        GameController.Instance!.ShowEndGame();
+        Assert.Equal(RaceFlowFixture.RankLevel, PlayerData.Instance.GetCurrentChallengeLevel());
+    }
 }
