@@ -1,0 +1,70 @@
+using System.Numerics;
+using Zentorix.Platform.Core;
+using Zentorix.Platform.Physics;
+using Zentorix.Race;
+
+namespace Zentorix.Tests.Race;
+
+public sealed class OpponentLaneTests
+{
+    private const float Len = 30f;
+
+    /// <summary>A standing race; the opponent on the inner right slot (offset -9 at length 30) has the road to itself.</summary>
+    private static (RaceFlowFixture Race, OpponenetCarControl Driver) Standing()
+    {
+        var race = new RaceFlowFixture(RaceFlowFixture.RankLevel);
+        race.Cruise(0f, 0f, 0f, 0f, 0f);
+        race.Start();
+        var driver = race.Cars[2].Node.GetComponent<OpponenetCarControl>()!;
+        Assert.Equal(-9f, driver.carMove!.xOffset);
+        return (race, driver);
+    }
+
+    private static void Block(RaceFlowFixture race, float len, float offset, string layer = "Default")
+    {
+        var node = new Node("Block") { Layer = LayerMask.NameToLayer(layer) };
+        node.Position = race.Manager.roadPath!.GetPointByLen(len, offset) + new Vector3(0f, 0.8f, 0f);
+        node.AddComponent<BoxCollider>().Size = Vector3.One;
+    }
+
+    [Theory]
+    // Offsets grow to the left: a wall on the right sends the car left, and the other way round.
+    [InlineData(true, false, 1)]
+    [InlineData(false, true, -1)]
+    [InlineData(true, true, 0)]
+    public void ALaneChangeGoesTwoToFourTowardTheFreeSide(bool rightBlocked, bool leftBlocked, int side)
+    {
+        var (race, driver) = Standing();
+        if (rightBlocked)
+        {
+            Block(race, Len, -12f);
+        }
+        if (leftBlocked)
+        {
+            Block(race, Len, -6f);
+        }
+
+        driver.ChangeOffsetRand();
+
+        var car = driver.carMove!;
+        Assert.Equal(side != 0, car.isChangeXOffset);
+        if (side != 0)
+        {
+            Assert.InRange((car.targetOffset + 9f) * side, 2f, 4f);
+        }
+    }
+
+    [Theory]
+    [InlineData("ItemCar", true)]
+    [InlineData("Default", false)]
+    public void OnlyACarAheadOnTheCarLayerMakesAnOpponentSwerve(string layer, bool swerves)
+    {
+        var (race, driver) = Standing();
+        // Ahead of the right front corner, out of reach of the side rays.
+        Block(race, Len + 8f, -9.7f, layer);
+
+        race.Seconds(6f / 60f);
+
+        Assert.Equal(swerves, driver.carMove!.isChangeXOffset);
+    }
+}
