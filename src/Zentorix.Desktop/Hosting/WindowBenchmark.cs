@@ -3,6 +3,7 @@ using System.Text.Json;
 using Raylib_cs;
 using Zentorix.Assets;
 using Zentorix.Desktop.Rendering;
+using Zentorix.Platform.Core;
 using Zentorix.Platform.Services;
 using Zentorix.Race;
 
@@ -26,6 +27,13 @@ internal sealed class WindowBenchmark
     private double _measuredSeconds;
     private double _firstFrameMs = -1;
     private string _renderer = "unknown";
+    private long _allocatedAtStart;
+    private long _allocated;
+    private int _collectionsAtStart;
+    private int _collections;
+    private int _blurFrames;
+    private int _slowBlurFrames;
+    private int _slowFrames;
     private int _width;
     private int _height;
 
@@ -49,10 +57,17 @@ internal sealed class WindowBenchmark
         if (measuring && _measureStart == 0)
         {
             _measureStart = now;
+            _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            _collectionsAtStart = GC.CollectionCount(0);
         }
         else if (measuring && _count < _frameMs.Length)
         {
-            _frameMs[_count++] = Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
+            var ms = Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
+            _frameMs[_count++] = ms;
+            var blur = World.Current.Rendering.MainCamera?.RadialBlur.Enabled == true;
+            _blurFrames += blur ? 1 : 0;
+            _slowFrames += ms > 25 ? 1 : 0;
+            _slowBlurFrames += ms > 25 && blur ? 1 : 0;
         }
         _last = now;
         _width = Raylib.GetRenderWidth();
@@ -62,6 +77,8 @@ internal sealed class WindowBenchmark
             return pilot is { IsDone: true };
         }
         _measuredSeconds = Stopwatch.GetElapsedTime(_measureStart, now).TotalSeconds;
+        _allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
+        _collections = GC.CollectionCount(0) - _collectionsAtStart;
         return _measuredSeconds >= MeasureSeconds || car is { isFinish: true } || pilot is { IsDone: true } || _count == _frameMs.Length;
     }
 
@@ -74,6 +91,8 @@ internal sealed class WindowBenchmark
         var median = BenchmarkRace.Percentile(samples, 0.5);
         return $"{{\"fps\":{BenchmarkRace.Number(fps, 1)},\"frameMsMedian\":{BenchmarkRace.Number(median, 2)},"
             + $"\"frameMsP99\":{BenchmarkRace.Number(p99, 2)},\"renderer\":{JsonSerializer.Serialize(_renderer)},\"frames\":{_count},"
+            + $"\"bytesPerFrame\":{BenchmarkRace.Number(_count > 0 ? (double)_allocated / _count : 0, 0)},\"gen0Collections\":{_collections},"
+            + $"\"blurFrames\":{_blurFrames},\"slowFrames\":{_slowFrames},\"slowBlurFrames\":{_slowBlurFrames},"
             + $"\"width\":{_width},\"height\":{_height},"
             + $"\"firstFrameMs\":{BenchmarkRace.Number(_firstFrameMs, 0)},\"level\":{BenchmarkRaceScene.Level}}}";
     }
