@@ -58,11 +58,15 @@ public static class Program
         {
             return crash.Run(() =>
             {
+                var world = o.Benchmark
+                    ? GameSession.Start(BenchmarkRace.Options(o), new NullAudioDevice(), BenchmarkRace.Data(), log)
+                    : GameSession.Start(o, new NullAudioDevice(), data, log);
+                // Nothing is drawn: particles need not move.
+                world.Rendering.SimulateEffects = false;
                 if (o.Benchmark)
                 {
-                    return HeadlessBenchmark.Run(GameSession.Start(BenchmarkRace.Options(o), new NullAudioDevice(), BenchmarkRace.Data(), log), stdout, stderr);
+                    return HeadlessBenchmark.Run(world, stdout, stderr);
                 }
-                var world = GameSession.Start(o, new NullAudioDevice(), data, log);
                 return o.Autopilot ? AutopilotRunner.Run(world, stdout) : HeadlessRunner.Run(world, o.Frames);
             });
         }

@@ -134,7 +134,13 @@ public sealed class ParticleEffect : Component
         World.Current.Rendering.Remove(this);
     }
 
-    protected internal override void Update(float dt) => Simulate(dt);
+    protected internal override void Update(float dt)
+    {
+        if (World.Current.Rendering.SimulateEffects)
+        {
+            Simulate(dt);
+        }
+    }
 
     /// <summary>Advances the effect by <paramref name="dt"/> seconds.</summary>
     public void Simulate(float dt)

@@ -49,6 +49,12 @@ public sealed class RenderWorld
     /// </summary>
     public int TargetFrameRate { get; set; } = DefaultFrameRate;
 
+    /// <summary>
+    /// Whether particle effects move their particles each frame. Particles only feed the picture, so a run
+    /// without a window switches this off; effects still play, stop and count as playing.
+    /// </summary>
+    public bool SimulateEffects { get; set; } = true;
+
     /// <summary>Size of the picture in pixels; the backend keeps it current, headless it stays 1280 x 720.</summary>
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
