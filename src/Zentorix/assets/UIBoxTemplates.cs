@@ -74,8 +74,6 @@ internal static class UIBoxTemplates
         panel.Mode = SpriteMode.Sliced;
         panel.Size = size;
         panel.SortingOrder = order;
-        // The race screen's stand-in sits over the race; a full panel would hide the road and the cars.
-        panel.Node.SetActive(row.Type != UISceneModuleType.GamePlayerUI);
 
         var titleBar = Widget<UISprite>(root, "TitleBar", new Vector3(0f, y + size.Y / 2f - 26f, 0.5f));
         titleBar.SpriteName = SpriteCatalog.PanelTitle;

@@ -14,7 +14,7 @@ public sealed class TitledBox : ClosableBox
     public override UISceneModuleType ModuleType => Type;
 
     /// <summary>The scene's first screen is the end of every back chain; there is nothing to close to.</summary>
-    public bool IsRootModule => Type is UISceneModuleType.MainInterface or UISceneModuleType.GamePlayerUI;
+    public bool IsRootModule => Type is UISceneModuleType.MainInterface;
 
     public override void Back()
     {
