@@ -72,7 +72,10 @@ public sealed class CrashReporterTests
     {
         var f = new Fixture();
         var failure = new AggregateException(new TimeoutException("the leaderboard never answered"));
-        new Thread(() => World.Current.FailFromBackground(failure)).Start();
+        var world = World.Current;
+        var background = new Thread(() => world.FailFromBackground(failure));
+        background.Start();
+        background.Join();
         var loop = new GameLoop(World.Current);
         var frames = 0;
 
@@ -87,7 +90,7 @@ public sealed class CrashReporterTests
         });
 
         Assert.Equal(CrashReporter.ExitCode, code);
-        Assert.True(frames < 1000);
+        Assert.True(frames <= 1);
         Assert.Contains("the leaderboard never answered", f.Report());
     }
 
