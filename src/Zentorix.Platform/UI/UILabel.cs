@@ -25,7 +25,19 @@ public sealed class UILabel : UIWidget
                 return;
             }
             _text = value;
-            _lines = value.Contains('\n') ? value.Split('\n') : [value];
+            if (value.Contains('\n'))
+            {
+                _lines = value.Split('\n');
+            }
+            else
+            {
+                // A one-line label keeps its one-slot array: the race screen relabels every frame.
+                if (_lines.Length != 1)
+                {
+                    _lines = new string[1];
+                }
+                _lines[0] = value;
+            }
         }
     }
 

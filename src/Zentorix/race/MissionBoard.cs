@@ -24,6 +24,10 @@ public sealed class MissionBoard : Component
         public Node? showTrans;
         public UILabel? countText;
         public UILabel? desText;
+
+        // The numbers the count label shows now, so that an unchanged count builds no new text.
+        internal float shownNum = float.NaN;
+        internal float shownMax = float.NaN;
     }
 
     public static MissionBoard? Instance { get; private set; }
@@ -225,9 +229,11 @@ public sealed class MissionBoard : Component
     public void SetMissionItemData(MissionStruct mission, bool isWithComplete)
     {
         mission.showTrans?.SetActive(true);
-        if (mission.countText != null)
+        if (mission.countText != null && (mission.curNum != mission.shownNum || mission.maxNum != mission.shownMax))
         {
             mission.countText.Text = CountText(mission);
+            mission.shownNum = mission.curNum;
+            mission.shownMax = mission.maxNum;
         }
         if (isWithComplete && !mission.isComplete && mission.curNum >= mission.maxNum)
         {
