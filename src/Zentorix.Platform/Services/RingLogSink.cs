@@ -7,7 +7,7 @@ namespace Zentorix.Platform.Services;
 public sealed class RingLogSink : ILogSink
 {
     private readonly ILogSink _inner;
-    private readonly string[] _lines;
+    private readonly (LogLevel Level, string Message)[] _lines;
     private readonly Lock _gate = new();
     private int _next;
     private int _count;
@@ -16,21 +16,16 @@ public sealed class RingLogSink : ILogSink
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
         _inner = inner;
-        _lines = new string[capacity];
+        _lines = new (LogLevel, string)[capacity];
     }
 
     public void Write(LogLevel level, string message)
     {
         _inner.Write(level, message);
-        var line = level switch
-        {
-            LogLevel.Warning => "[Warning] ",
-            LogLevel.Error => "[Error] ",
-            _ => "[Info] ",
-        } + message;
+        // Kept as given and joined only when asked for: the game logs during races.
         lock (_gate)
         {
-            _lines[_next] = line;
+            _lines[_next] = (level, message);
             _next = (_next + 1) % _lines.Length;
             _count = Math.Min(_count + 1, _lines.Length);
         }
@@ -45,7 +40,8 @@ public sealed class RingLogSink : ILogSink
             var first = (_next - _count + _lines.Length) % _lines.Length;
             for (var i = 0; i < _count; i++)
             {
-                result[i] = _lines[(first + i) % _lines.Length];
+                var (level, message) = _lines[(first + i) % _lines.Length];
+                result[i] = "[" + level + "] " + message;
             }
             return result;
         }
