@@ -664,9 +664,9 @@ public sealed class PropControl : Component
 
     private IEnumerator IEStartLighting()
     {
-        yield return new WaitForSeconds(0.5f);
+        yield return new WaitForUnpausedSeconds(0.5f, RacePaused);
         CarCameraFollow.Instance?.SetLightingEffect(true);
-        yield return new WaitForSeconds(0.5f);
+        yield return new WaitForUnpausedSeconds(0.5f, RacePaused);
         CarCameraFollow.Instance?.SetLightingEffect(false);
         var props = CarManager.Instance?.propConList;
         if (props != null)
@@ -982,7 +982,7 @@ public sealed class PropControl : Component
 
     private IEnumerator IEWaitForPlayParticle()
     {
-        yield return new WaitForSeconds(0.8f);
+        yield return new WaitForUnpausedSeconds(0.8f, RacePaused);
         carParticleControl?.PlayParticle(CarParticleType.ShapeSpeedUp, false, 0f);
         carParticleControl?.PlayParticle(CarParticleType.AttackExplode, true, 2f);
         if (isPlayer)
@@ -1031,7 +1031,8 @@ public sealed class PropControl : Component
 
     private IEnumerator IEChangeToCar()
     {
-        yield return new WaitForSeconds(BlowSeconds(HeroType));
+        // The blow is part of the robot's protected time, so a pause holds it too.
+        yield return new WaitForUnpausedSeconds(BlowSeconds(HeroType), RacePaused);
         carParticleControl?.StopParticle(CarParticleType.ShapeSpeedUp);
         carParticleControl?.PlayParticle(CarParticleType.AttackExplode, true, 2f);
         if (isPlayer)

@@ -235,8 +235,13 @@ public sealed class PropUseTests
         b.StartShield(PropsFixture.SkillTime);
 
         player.UsePropByType(PropType.Lighting);
-        f.Seconds(0.9f);
+        f.Seconds(0.6f);
+        f.Game.IsPause = true;
+        f.Seconds(2f);
         Assert.False(a.carMove!.isLighting);
+        f.Game.IsPause = false;
+        f.Seconds(0.3f);
+        Assert.False(a.carMove.isLighting);
         f.Seconds(0.2f);
 
         Assert.True(a.carMove.isLighting);

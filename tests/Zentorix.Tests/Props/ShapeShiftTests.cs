@@ -32,7 +32,13 @@ public sealed class ShapeShiftTests
         f.Game.IsPause = true;
         f.Seconds(3f);
         f.Game.IsPause = false;
-        f.Seconds(PropsFixture.SkillTime + blow - 0.1f);
+        f.Seconds(PropsFixture.SkillTime + 0.5f);
+        // A pause in the middle of the finishing blow holds it as well.
+        f.Game.IsPause = true;
+        f.Seconds(3f);
+        Assert.True(car.isShapeShift);
+        f.Game.IsPause = false;
+        f.Seconds(blow - 0.6f);
         car.MissileHit();
         Assert.True(car.isShapeShift);
         Assert.False(car.carMove.isCarExplode);
