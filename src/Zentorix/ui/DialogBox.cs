@@ -3,6 +3,7 @@ using System.Numerics;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.UI;
+using Zentorix.Race;
 
 namespace Zentorix.UI;
 
@@ -15,8 +16,6 @@ public sealed class DialogBox : Component
     public UILabel? Text;
     public float TimeHideTime = DefaultTime;
 
-    /// <summary>The race's pause flag; the toast's time stands still while it holds.</summary>
-    public Func<bool> IsRacePaused = static () => false;
 
     public static DialogBox? Instance { get; private set; }
 
@@ -64,7 +63,7 @@ public sealed class DialogBox : Component
                 Hide();
                 yield break;
             }
-            if (!IsRacePaused())
+            if (!GameData.IsRacePaused)
             {
                 TimeHideTime -= Time.DeltaTime;
             }

@@ -130,19 +130,20 @@ public sealed class BoxWidgetTests
     [Fact]
     public void ToastHidesAfterItsTimeCountingOnlyUnpausedFramesOrAtOnceWhenTapped()
     {
-        var paused = false;
+        // The race's own pause flag holds the toast's time.
+        var race = new Node("GameData").AddComponent<Zentorix.Race.GameData>();
+        race.IsPause = false;
         var node = new Node("DialogBox");
         var toast = node.AddComponent<DialogBox>();
-        toast.IsRacePaused = () => paused;
         toast.Init();
         Assert.Equal(GlobalConst.RightHidePos, node.LocalPosition);
         toast.ShowDialog("Hi", 1f);
         Assert.Equal(Vector3.Zero, node.LocalPosition);
         Run(0.5f);
-        paused = true;
+        race.IsPause = true;
         Run(2f);
         Assert.True(node.ActiveSelf);
-        paused = false;
+        race.IsPause = false;
         Run(0.6f);
         Assert.False(node.ActiveSelf);
 
