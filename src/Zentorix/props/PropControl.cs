@@ -553,10 +553,11 @@ public sealed class PropControl : Component
         {
             yield break;
         }
-        var targets = CarManager.Instance?.GetPreCarList(car, count);
+        // The referee reuses its list for the next car that asks, so the volley keeps its own copy across its waits.
+        var targets = CarManager.Instance?.GetPreCarList(car, count).ToArray();
         for (var i = 0; i < count; i++)
         {
-            var target = targets != null && i < targets.Count ? targets[i] : null;
+            var target = targets != null && i < targets.Length ? targets[i] : null;
             if (Spawn(PropTemplateNames.Missile)?.GetComponent<MissileBehaviour>() is { } missile)
             {
                 missile.Init(this);

@@ -210,6 +210,32 @@ public sealed class PropUseTests
     }
 
     [Fact]
+    public void AVolleyKeepsTheTargetsItPickedWhileAnotherCarFiresInBetween()
+    {
+        var f = new PropsFixture();
+        var player = f.Car(100f, player: true);
+        var near = f.Car(250f);
+        var far = f.Car(400f);
+        var back = f.Car(50f);
+
+        player.StartMissile(2);
+        back.StartMissile(1);
+        f.Seconds(0.6f);
+
+        var targets = new List<CarMove?>();
+        foreach (var node in f.World.Pools.GetPool("ItemPool").Root.Children)
+        {
+            if (node.ActiveSelf && node.GetComponent<MissileBehaviour>() is { } m && m.selfPropControl == player)
+            {
+                targets.Add(m.targetCarMove);
+            }
+        }
+        Assert.Equal(2, targets.Count);
+        Assert.Contains(near.carMove, targets);
+        Assert.Contains(far.carMove, targets);
+    }
+
+    [Fact]
     public void InkGoesToTheNearestCarEitherWay()
     {
         var f = new PropsFixture();
