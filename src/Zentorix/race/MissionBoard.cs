@@ -260,12 +260,15 @@ public sealed class MissionBoard : Component
         return Int((int)mission.curNum) + "I" + Int((int)mission.maxNum);
     }
 
-    /// <summary>On a win, the missions judged at the finish: time left, rank reached, and the "fewer than" counts.</summary>
+    /// <summary>
+    /// On a win, the missions judged at the finish: time left, rank reached, and the "fewer than" counts.
+    /// A kind listed twice is judged by its first mission only; the second never sees the race's numbers.
+    /// </summary>
     public void CheckMission()
     {
         foreach (var mission in missionList)
         {
-            if (mission.isComplete)
+            if (mission.isComplete || Find(mission.type) != mission)
             {
                 continue;
             }

@@ -40,6 +40,8 @@ public sealed class MissionBoardTests
     [InlineData("Ranking", "3", "rank=4", true, 0)]
     // A kind listed twice: only its first mission counts.
     [InlineData("Coin|Coin", "30|10", "coin=10", false, 0)]
+    [InlineData("Crash|Crash", "2|2", "crash=1", true, 1)]
+    [InlineData("Crash|Crash", "2|2", "crash=3", true, 0)]
     [InlineData("Coin|Crash|Ranking", "30|2|3", "coin=30;crash=1;rank=2", true, 3)]
     [InlineData("Coin|Crash|Ranking", "30|2|3", "coin=30;crash=1;rank=2", false, 1)]
     public void EachCompletedMissionIsOneStar(string kinds, string goals, string events, bool win, int stars)
