@@ -70,6 +70,8 @@ public static class Program
                 return o.Autopilot ? AutopilotRunner.Run(world, stdout) : HeadlessRunner.Run(world, o.Frames);
             });
         }
+        // Compiled ahead on a worker, so no frame stalls on the first call of a method; the window opens meanwhile.
+        _ = Task.Run(Precompiler.CompileGame);
         var benchmark = o.Benchmark ? new WindowBenchmark() : null;
         var run = o.Benchmark ? BenchmarkRace.Options(o) : o;
         var runData = o.Benchmark ? BenchmarkRace.Data() : data;

@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
-using System.Runtime.CompilerServices;
 using Zentorix.Assets;
 using Zentorix.Platform.Core;
 
@@ -16,8 +14,7 @@ internal static class HeadlessBenchmark
     public static int Run(World world, TextWriter stdout, TextWriter stderr)
     {
         var compiled = Stopwatch.GetTimestamp();
-        CompileAll(typeof(World).Assembly);
-        CompileAll(typeof(BenchmarkRaceScene).Assembly);
+        Precompiler.CompileGame();
         var compileMs = Stopwatch.GetElapsedTime(compiled).TotalMilliseconds;
         var loop = new GameLoop(world);
         var car = BenchmarkRaceScene.WarmUpLap(loop, AutopilotRunner.Frame, 2 * AutopilotRunner.MaxRaceSteps);
@@ -55,36 +52,5 @@ internal static class HeadlessBenchmark
             + $"\"fixedStepMicrosMedian\":{BenchmarkRace.Number(median, 2)},\"fixedSteps\":{steps},"
             + $"\"level\":{BenchmarkRaceScene.Level},\"compileMs\":{BenchmarkRace.Number(compileMs, 0)},\"allocatedBytes\":{allocated},\"wallMs\":{BenchmarkRace.Number(wall * 1000, 1)}}}");
         return 0;
-    }
-
-    /// <summary>
-    /// Compiles every method of the engine and the game before the race: the program compiles each method
-    /// fully optimised on its first call, and methods first called in the measured laps (a prop fired for the
-    /// first time, a rare hit) would otherwise be measured as a third of the racing time.
-    /// </summary>
-    private static void CompileAll(Assembly assembly)
-    {
-        const BindingFlags All = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
-        foreach (var type in assembly.GetTypes())
-        {
-            if (type.ContainsGenericParameters)
-            {
-                continue;
-            }
-            foreach (var method in type.GetMethods(All))
-            {
-                if (!method.IsAbstract && !method.ContainsGenericParameters && method.GetMethodBody() != null)
-                {
-                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
-                }
-            }
-            foreach (var constructor in type.GetConstructors(All))
-            {
-                if (constructor.GetMethodBody() != null)
-                {
-                    RuntimeHelpers.PrepareMethod(constructor.MethodHandle);
-                }
-            }
-        }
     }
 }
