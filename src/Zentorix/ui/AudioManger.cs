@@ -232,9 +232,10 @@ public sealed partial class AudioManger : Component
         }
         else
         {
-            time = 0f;
+            // The restart is itself the chain's first pickup, so the next gap is measured from it.
             PlaySound(keys[0], 1f, 0f);
             step = 1;
+            time = now;
         }
     }
 

@@ -87,6 +87,22 @@ public sealed class AudioMangerTests
     }
 
     [Fact]
+    public void EveryGapRestartsTheChainAndARestartIsNotDoubled()
+    {
+        var audio = Instance;
+        for (var i = 0; i < 3; i++)
+        {
+            audio.PlaySound(SoundName.Get);
+            Wait(0.6f);
+        }
+        audio.PlaySound(SoundName.Get);
+        audio.PlaySound(SoundName.Get);
+        Wait(0.2f);
+        audio.PlaySound(SoundName.Get);
+        Assert.Equal(["Get0", "Get0", "Get0", "Get0", "Get1"], _device.Played);
+    }
+
+    [Fact]
     public void PowerChainTopsOutAtStepFive()
     {
         var audio = Instance;
