@@ -58,6 +58,12 @@ public static class Program
         {
             return crash.Run(() =>
             {
+                if (o.Autopilot)
+                {
+                    // A race is over in a fraction of a second: methods first called mid-race would be
+                    // compiled inside its timing, so everything is compiled before the start.
+                    Precompiler.CompileGame();
+                }
                 var world = o.Benchmark
                     ? GameSession.Start(BenchmarkRace.Options(o), new NullAudioDevice(), BenchmarkRace.Data(), log)
                     : GameSession.Start(o, new NullAudioDevice(), data, log);

@@ -9,7 +9,7 @@ namespace Zentorix.Desktop.Hosting;
 /// Compiles every method of the engine and the game ahead of use. The program compiles each method fully
 /// optimised on its first call, so the first missile fired or the first rare hit stalled its frame by tens
 /// of milliseconds (and, measured headless, counted as a third of the racing time). The window runs this on
-/// a worker thread from launch; the headless benchmark before its warm-up lap.
+/// a worker thread from launch; the headless benchmark before its warm-up lap, an autopilot race before loading.
 /// </summary>
 internal static class Precompiler
 {
