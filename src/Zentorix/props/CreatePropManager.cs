@@ -63,6 +63,13 @@ public sealed class CreatePropManager : Component
 
     private bool _listFaultLogged;
 
+    // Records and group nodes done with, reused for the next groups so a running race builds none.
+    private readonly Stack<ItemContentStru> _freeRecords = new();
+    private readonly Stack<Node> _freeGroups = new();
+
+    // Records already dropped from the lay list whose items are still out; freed when their items go back.
+    private readonly HashSet<ItemContentStru> _outOfList = new();
+
     protected override void Awake()
     {
         Instance = this;
@@ -368,6 +375,7 @@ public sealed class CreatePropManager : Component
             {
                 Log.Error(" some where destroy object");
                 usingItemContentList.RemoveAt(i);
+                FreeIfDropped(entry);
                 continue;
             }
             bool recycle;
@@ -393,6 +401,15 @@ public sealed class CreatePropManager : Component
             pools.Despawn(node);
             entry.selfTrans = null;
             usingItemContentList.RemoveAt(i);
+            FreeIfDropped(entry);
+        }
+    }
+
+    private void FreeIfDropped(ItemContentStru entry)
+    {
+        if (_outOfList.Remove(entry))
+        {
+            _freeRecords.Push(entry);
         }
     }
 
@@ -402,15 +419,57 @@ public sealed class CreatePropManager : Component
         {
             return;
         }
-        groupList[0].Destroy();
+        var oldest = groupList[0];
         groupList.RemoveAt(0);
+        ParkOrDestroy(oldest);
+        for (var i = 0; i < itemContentListIndex; i++)
+        {
+            var entry = itemContentList[i];
+            if (entry.selfTrans == null)
+            {
+                _freeRecords.Push(entry);
+            }
+            else
+            {
+                _outOfList.Add(entry);
+            }
+        }
         itemContentList.RemoveRange(0, itemContentListIndex);
         itemContentListIndex = 0;
     }
 
+    /// <summary>
+    /// Parks an empty group for reuse, unless a record still waiting to be laid names it: that one must find
+    /// its group gone, as it would after a destroy.
+    /// </summary>
+    private void ParkOrDestroy(Node group)
+    {
+        for (var i = itemContentListIndex; i < itemContentList.Count; i++)
+        {
+            if (itemContentList[i].parent == group)
+            {
+                group.Destroy();
+                return;
+            }
+        }
+        group.SetActive(false);
+        _freeGroups.Push(group);
+    }
+
     private Node NewGroupNode(string name)
     {
-        var group = new Node(name, Node) { LocalPosition = Vector3.Zero };
+        Node group;
+        if (_freeGroups.TryPop(out var parked))
+        {
+            group = parked;
+            group.Name = name;
+            group.LocalPosition = Vector3.Zero;
+            group.SetActive(true);
+        }
+        else
+        {
+            group = new Node(name, Node) { LocalPosition = Vector3.Zero };
+        }
         groupList.Add(group);
         return group;
     }
@@ -425,18 +484,25 @@ public sealed class CreatePropManager : Component
         return list;
     }
 
-    /// <summary>A fresh record of a parsed entry, laid under <paramref name="group"/> from track length <paramref name="start"/>.</summary>
-    private static ItemContentStru Place(ItemContentStru entry, Node group, float start) => new()
+    /// <summary>A record of a parsed entry, laid under <paramref name="group"/> from track length <paramref name="start"/>.</summary>
+    private ItemContentStru Place(ItemContentStru entry, Node group, float start)
     {
-        id = entry.id,
-        editName = entry.editName,
-        templateName = entry.templateName,
-        itemType = entry.itemType,
-        pos = entry.pos,
-        rotate = entry.rotate,
-        scale = entry.scale,
-        otherInfo = entry.otherInfo,
-        pathZ = start + entry.pos.Z,
-        parent = group,
-    };
+        if (!_freeRecords.TryPop(out var laid))
+        {
+            laid = new ItemContentStru();
+        }
+        laid.id = entry.id;
+        laid.editName = entry.editName;
+        laid.templateName = entry.templateName;
+        laid.itemType = entry.itemType;
+        laid.pos = entry.pos;
+        laid.rotate = entry.rotate;
+        laid.scale = entry.scale;
+        laid.otherInfo = entry.otherInfo;
+        laid.pathZ = start + entry.pos.Z;
+        laid.parent = group;
+        laid.selfTrans = null;
+        laid.isCar = false;
+        return laid;
+    }
 }

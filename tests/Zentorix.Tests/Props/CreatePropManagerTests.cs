@@ -152,7 +152,8 @@ public sealed class CreatePropManagerTests
         // Laying the third group lets the empty oldest one go.
         player.moveLen = 900f;
         spawner.Check();
-        Assert.True(first.IsDestroyed);
+        Assert.DoesNotContain(first, spawner.groupList);
+        Assert.False(first.ActiveSelf);
         Assert.Equal(["7", "7"], Names(spawner));
         Assert.Equal(0, spawner.itemContentListIndex);
     }
@@ -188,9 +189,10 @@ public sealed class CreatePropManagerTests
         spawner.isWuJingModel = endless;
         spawner.playerCarMove = player;
         var pool = f.World.Pools.GetPool(ItemBase.ItemPoolName);
-        var laid = new Dictionary<ItemContentStru, Node>();
-        var gone = new HashSet<ItemContentStru>();
-        var present = new HashSet<ItemContentStru>();
+        // Records are reused once their item is gone, so one laying is a record at one track length.
+        var laid = new Dictionary<(ItemContentStru, float), Node>();
+        var gone = new HashSet<(ItemContentStru, float)>();
+        var present = new HashSet<(ItemContentStru, float)>();
         f.Loop.Frame(0f);
         var warm = pool.CreatedCount;
         var frames = 0;
@@ -205,10 +207,11 @@ public sealed class CreatePropManagerTests
             present.Clear();
             foreach (var e in spawner.usingItemContentList)
             {
-                present.Add(e);
-                Assert.DoesNotContain(e, gone);
-                Assert.Same(laid.GetValueOrDefault(e) ?? e.selfTrans, e.selfTrans);
-                laid[e] = e.selfTrans!;
+                var laying = (e, e.pathZ);
+                present.Add(laying);
+                Assert.DoesNotContain(laying, gone);
+                Assert.Same(laid.GetValueOrDefault(laying) ?? e.selfTrans, e.selfTrans);
+                laid[laying] = e.selfTrans!;
                 Assert.True(e.pathZ <= player.moveLen + CreatePropManager.SpawnAhead + 2f);
                 if (!e.isCar)
                 {
@@ -227,6 +230,7 @@ public sealed class CreatePropManagerTests
 
         Assert.Equal(warm, pool.CreatedCount);
         Assert.True(laid.Count > 2 * warm);
+        Assert.True(laid.Keys.Select(k => k.Item1).Distinct().Count() < laid.Count / 2);
         Assert.True(spawner.groupList.Count <= 6);
         Assert.True(f.Game.curCoin > 0);
     }
