@@ -9,6 +9,8 @@ public sealed class BananaBehaviour : BehaviourBase
 {
     public const float OwnCarGrace = 3f;
 
+    private static readonly WaitForUnpausedSeconds GraceWait = new(OwnCarGrace, PropControl.RacePaused);
+
     /// <summary>Whether the car that dropped the peel may slip on it.</summary>
     public bool isPlayerCanHit;
 
@@ -20,7 +22,7 @@ public sealed class BananaBehaviour : BehaviourBase
 
     private IEnumerator IECheck()
     {
-        yield return new WaitForUnpausedSeconds(OwnCarGrace, PropControl.RacePaused);
+        yield return GraceWait;
         isPlayerCanHit = true;
     }
 

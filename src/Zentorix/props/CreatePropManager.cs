@@ -63,6 +63,10 @@ public sealed class CreatePropManager : Component
 
     private bool _listFaultLogged;
 
+    // The bonus group's node name, made once per id.
+    private string? _insertName;
+    private int _insertNameId;
+
     // Records and group nodes done with, reused for the next groups so a running race builds none.
     private readonly Stack<ItemContentStru> _freeRecords = new();
     private readonly Stack<Node> _freeGroups = new();
@@ -241,7 +245,12 @@ public sealed class CreatePropManager : Component
             return;
         }
         preInsertGroupLen = len;
-        var group = NewGroupNode(insertId.ToString(CultureInfo.InvariantCulture));
+        if (_insertName == null || _insertNameId != insertId)
+        {
+            _insertName = insertId.ToString(CultureInfo.InvariantCulture);
+            _insertNameId = insertId;
+        }
+        var group = NewGroupNode(_insertName);
         foreach (var entry in Content(insertId))
         {
             itemContentList.Insert(itemContentListIndex, Place(entry, group, len + InsertAhead));

@@ -14,6 +14,8 @@ public sealed class GameSkillControl : UIBoxBase
 {
     public const string PicturePrefix = "Countdown_";
     public const float StepSeconds = 0.85f;
+
+    private static readonly WaitForSeconds StepWait = new(StepSeconds);
     private const string ColorTweenId = "GameSkillColorA";
     private const string ScaleTweenId = "GameSkillScale";
 
@@ -71,7 +73,7 @@ public sealed class GameSkillControl : UIBoxBase
             tweens.Kill(ScaleTweenId);
             tweens.To(() => ColorA, v => ColorA = v, 0.5f, StepSeconds).SetEase(Ease.Linear).SetId(ColorTweenId).OnUpdate(ChangeColorA);
             picture?.Node.DoScale(1.5f, StepSeconds).SetEase(Ease.Linear).SetId(ScaleTweenId).OnComplete(CompleteEvent);
-            yield return new WaitForSeconds(StepSeconds);
+            yield return StepWait;
         }
         GameController.Instance?.StartGo();
         Hide();

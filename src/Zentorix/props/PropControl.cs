@@ -40,6 +40,11 @@ public sealed class PropControl : Component
 
     internal static readonly Func<bool> RacePaused = static () => GameData.IsRacePaused;
 
+    // Waits shared by every car's routines: the runner keeps each routine's own elapsed time.
+    private static readonly WaitForUnpausedSeconds HalfSecond = new(0.5f, RacePaused);
+    private static readonly WaitForUnpausedSeconds InvincibleLeadWait = new(InvincibleLead, RacePaused);
+    private static readonly WaitForUnpausedSeconds ShapeShiftParticleWait = new(0.8f, RacePaused);
+
     /// <summary>The prop tips of the race screen, when they are in the scene; they register themselves here.</summary>
     public static IPropTips? Tips { get; set; }
 
@@ -564,7 +569,7 @@ public sealed class PropControl : Component
                 missile.Launch(car.moveLen + 5f, car.xOffset, target, car.xOffset);
             }
             PlayerSound(Sound.Shooting);
-            yield return new WaitForUnpausedSeconds(0.5f, RacePaused);
+            yield return HalfSecond;
         }
     }
 
@@ -597,7 +602,7 @@ public sealed class PropControl : Component
                     Audio.PlaySound(Sound.Shooting);
                 }
             }
-            yield return new WaitForUnpausedSeconds(0.5f, RacePaused);
+            yield return HalfSecond;
         }
     }
 
@@ -665,9 +670,9 @@ public sealed class PropControl : Component
 
     private IEnumerator IEStartLighting()
     {
-        yield return new WaitForUnpausedSeconds(0.5f, RacePaused);
+        yield return HalfSecond;
         CarCameraFollow.Instance?.SetLightingEffect(true);
-        yield return new WaitForUnpausedSeconds(0.5f, RacePaused);
+        yield return HalfSecond;
         CarCameraFollow.Instance?.SetLightingEffect(false);
         var props = CarManager.Instance?.propConList;
         if (props != null)
@@ -886,7 +891,7 @@ public sealed class PropControl : Component
     private IEnumerator IEInvincible()
     {
         isInvincible = true;
-        yield return new WaitForUnpausedSeconds(InvincibleLead, RacePaused);
+        yield return InvincibleLeadWait;
         FindBlinkMaterials();
         colorA = 1f;
         World.Current.Tweens.Kill(_blinkTweenId);
@@ -983,7 +988,7 @@ public sealed class PropControl : Component
 
     private IEnumerator IEWaitForPlayParticle()
     {
-        yield return new WaitForUnpausedSeconds(0.8f, RacePaused);
+        yield return ShapeShiftParticleWait;
         carParticleControl?.PlayParticle(CarParticleType.ShapeSpeedUp, false, 0f);
         carParticleControl?.PlayParticle(CarParticleType.AttackExplode, true, 2f);
         if (isPlayer)

@@ -20,6 +20,7 @@ public sealed partial class AudioManger : Component
     private static readonly string[] CoinKeys = ChainKeys("Get", SoundBank.CoinSteps);
     private static readonly string[] PowerKeys = ChainKeys("GetPower", SoundBank.PowerSteps);
     private static readonly string[] NameKeys = Enum.GetNames<SoundName>();
+    private static readonly SoundName[] NameValues = Enum.GetValues<SoundName>();
 
     public static Node? AudioPool;
     public static readonly List<string> audioOnceSameTime = new();
@@ -130,7 +131,7 @@ public sealed partial class AudioManger : Component
 
     public void PlaySoundByName(string soundName)
     {
-        if (Enum.TryParse<SoundName>(soundName, out var name))
+        if (TryParseName(soundName, out var name))
         {
             PlaySound(name);
         }
@@ -148,10 +149,22 @@ public sealed partial class AudioManger : Component
 
     public void StopSoundByName(string soundName)
     {
-        if (Enum.TryParse<SoundName>(soundName, out var name))
+        if (TryParseName(soundName, out var name))
         {
             StopSound(name);
         }
+    }
+
+    // The plain name is looked up in the names made once: the enum parser builds its own cache on first use.
+    private static bool TryParseName(string soundName, out SoundName name)
+    {
+        var i = Array.IndexOf(NameKeys, soundName);
+        if (i >= 0)
+        {
+            name = NameValues[i];
+            return true;
+        }
+        return Enum.TryParse(soundName, out name);
     }
 
     public void PlayDriftSound(SoundName name)
