@@ -12,10 +12,13 @@ public sealed class WaitForSecondsRealtime(float seconds)
     public float Seconds { get; } = seconds;
 }
 
-/// <summary>Yield to resume after this many seconds counted only while <see cref="IsPaused"/> is false.</summary>
+/// <summary>
+/// Yield to resume after this many seconds counted only while <see cref="IsPaused"/> is false. A routine that
+/// is the only one of its kind on its component may keep one and set <see cref="Seconds"/> before each yield.
+/// </summary>
 public sealed class WaitForUnpausedSeconds(float seconds, Func<bool> isPaused)
 {
-    public float Seconds { get; } = seconds;
+    public float Seconds { get; set; } = seconds;
     public Func<bool> IsPaused { get; } = isPaused;
 }
 

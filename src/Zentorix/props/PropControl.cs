@@ -45,6 +45,9 @@ public sealed class PropControl : Component
     private static readonly WaitForUnpausedSeconds InvincibleLeadWait = new(InvincibleLead, RacePaused);
     private static readonly WaitForUnpausedSeconds ShapeShiftParticleWait = new(0.8f, RacePaused);
 
+    // Only one auto-use routine runs per car (it is started by name), so it keeps one wait and sets its time.
+    private readonly WaitForUnpausedSeconds _autoUseWait = new(0f, RacePaused);
+
     /// <summary>The prop tips of the race screen, when they are in the scene; they register themselves here.</summary>
     public static IPropTips? Tips { get; set; }
 
@@ -243,7 +246,8 @@ public sealed class PropControl : Component
         {
             yield return null;
         }
-        yield return new WaitForUnpausedSeconds(World.Current.Random.Range(0.5f, 2.5f), RacePaused);
+        _autoUseWait.Seconds = World.Current.Random.Range(0.5f, 2.5f);
+        yield return _autoUseWait;
         UseCurProp();
     }
 

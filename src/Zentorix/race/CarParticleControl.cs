@@ -37,6 +37,9 @@ public sealed class CarParticleControl : Component
 
     private readonly List<PlayerWheelsRotation> _wheels = new();
 
+    // One stop routine per effect type runs at a time (each has its own name), so each keeps one wait.
+    private readonly WaitForUnpausedSeconds?[] _stopWaits = new WaitForUnpausedSeconds?[EffectNames.Length];
+
     protected override void Awake()
     {
         effectOfsetVec = new[]
@@ -120,7 +123,9 @@ public sealed class CarParticleControl : Component
     private IEnumerator StopAfter(CarParticleType type, float seconds)
     {
         // Counted in race time, so a stun's effect lasts as long as the stun across a pause.
-        yield return new WaitForUnpausedSeconds(seconds, IsRacePaused);
+        var wait = _stopWaits[(int)type] ??= new WaitForUnpausedSeconds(0f, IsRacePaused);
+        wait.Seconds = seconds;
+        yield return wait;
         StopParticle(type);
     }
 

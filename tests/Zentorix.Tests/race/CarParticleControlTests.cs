@@ -74,6 +74,25 @@ public sealed class CarParticleControlTests
     }
 
     [Fact]
+    public void EachEffectStopsOnItsOwnTimeAndAReplayTakesItsNewTime()
+    {
+        var (race, _, fx) = Car(4);
+
+        fx.PlayParticle(CarParticleType.Mushroom, true, 0.5f);
+        fx.PlayParticle(CarParticleType.RandomProp, true, 1.5f);
+        race.Seconds(0.7f);
+        Assert.False(fx.particleTable.ContainsKey(CarParticleType.Mushroom));
+        Assert.True(fx.particleTable.ContainsKey(CarParticleType.RandomProp));
+
+        fx.PlayParticle(CarParticleType.Mushroom, true, 2f);
+        race.Seconds(1f);
+        Assert.False(fx.particleTable.ContainsKey(CarParticleType.RandomProp));
+        Assert.True(fx.particleTable.ContainsKey(CarParticleType.Mushroom));
+        race.Seconds(1.2f);
+        Assert.False(fx.particleTable.ContainsKey(CarParticleType.Mushroom));
+    }
+
+    [Fact]
     public void AnEffectsTimerStopsWhileTheRaceIsPaused()
     {
         var (race, car, fx) = Car(4);
