@@ -81,8 +81,11 @@ public abstract class Component
 
     // ---- routines ----
 
-    /// <summary>Starts a routine; a running routine of the same name on this component is stopped first.</summary>
-    public Routine StartRoutine(string name, IEnumerator routine) => World.Current.Routines.Start(this, name, routine, RoutineKind.Routine);
+    /// <summary>
+    /// Starts a routine; a running routine of the same name on this component is stopped first. It is known by
+    /// its name alone (no handle), which lets the runner reuse its object.
+    /// </summary>
+    public void StartRoutine(string name, IEnumerator routine) => World.Current.Routines.Start(this, name, routine, RoutineKind.Routine, pooled: true);
 
     public Routine StartRoutine(IEnumerator routine) => World.Current.Routines.Start(this, null, routine, RoutineKind.Routine);
 
@@ -96,10 +99,10 @@ public abstract class Component
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds, under <paramref name="name"/>.</summary>
     public void Invoke(string name, Action action, float delay) =>
-        World.Current.Routines.Start(this, name, Routine.Delayed(action, delay), RoutineKind.Invoke);
+        World.Current.Routines.Start(this, name, Routine.Delayed(action, delay), RoutineKind.Invoke, pooled: true);
 
     public void InvokeRepeating(string name, Action action, float delay, float rate) =>
-        World.Current.Routines.Start(this, name, Routine.Repeating(action, delay, rate), RoutineKind.Invoke);
+        World.Current.Routines.Start(this, name, Routine.Repeating(action, delay, rate), RoutineKind.Invoke, pooled: true);
 
     public void CancelInvoke(string name) => World.Current.Routines.Stop(this, name, RoutineKind.Invoke);
 

@@ -12,22 +12,39 @@ public sealed class Routine
     private IEnumerator? _top;
     private Stack<IEnumerator>? _outer;
 
-    internal Routine(Component owner, string? name, IEnumerator body, RoutineKind kind)
+    internal Routine(Component owner, string? name, IEnumerator body, RoutineKind kind, bool pooled)
+    {
+        Owner = owner;
+        Name = name;
+        Kind = kind;
+        Pooled = pooled;
+        _top = body;
+    }
+
+    public Component Owner { get; private set; }
+    public string? Name { get; private set; }
+    public RoutineKind Kind { get; private set; }
+    public bool IsDone { get; private set; }
+
+    /// <summary>Whether nobody outside the runner holds this routine, so it is reused once it is done.</summary>
+    internal bool Pooled { get; }
+
+    internal object? Waiting;
+    internal int StartFrame = -1;
+    internal float Elapsed;
+
+    /// <summary>Makes a done pooled routine run <paramref name="body"/> for another start.</summary>
+    internal void Reuse(Component owner, string? name, IEnumerator body, RoutineKind kind)
     {
         Owner = owner;
         Name = name;
         Kind = kind;
         _top = body;
+        IsDone = false;
+        Waiting = null;
+        StartFrame = -1;
+        Elapsed = 0f;
     }
-
-    public Component Owner { get; }
-    public string? Name { get; }
-    public RoutineKind Kind { get; }
-    public bool IsDone { get; private set; }
-
-    internal object? Waiting;
-    internal int StartFrame = -1;
-    internal float Elapsed;
 
     internal void Finish()
     {

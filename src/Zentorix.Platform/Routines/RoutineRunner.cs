@@ -8,19 +8,39 @@ public sealed class RoutineRunner
 {
     private readonly List<Routine> _running = new();
 
+    // Done routines whose starter kept no handle, ready for the next start.
+    private readonly Stack<Routine> _free = new();
+
     public int Count => _running.Count;
 
-    internal Routine Start(Component owner, string? name, IEnumerator body, RoutineKind kind)
+    /// <summary>
+    /// Starts a routine. A <paramref name="pooled"/> one is never handed out (the caller drops what this
+    /// returns), so its object is reused once it is done.
+    /// </summary>
+    internal Routine Start(Component owner, string? name, IEnumerator body, RoutineKind kind, bool pooled = false)
     {
         if (name != null)
         {
             Stop(owner, name, kind);
         }
-        var routine = new Routine(owner, name, body, kind);
+        Routine routine;
+        if (pooled && _free.TryPop(out var reused))
+        {
+            routine = reused;
+            routine.Reuse(owner, name, body, kind);
+        }
+        else
+        {
+            routine = new Routine(owner, name, body, kind, pooled);
+        }
         if (!owner.IsActiveAndEnabled)
         {
             // As in the usual engines: a routine cannot start on an inactive component.
             routine.Finish();
+            if (pooled)
+            {
+                _free.Push(routine);
+            }
             return routine;
         }
         _running.Add(routine);
@@ -97,8 +117,26 @@ public sealed class RoutineRunner
         }
         if (endOfFrame)
         {
-            _running.RemoveAll(static r => r.IsDone);
+            RemoveDone();
         }
+    }
+
+    private void RemoveDone()
+    {
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var r = _running[i];
+            if (!r.IsDone)
+            {
+                _running[kept++] = r;
+            }
+            else if (r.Pooled)
+            {
+                _free.Push(r);
+            }
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     private static bool Ready(Routine r, float dt, float real, bool endOfFrame)

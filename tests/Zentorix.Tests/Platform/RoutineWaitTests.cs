@@ -26,6 +26,15 @@ public sealed class RoutineWaitTests
             Log.Add("outer ends");
         }
 
+        public IEnumerator Frames(string name, int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                yield return null;
+            }
+            Log.Add(name + " ends");
+        }
+
         private IEnumerator Inner()
         {
             yield return new WaitForSeconds(0.05f);
@@ -67,5 +76,39 @@ public sealed class RoutineWaitTests
 
         Assert.Equal(["outer starts", "inner ends", "outer resumes", "inner ends", "outer ends"], c.Log);
         Assert.True(routine.IsDone);
+    }
+
+    [Fact]
+    public void NamedRoutinesReusedAfterTheyEndLeaveHandedOutRoutinesAlone()
+    {
+        var world = World.Reset();
+        var loop = new GameLoop(world);
+        var c = new Node("n").AddComponent<Waiter>();
+        var handed = c.StartRoutine(c.Frames("handed", 1));
+        c.StartRoutine("a", c.Frames("a", 1));
+        loop.Frame(1f / 60f);
+        loop.Frame(1f / 60f);
+        Assert.True(handed.IsDone);
+
+        // Restarts, a name started twice, and a start on an inactive node all go through reused objects.
+        for (var round = 0; round < 3; round++)
+        {
+            c.StartRoutine("a", c.Frames("a" + round, 2));
+            c.StartRoutine("b", c.Frames("b" + round, 1));
+            c.StartRoutine("b", c.Frames("b" + round + "again", 1));
+            for (var i = 0; i < 3; i++)
+            {
+                loop.Frame(1f / 60f);
+            }
+        }
+        c.Node.SetActive(false);
+        c.StartRoutine("c", c.Frames("never", 0));
+        c.Node.SetActive(true);
+        c.StartRoutine("d", c.Frames("d", 0));
+
+        Assert.True(handed.IsDone);
+        Assert.Equal(
+            ["handed ends", "a ends", "b0again ends", "a0 ends", "b1again ends", "a1 ends", "b2again ends", "a2 ends", "d ends"],
+            c.Log);
     }
 }
