@@ -170,6 +170,9 @@ public sealed class CreatePropManager : Component
         {
             pools.Despawn(node);
         }
+        // No more items can be out at once than the pool holds, so the lists of items out never grow in the race.
+        usingItemContentList.EnsureCapacity(warm.Count);
+        _outOfList.EnsureCapacity(warm.Count);
     }
 
     private void AddLengths(Dictionary<string, List<float>> lengths, string idText, ref float start)
