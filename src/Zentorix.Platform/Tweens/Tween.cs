@@ -26,9 +26,12 @@ public abstract class Tween
     internal Action? CompleteAction;
     internal Action? KillAction;
 
+    private float _givenDuration;
+
     protected Tween(float duration, Ease ease)
     {
-        DurationSeconds = MathF.Max(0f, duration);
+        _givenDuration = MathF.Max(0f, duration);
+        DurationSeconds = _givenDuration;
         EaseType = ease;
     }
 
@@ -184,6 +187,22 @@ public abstract class Tween
         HasStarted = true;
         Startup();
         StartAction?.Invoke();
+    }
+
+    /// <summary>
+    /// Kills the tween if it still plays, then makes it as if new: delay, loops and start value all come again,
+    /// settings and callbacks stay.
+    /// </summary>
+    internal void Rearm()
+    {
+        Kill();
+        _delayElapsed = 0f;
+        _elapsed = 0f;
+        DurationSeconds = _givenDuration;
+        IsActive = true;
+        IsPlaying = true;
+        IsComplete = false;
+        HasStarted = false;
     }
 
     /// <summary>For sequences: a child reached its end.</summary>

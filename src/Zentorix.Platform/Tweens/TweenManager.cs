@@ -66,6 +66,24 @@ public sealed class TweenManager
 
     public Sequence Sequence() => Add(new Sequence());
 
+    /// <summary>
+    /// Plays a tween made here again towards <paramref name="endValue"/> without making a new one (kills it first
+    /// if it still plays): for callers that tween the same value over and over. Only top-level tweens.
+    /// </summary>
+    public Tweener<T> Restart<T>(Tweener<T> tween, T endValue) where T : struct
+    {
+        if (tween.Parent != null)
+        {
+            throw new InvalidOperationException("A tween inside a sequence restarts with its sequence.");
+        }
+        tween.Rearm(endValue);
+        if (!_tweens.Contains(tween))
+        {
+            _tweens.Add(tween);
+        }
+        return tween;
+    }
+
     /// <summary>Kills every top-level tween with <paramref name="id"/>; returns how many.</summary>
     public int Kill(string id, bool complete = false)
     {

@@ -6,7 +6,7 @@ public sealed class Tweener<T> : Tween where T : struct
     private readonly Func<T> _getter;
     private readonly Action<T> _setter;
     private readonly TweenPlugin<T> _plugin;
-    private readonly T _endValue;
+    private T _endValue;
     private T _start;
     private T _end;
     private bool _relative;
@@ -52,6 +52,14 @@ public sealed class Tweener<T> : Tween where T : struct
         _fromSet = true;
         _setter(_start);
         return this;
+    }
+
+    /// <summary>For <see cref="TweenManager.Restart{T}"/>: plays again towards a new end value.</summary>
+    internal void Rearm(T endValue)
+    {
+        Rearm();
+        _endValue = endValue;
+        _fromSet = false;
     }
 
     protected override void Startup()

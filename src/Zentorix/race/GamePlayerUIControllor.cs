@@ -75,6 +75,7 @@ public sealed class GamePlayerUIControllor : UIBoxBase
 
     private readonly Func<int> _getCoin;
     private readonly Action<int> _setCoin;
+    private Tweener<int>? _coinTween;
     private int _shownSpeed = -1;
     private int _shownDistance = -1;
     private int _shownTipCar = -1;
@@ -468,9 +469,12 @@ public sealed class GamePlayerUIControllor : UIBoxBase
 
     public void CoinCountChange(int coinNum)
     {
+        // One tween, played again on every change, so that picking up coins makes no garbage.
         var tweens = World.Current.Tweens;
         tweens.Kill(CoinTweenId);
-        tweens.To(_getCoin, _setCoin, coinNum, 0.8f).SetId(CoinTweenId);
+        _coinTween = _coinTween == null
+            ? tweens.To(_getCoin, _setCoin, coinNum, 0.8f).SetId(CoinTweenId)
+            : tweens.Restart(_coinTween, coinNum);
     }
 
     private void SetCoinText(int n)

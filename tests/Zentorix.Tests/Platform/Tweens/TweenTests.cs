@@ -229,4 +229,58 @@ public sealed class TweenTests
         Run(world, 0.5f);
         Assert.Equal(60f, disc.LocalEulerAngles.Z, 2);
     }
+
+    [Fact]
+    public void RestartPlaysTheSameTweenAgainFromTheCurrentValue()
+    {
+        var world = World.Reset(new WorldOptions { Seed = 1 });
+        var box = new Box { Value = 0f };
+        var completes = 0;
+        var kills = 0;
+        var tween = world.Tweens.To(() => box.Value, v => box.Value = v, 10f, 1f)
+            .SetEase(Ease.Linear).SetDelay(0.5f).OnComplete(() => completes++).OnKill(() => kills++);
+
+        Run(world, 1f);
+        Assert.Equal(5f, box.Value, 3);
+        // Mid-play: the old run is killed, the new one waits its delay again and starts where the value is.
+        Assert.Same(tween, world.Tweens.Restart(tween, 0f));
+        Assert.Equal((0, 1, 1), (completes, kills, world.Tweens.Count));
+        Run(world, 0.5f);
+        Assert.Equal(5f, box.Value, 3);
+        Run(world, 0.5f);
+        Assert.Equal(2.5f, box.Value, 3);
+        Run(world, 0.6f);
+        Assert.Equal((0f, 1, 2, 0), (box.Value, completes, kills, world.Tweens.Count));
+
+        // After completion it had left the manager; a restart brings it back once.
+        world.Tweens.Restart(tween, 4f);
+        world.Tweens.Restart(tween, 8f);
+        Assert.Equal(1, world.Tweens.Count);
+        Run(world, 1.6f);
+        Assert.Equal((8f, 2, 0), (box.Value, completes, world.Tweens.Count));
+    }
+
+    [Fact]
+    public void RestartOfASpeedBasedTweenTimesTheNewDistance()
+    {
+        var world = World.Reset(new WorldOptions { Seed = 1 });
+        var box = new Box { Value = 0f };
+        var tween = world.Tweens.To(() => box.Value, v => box.Value = v, 2f, 4f).SetEase(Ease.Linear).SetSpeedBased();
+        Run(world, 0.5f);
+        Assert.Equal(0.5f, tween.Duration);
+
+        world.Tweens.Restart(tween, 10f);
+        Run(world, 1f);
+        Assert.Equal((2f, 6f), (tween.Duration, box.Value));
+    }
+
+    [Fact]
+    public void RestartRefusesATweenInsideASequence()
+    {
+        var world = World.Reset(new WorldOptions { Seed = 1 });
+        var box = new Box();
+        var child = world.Tweens.To(() => box.Value, v => box.Value = v, 1f, 1f);
+        world.Tweens.Sequence().Append(child);
+        Assert.Throws<InvalidOperationException>(() => world.Tweens.Restart(child, 2f));
+    }
 }
