@@ -190,12 +190,16 @@ public abstract class Tween
     }
 
     /// <summary>
-    /// Kills the tween if it still plays, then makes it as if new: delay, loops and start value all come again,
-    /// settings and callbacks stay.
+    /// Kills the tween if it still plays, then makes it as if new (with a new duration when one is given): delay,
+    /// loops and start value all come again, settings and callbacks stay.
     /// </summary>
-    internal void Rearm()
+    internal void Rearm(float? duration)
     {
         Kill();
+        if (duration is { } d)
+        {
+            _givenDuration = MathF.Max(0f, d);
+        }
         _delayElapsed = 0f;
         _elapsed = 0f;
         DurationSeconds = _givenDuration;

@@ -68,15 +68,16 @@ public sealed class TweenManager
 
     /// <summary>
     /// Plays a tween made here again towards <paramref name="endValue"/> without making a new one (kills it first
-    /// if it still plays): for callers that tween the same value over and over. Only top-level tweens.
+    /// if it still plays): for callers that tween the same value over and over. Keeps the duration unless
+    /// <paramref name="duration"/> is given. Only top-level tweens.
     /// </summary>
-    public Tweener<T> Restart<T>(Tweener<T> tween, T endValue) where T : struct
+    public Tweener<T> Restart<T>(Tweener<T> tween, T endValue, float? duration = null) where T : struct
     {
         if (tween.Parent != null)
         {
             throw new InvalidOperationException("A tween inside a sequence restarts with its sequence.");
         }
-        tween.Rearm(endValue);
+        tween.Rearm(endValue, duration);
         if (!_tweens.Contains(tween))
         {
             _tweens.Add(tween);

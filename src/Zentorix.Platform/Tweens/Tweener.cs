@@ -55,9 +55,9 @@ public sealed class Tweener<T> : Tween where T : struct
     }
 
     /// <summary>For <see cref="TweenManager.Restart{T}"/>: plays again towards a new end value.</summary>
-    internal void Rearm(T endValue)
+    internal void Rearm(T endValue, float? duration)
     {
-        Rearm();
+        Rearm(duration);
         _endValue = endValue;
         _fromSet = false;
     }

@@ -84,6 +84,10 @@ public sealed class CarCameraFollow : Component
     private Action<float>? _setDistance;
     private Func<float>? _getHeight;
     private Action<float>? _setHeight;
+    private Tweener<float>? _followSpeedTween;
+    private Tweener<float>? _angleTween;
+    private Tweener<float>? _distanceTween;
+    private Tweener<float>? _heightTween;
 
     protected override void Awake()
     {
@@ -276,25 +280,26 @@ public sealed class CarCameraFollow : Component
     /// <summary>During a boost the camera follows more loosely and falls behind the car.</summary>
     public void SetSpeedUp(bool on)
     {
-        TweenTo(FollowSpeedTweenId, _getFollowSpeed!, _setFollowSpeed!, on ? 10f : 20f, on ? 0.2f : 1f);
+        TweenTo(ref _followSpeedTween, FollowSpeedTweenId, _getFollowSpeed!, _setFollowSpeed!, on ? 10f : 20f, on ? 0.2f : 1f);
     }
 
     /// <summary>The robot form and the mushroom: the camera pulls back and up, and returns to the normal framing.</summary>
     public void SetChangeBig(bool on)
     {
-        TweenTo(AngleTweenId, _getAngle!, _setAngle!, on ? BigAngle : NormalAngle, ChangeBigTime);
-        TweenTo(DistanceTweenId, _getDistance!, _setDistance!, on ? BigDistance : NormalDistance, ChangeBigTime);
-        TweenTo(HeightTweenId, _getHeight!, _setHeight!, on ? BigHeight : NormalHeight, ChangeBigTime);
+        TweenTo(ref _angleTween, AngleTweenId, _getAngle!, _setAngle!, on ? BigAngle : NormalAngle, ChangeBigTime);
+        TweenTo(ref _distanceTween, DistanceTweenId, _getDistance!, _setDistance!, on ? BigDistance : NormalDistance, ChangeBigTime);
+        TweenTo(ref _heightTween, HeightTweenId, _getHeight!, _setHeight!, on ? BigHeight : NormalHeight, ChangeBigTime);
     }
 
     /// <summary>Shows or hides the lightning flash.</summary>
     public void SetLightingEffect(bool on) => LightingEffectGO?.SetActive(on);
 
-    // A new change replaces a running one, so two tweens never fight over one value.
-    private static void TweenTo(string id, Func<float> getter, Action<float> setter, float end, float duration)
+    // A new change replaces a running one, so two tweens never fight over one value; each value keeps one
+    // tween, played again on every change, so that boosts make no garbage.
+    private static void TweenTo(ref Tweener<float>? slot, string id, Func<float> getter, Action<float> setter, float end, float duration)
     {
         var tweens = World.Current.Tweens;
         tweens.Kill(id);
-        tweens.To(getter, setter, end, duration).SetId(id);
+        slot = slot == null ? tweens.To(getter, setter, end, duration).SetId(id) : tweens.Restart(slot, end, duration);
     }
 }

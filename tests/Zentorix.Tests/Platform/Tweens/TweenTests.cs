@@ -258,6 +258,10 @@ public sealed class TweenTests
         Assert.Equal(1, world.Tweens.Count);
         Run(world, 1.6f);
         Assert.Equal((8f, 2, 0), (box.Value, completes, world.Tweens.Count));
+
+        world.Tweens.Restart(tween, 0f, 2f);
+        Run(world, 1.5f);
+        Assert.Equal(4f, box.Value, 3);
     }
 
     [Fact]
@@ -272,6 +276,11 @@ public sealed class TweenTests
         world.Tweens.Restart(tween, 10f);
         Run(world, 1f);
         Assert.Equal((2f, 6f), (tween.Duration, box.Value));
+
+        // A new speed replaces the old one.
+        world.Tweens.Restart(tween, 2f, 16f);
+        Run(world, 0.25f);
+        Assert.Equal((0.25f, 2f), (tween.Duration, box.Value));
     }
 
     [Fact]
