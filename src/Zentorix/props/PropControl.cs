@@ -103,6 +103,10 @@ public sealed class PropControl : Component
     private bool _blinkFound;
     private string _blinkTweenId = "";
 
+    // Made once and played again on every pick-up, so that props make no garbage.
+    private Tweener<Vector3>? _scaleTween;
+    private Tweener<float>? _blinkTween;
+
     protected override void Start()
     {
         // Traffic and test cars are set up without calling Init; bind once their parts are all on the node.
@@ -481,7 +485,7 @@ public sealed class PropControl : Component
         body.DoKill();
         body.LocalScale = Vector3.One;
         isMushroom = true;
-        body.DoScale(MushroomScale, 0.3f);
+        ScaleTo(MushroomScale);
         carParticleControl?.PlayParticle(CarParticleType.Mushroom, true, 2f);
         if (carMove != null)
         {
@@ -502,7 +506,14 @@ public sealed class PropControl : Component
             CarCameraFollow.Instance?.SetChangeBig(false);
         }
         carMove?.SetMaxSpeed();
-        body.DoScale(1f, 0.3f);
+        ScaleTo(1f);
+    }
+
+    private void ScaleTo(float scale)
+    {
+        _scaleTween = _scaleTween == null
+            ? Node.DoScale(scale, 0.3f)
+            : World.Current.Tweens.Restart(_scaleTween, new Vector3(scale));
     }
 
     // ---- attacks ----
@@ -898,9 +909,13 @@ public sealed class PropControl : Component
         yield return InvincibleLeadWait;
         FindBlinkMaterials();
         colorA = 1f;
-        World.Current.Tweens.Kill(_blinkTweenId);
-        World.Current.Tweens.Value(1f, 0f, 0.3f, ChangeColorAnim).SetId(_blinkTweenId).SetLoops(6, LoopType.Yoyo).SetEase(Ease.Linear)
-            .OnKill(RestoreColor);
+        var tweens = World.Current.Tweens;
+        tweens.Kill(_blinkTweenId);
+        // Starts from colorA, just set to 1.
+        _blinkTween = _blinkTween == null
+            ? tweens.To(() => colorA, ChangeColorAnim, 0f, 0.3f).SetId(_blinkTweenId).SetLoops(6, LoopType.Yoyo).SetEase(Ease.Linear)
+                .OnKill(RestoreColor)
+            : tweens.Restart(_blinkTween, 0f).SetId(_blinkTweenId);
         while (invincibleTime > 0f)
         {
             yield return null;
