@@ -653,7 +653,7 @@ public sealed class GamePlayerUIControllor : UIBoxBase
         if (d != _shownDistance && opponentDisText != null)
         {
             _shownDistance = d;
-            opponentDisText.Text = NumberText(d) + " m";
+            opponentDisText.Text = MeterText(d);
         }
         var at = opponentTipsGO.LocalPosition;
         opponentTipsGO.LocalPosition = at with { X = 240f * Math.Clamp(xPercent, 0f, 1f) - 120f };
@@ -677,6 +677,9 @@ public sealed class GamePlayerUIControllor : UIBoxBase
 
     private static readonly string[] SmallNumbers = BuildNumbers(1000);
 
+    // Filled as distances are first shown, so the opponent tip builds each text once.
+    private static readonly string?[] MeterTexts = new string?[SmallNumbers.Length];
+
     private static string[] BuildNumbers(int n)
     {
         var texts = new string[n];
@@ -690,4 +693,13 @@ public sealed class GamePlayerUIControllor : UIBoxBase
     /// <summary>The text of a number; those the screen shows every frame come from a table, so they cost nothing.</summary>
     private static string NumberText(int n) =>
         n >= 0 && n < SmallNumbers.Length ? SmallNumbers[n] : n.ToString(CultureInfo.InvariantCulture);
+
+    private static string MeterText(int n)
+    {
+        if (n < 0 || n >= MeterTexts.Length)
+        {
+            return NumberText(n) + " m";
+        }
+        return MeterTexts[n] ??= NumberText(n) + " m";
+    }
 }
