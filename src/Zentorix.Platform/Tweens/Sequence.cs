@@ -86,6 +86,17 @@ public sealed class Sequence : Tween
     {
     }
 
+    protected override void Rearmed()
+    {
+        _lastPosition = 0f;
+        _lastLoop = -1;
+        foreach (var e in _entries)
+        {
+            e.Done = false;
+            e.Tween?.Rearm(null);
+        }
+    }
+
     protected override void Apply(int loop, float position)
     {
         var target = EaseFunctions.Evaluate(EaseType, position) * DurationSeconds;

@@ -200,13 +200,23 @@ public abstract class Tween
         {
             _givenDuration = MathF.Max(0f, d);
         }
+        // A speed-based start turned the given speed into seconds; sequences grow theirs as they are built.
+        if (duration != null || SpeedBased)
+        {
+            DurationSeconds = _givenDuration;
+        }
         _delayElapsed = 0f;
         _elapsed = 0f;
-        DurationSeconds = _givenDuration;
         IsActive = true;
         IsPlaying = true;
         IsComplete = false;
         HasStarted = false;
+        Rearmed();
+    }
+
+    /// <summary>For sequences: put the timeline and the children back to their beginning.</summary>
+    protected virtual void Rearmed()
+    {
     }
 
     /// <summary>For sequences: a child reached its end.</summary>

@@ -78,11 +78,28 @@ public sealed class TweenManager
             throw new InvalidOperationException("A tween inside a sequence restarts with its sequence.");
         }
         tween.Rearm(endValue, duration);
+        Readd(tween);
+        return tween;
+    }
+
+    /// <summary>Plays a sequence made here again from its beginning (kills it first if it still plays); its children take their start values anew.</summary>
+    public Sequence Restart(Sequence sequence)
+    {
+        if (sequence.Parent != null)
+        {
+            throw new InvalidOperationException("A sequence inside a sequence restarts with its parent.");
+        }
+        sequence.Rearm(null);
+        Readd(sequence);
+        return sequence;
+    }
+
+    private void Readd(Tween tween)
+    {
         if (!_tweens.Contains(tween))
         {
             _tweens.Add(tween);
         }
-        return tween;
     }
 
     /// <summary>Kills every top-level tween with <paramref name="id"/>; returns how many.</summary>

@@ -21,6 +21,10 @@ public sealed class PropTips : Component, IPropTips
 
     private readonly Action _done;
 
+    // Built once per panel and played again, so that tips make no garbage.
+    private Sequence? _hitShow;
+    private Sequence? _beHitShow;
+
     public PropTips()
     {
         _done = OnShown;
@@ -44,11 +48,11 @@ public sealed class PropTips : Component, IPropTips
         }
     }
 
-    public void ShowHit(PropType propType) => ShowTip(typeHit, hitSprite, propType);
+    public void ShowHit(PropType propType) => ShowTip(typeHit, hitSprite, propType, ref _hitShow);
 
-    public void ShowBeHit(PropType propType) => ShowTip(typeBeHit, beHitSprite, propType);
+    public void ShowBeHit(PropType propType) => ShowTip(typeBeHit, beHitSprite, propType, ref _beHitShow);
 
-    private void ShowTip(Node? panel, UISprite? icon, PropType propType)
+    private void ShowTip(Node? panel, UISprite? icon, PropType propType, ref Sequence? show)
     {
         if (isShowing || panel == null)
         {
@@ -62,7 +66,13 @@ public sealed class PropTips : Component, IPropTips
         curTransform = panel;
         panel.SetActive(true);
         panel.LocalScale = Vector3.Zero;
-        World.Current.Tweens.Sequence().SetTarget(panel)
+        var tweens = World.Current.Tweens;
+        if (show != null && ReferenceEquals(show.Target, panel))
+        {
+            tweens.Restart(show);
+            return;
+        }
+        show = tweens.Sequence().SetTarget(panel)
             .Append(panel.DoScale(2f, 0.1f))
             .Append(panel.DoScale(1f, 0.2f))
             .AppendInterval(1f)

@@ -292,4 +292,30 @@ public sealed class TweenTests
         world.Tweens.Sequence().Append(child);
         Assert.Throws<InvalidOperationException>(() => world.Tweens.Restart(child, 2f));
     }
+
+    [Fact]
+    public void RestartedSequencePlaysItsWholeTimelineAgain()
+    {
+        var world = World.Reset(new WorldOptions { Seed = 1 });
+        var box = new Box();
+        var calls = 0;
+        var completes = 0;
+        var sequence = world.Tweens.Sequence()
+            .Append(world.Tweens.To(() => box.Value, v => box.Value = v, 10f, 1f).SetEase(Ease.Linear))
+            .AppendCallback(() => calls++)
+            .AppendInterval(0.5f)
+            .OnComplete(() => completes++);
+        Run(world, 1.6f);
+        Assert.Equal((10f, 1, 1, 0), (box.Value, calls, completes, world.Tweens.Count));
+
+        box.Value = 6f; // the child takes its start anew
+        world.Tweens.Restart(sequence);
+        Assert.Equal(1.5f, sequence.Duration);
+        Run(world, 0.5f);
+        Assert.Equal((8f, 1), (box.Value, calls));
+        Run(world, 0.75f);
+        Assert.Equal((10f, 2, 1), (box.Value, calls, completes));
+        Run(world, 0.3f);
+        Assert.Equal((2, 0), (completes, world.Tweens.Count));
+    }
 }
