@@ -35,6 +35,47 @@ public sealed class RoutineWaitTests
             Log.Add(name + " ends");
         }
 
+        /// <summary>The body of <see cref="Countdown"/> written as steps.</summary>
+        public sealed class CountdownBody(Waiter owner) : RoutineBody
+        {
+            private readonly WaitForSeconds _pause = new(0.05f);
+
+            protected override int Step(int step)
+            {
+                switch (step)
+                {
+                    case 0:
+                        owner.Log.Add("starts");
+                        owner.Left = 2;
+                        return NextFrame(1);
+                    case 1 when owner.Left > 0:
+                        owner.Log.Add("tick " + owner.Left--);
+                        return NextFrame(1);
+                    case 1:
+                        return Wait(_pause, 2);
+                    default:
+                        owner.Log.Add("ends");
+                        return End;
+                }
+            }
+        }
+
+        public int Left;
+
+        public IEnumerator Countdown()
+        {
+            Log.Add("starts");
+            Left = 2;
+            yield return null;
+            while (Left > 0)
+            {
+                Log.Add("tick " + Left--);
+                yield return null;
+            }
+            yield return new WaitForSeconds(0.05f);
+            Log.Add("ends");
+        }
+
         private IEnumerator Inner()
         {
             yield return new WaitForSeconds(0.05f);
@@ -110,5 +151,40 @@ public sealed class RoutineWaitTests
         Assert.Equal(
             ["handed ends", "a ends", "b0again ends", "a0 ends", "b1again ends", "a1 ends", "b2again ends", "a2 ends", "d ends"],
             c.Log);
+    }
+
+    [Fact]
+    public void AStepBodyRunsFrameForFrameLikeItsIteratorAndStartsOverWhenRestarted()
+    {
+        List<string> Run(Func<Waiter, Func<IEnumerator>> body)
+        {
+            var world = World.Reset();
+            var loop = new GameLoop(world);
+            var c = new Node("n").AddComponent<Waiter>();
+            var start = body(c);
+            c.StartRoutine("count", start());
+            loop.Frame(1f / 60f);
+            // Started again by name while running: the earlier run stops and the body starts over.
+            c.StartRoutine("count", start());
+            for (var i = 0; i < 10; i++)
+            {
+                c.Log.Add("frame " + i);
+                loop.Frame(1f / 60f);
+            }
+            c.StartRoutine("count", start());
+            return c.Log;
+        }
+
+        var iterator = Run(c => c.Countdown);
+        var steps = Run(c =>
+        {
+            var b = new Waiter.CountdownBody(c);
+            return b.Restart;
+        });
+
+        Assert.Equal(iterator, steps);
+        Assert.Equal(["starts", "tick 2", "starts", "frame 0", "tick 2", "frame 1", "tick 1", "frame 2"], iterator.Take(8));
+        Assert.Single(iterator, l => l == "ends");
+        Assert.Equal("starts", iterator[^1]);
     }
 }
