@@ -99,10 +99,10 @@ public abstract class Component
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds, under <paramref name="name"/>.</summary>
     public void Invoke(string name, Action action, float delay) =>
-        World.Current.Routines.Start(this, name, Routine.Delayed(action, delay), RoutineKind.Invoke, pooled: true);
+        World.Current.Routines.StartCall(this, name, action, delay, DelayedCall.Once);
 
     public void InvokeRepeating(string name, Action action, float delay, float rate) =>
-        World.Current.Routines.Start(this, name, Routine.Repeating(action, delay, rate), RoutineKind.Invoke, pooled: true);
+        World.Current.Routines.StartCall(this, name, action, delay, Math.Max(rate, 0f));
 
     public void CancelInvoke(string name) => World.Current.Routines.Stop(this, name, RoutineKind.Invoke);
 

@@ -29,6 +29,9 @@ public sealed class Routine
     /// <summary>Whether nobody outside the runner holds this routine, so it is reused once it is done.</summary>
     internal bool Pooled { get; }
 
+    /// <summary>The pooled body of an Invoke, handed back to the runner with the routine.</summary>
+    internal DelayedCall? Call;
+
     internal object? Waiting;
     internal int StartFrame = -1;
     internal float Elapsed;
@@ -85,35 +88,5 @@ public sealed class Routine
         }
         Finish();
         return false;
-    }
-
-    internal static IEnumerator Delayed(Action action, float delay)
-    {
-        if (delay > 0f)
-        {
-            yield return new WaitForSeconds(delay);
-        }
-        action();
-    }
-
-    internal static IEnumerator Repeating(Action action, float delay, float rate)
-    {
-        if (delay > 0f)
-        {
-            yield return new WaitForSeconds(delay);
-        }
-        var wait = new WaitForSeconds(rate);
-        while (true)
-        {
-            action();
-            if (rate <= 0f)
-            {
-                yield return null;
-            }
-            else
-            {
-                yield return wait;
-            }
-        }
     }
 }

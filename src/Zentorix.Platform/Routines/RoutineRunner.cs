@@ -11,13 +11,23 @@ public sealed class RoutineRunner
     // Done routines whose starter kept no handle, ready for the next start.
     private readonly Stack<Routine> _free = new();
 
+    // Done Invoke bodies, ready for the next call.
+    private readonly Stack<DelayedCall> _freeCalls = new();
+
     public int Count => _running.Count;
+
+    /// <summary>Starts an Invoke: <paramref name="action"/> after <paramref name="delay"/>, then every <paramref name="rate"/> seconds unless it is <see cref="DelayedCall.Once"/>.</summary>
+    internal void StartCall(Component owner, string name, Action action, float delay, float rate)
+    {
+        var call = (_freeCalls.TryPop(out var free) ? free : new DelayedCall()).Set(action, delay, rate);
+        Start(owner, name, call.Restart(), RoutineKind.Invoke, pooled: true, call);
+    }
 
     /// <summary>
     /// Starts a routine. A <paramref name="pooled"/> one is never handed out (the caller drops what this
     /// returns), so its object is reused once it is done.
     /// </summary>
-    internal Routine Start(Component owner, string? name, IEnumerator body, RoutineKind kind, bool pooled = false)
+    internal Routine Start(Component owner, string? name, IEnumerator body, RoutineKind kind, bool pooled = false, DelayedCall? call = null)
     {
         if (name != null)
         {
@@ -33,13 +43,14 @@ public sealed class RoutineRunner
         {
             routine = new Routine(owner, name, body, kind, pooled);
         }
+        routine.Call = call;
         if (!owner.IsActiveAndEnabled)
         {
             // As in the usual engines: a routine cannot start on an inactive component.
             routine.Finish();
             if (pooled)
             {
-                _free.Push(routine);
+                Recycle(routine);
             }
             return routine;
         }
@@ -133,10 +144,21 @@ public sealed class RoutineRunner
             }
             else if (r.Pooled)
             {
-                _free.Push(r);
+                Recycle(r);
             }
         }
         _running.RemoveRange(kept, _running.Count - kept);
+    }
+
+    private void Recycle(Routine routine)
+    {
+        if (routine.Call != null)
+        {
+            routine.Call.Clear();
+            _freeCalls.Push(routine.Call);
+            routine.Call = null;
+        }
+        _free.Push(routine);
     }
 
     private static bool Ready(Routine r, float dt, float real, bool endOfFrame)
