@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Routines;
@@ -88,6 +87,14 @@ public sealed class CarCameraFollow : Component
     private Tweener<float>? _angleTween;
     private Tweener<float>? _distanceTween;
     private Tweener<float>? _heightTween;
+    private readonly StartAnimRoutine _startAnim;
+    private readonly ShakeCameraRoutine _shakeCamera;
+
+    public CarCameraFollow()
+    {
+        _startAnim = new StartAnimRoutine(this);
+        _shakeCamera = new ShakeCameraRoutine(this);
+    }
 
     protected override void Awake()
     {
@@ -156,13 +163,23 @@ public sealed class CarCameraFollow : Component
         curAngle = startAngle;
         percent = 0f;
         PlaceOnOrbit(sHeight, sAngle);
-        StartRoutine(nameof(IEStartAnim), IEStartAnim());
+        StartRoutine(StartAnimRoutine.Name, _startAnim.Restart());
     }
 
-    private IEnumerator IEStartAnim()
+    /// <summary>The orbit begins a moment after the introduction is asked for.</summary>
+    private sealed class StartAnimRoutine(CarCameraFollow camera) : RoutineBody
     {
-        yield return StartAnimDelay;
-        isStartAnim = true;
+        public const string Name = "IEStartAnim";
+
+        protected override int Step(int step)
+        {
+            if (step == 0)
+            {
+                return Wait(StartAnimDelay, 1);
+            }
+            camera.isStartAnim = true;
+            return End;
+        }
     }
 
     // The orbit's own circle uses 3.14 for pi, which the start framing is tuned to.
@@ -263,18 +280,27 @@ public sealed class CarCameraFollow : Component
     {
         shakeValue = value;
         shakeTime = time;
-        StartRoutine(nameof(ShakeCamera), ShakeCamera());
+        StartRoutine(ShakeCameraRoutine.Name, _shakeCamera.Restart());
     }
 
-    private IEnumerator ShakeCamera()
+    private sealed class ShakeCameraRoutine(CarCameraFollow camera) : RoutineBody
     {
-        shakeFlag = true;
-        while (shakeTime > 0f)
+        public const string Name = "ShakeCamera";
+
+        protected override int Step(int step)
         {
-            shakeTime -= Time.SmoothDeltaTime;
-            yield return null;
+            if (step == 0)
+            {
+                camera.shakeFlag = true;
+            }
+            if (camera.shakeTime > 0f)
+            {
+                camera.shakeTime -= Time.SmoothDeltaTime;
+                return NextFrame(1);
+            }
+            camera.shakeFlag = false;
+            return End;
         }
-        shakeFlag = false;
     }
 
     /// <summary>During a boost the camera follows more loosely and falls behind the car.</summary>

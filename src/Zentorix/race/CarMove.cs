@@ -1,9 +1,9 @@
-using System.Collections;
 using System.Numerics;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Physics;
 using Zentorix.Platform.Rendering;
+using Zentorix.Platform.Routines;
 using Zentorix.Props;
 using Zentorix.UI;
 
@@ -94,6 +94,20 @@ public sealed class CarMove : Component
     public bool isSliping;
     public bool isLighting;
     public float vertigoTime;
+
+    // One body per hit routine, reused by every hit.
+    private readonly CarExplodeRoutine _carExplode;
+    private readonly CarSlipRoutine _carSlip;
+    private readonly CarVertigoRoutine _carVertigo;
+    private readonly CheckExplodeCarEndRoutine _checkExplodeCarEnd;
+
+    public CarMove()
+    {
+        _carExplode = new CarExplodeRoutine(this);
+        _carSlip = new CarSlipRoutine(this);
+        _carVertigo = new CarVertigoRoutine(this);
+        _checkExplodeCarEnd = new CheckExplodeCarEndRoutine(this);
+    }
 
     protected override void Update(float dt)
     {
@@ -558,7 +572,7 @@ public sealed class CarMove : Component
         origVec = Node.Forward;
         isRunning = false;
         isCarExplode = true;
-        StartRoutine(nameof(IECarExplode), IECarExplode());
+        StartRoutine(CarExplodeRoutine.Name, _carExplode.Restart());
         HideWheelEffects();
         if (isPlayer)
         {
@@ -566,25 +580,40 @@ public sealed class CarMove : Component
         }
     }
 
-    private IEnumerator IECarExplode()
+    private sealed class CarExplodeRoutine(CarMove car) : RoutineBody
     {
-        Node.Position += new Vector3(0f, isPlayer ? 5f : 8f, 0f);
-        var elapsed = 0f;
-        while (elapsed < 0.4f)
+        public const string Name = "IECarExplode";
+
+        private float _elapsed;
+
+        protected override int Step(int step)
         {
-            // A paused race holds the car mid-air.
-            if (!GameData.IsRacePaused)
+            var node = car.Node;
+            if (step == 0)
             {
-                var flip = Quaternion.CreateFromAxisAngle(Node.Right, 15f * MathUtil.Deg2Rad);
-                Node.Rotation = flip * Node.Rotation;
+                node.Position += new Vector3(0f, car.isPlayer ? 5f : 8f, 0f);
+                _elapsed = 0f;
             }
-            yield return null;
-            elapsed += RaceDeltaTime;
+            else
+            {
+                _elapsed += RaceDeltaTime;
+            }
+            if (_elapsed < 0.4f)
+            {
+                // A paused race holds the car mid-air.
+                if (!GameData.IsRacePaused)
+                {
+                    var flip = Quaternion.CreateFromAxisAngle(node.Right, 15f * MathUtil.Deg2Rad);
+                    node.Rotation = flip * node.Rotation;
+                }
+                return NextFrame(1);
+            }
+            node.Position = car.origPos;
+            node.Rotation = MathUtil.LookRotation(car.origVec, Vector3.UnitY);
+            car.isRunning = true;
+            car.isCarExplode = false;
+            return End;
         }
-        Node.Position = origPos;
-        Node.Rotation = MathUtil.LookRotation(origVec, Vector3.UnitY);
-        isRunning = true;
-        isCarExplode = false;
     }
 
     /// <summary>Spun round on a banana peel.</summary>
@@ -597,30 +626,45 @@ public sealed class CarMove : Component
         speed = 0f;
         isRunning = false;
         isSliping = true;
-        StartRoutine(nameof(IECarSlip), IECarSlip());
+        StartRoutine(CarSlipRoutine.Name, _carSlip.Restart());
         HideWheelEffects();
     }
 
-    private IEnumerator IECarSlip()
+    private sealed class CarSlipRoutine(CarMove car) : RoutineBody
     {
-        var model = propCon?.carTrans;
-        var elapsed = 0f;
-        do
+        public const string Name = "IECarSlip";
+
+        private Node? _model;
+        private float _elapsed;
+
+        protected override int Step(int step)
         {
-            if (model != null && !GameData.IsRacePaused)
+            if (step == 0)
             {
-                model.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 30f * MathUtil.Deg2Rad) * model.LocalRotation;
+                _model = car.propCon?.carTrans;
+                _elapsed = 0f;
             }
-            yield return null;
-            elapsed += RaceDeltaTime;
+            else
+            {
+                _elapsed += RaceDeltaTime;
+            }
+            if (_elapsed < 0.2f)
+            {
+                if (_model != null && !GameData.IsRacePaused)
+                {
+                    _model.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 30f * MathUtil.Deg2Rad) * _model.LocalRotation;
+                }
+                return NextFrame(1);
+            }
+            if (_model != null)
+            {
+                _model.LocalRotation = Quaternion.Identity;
+            }
+            _model = null;
+            car.isRunning = true;
+            car.isSliping = false;
+            return End;
         }
-        while (elapsed < 0.2f);
-        if (model != null)
-        {
-            model.LocalRotation = Quaternion.Identity;
-        }
-        isRunning = true;
-        isSliping = false;
     }
 
     /// <summary>Struck by lightning, then stunned for <paramref name="t"/> seconds.</summary>
@@ -650,18 +694,24 @@ public sealed class CarMove : Component
         isRunning = false;
         isLighting = true;
         carParticleCon?.PlayParticle(CarParticleType.Vertigo, true, 1.5f);
-        StartRoutine(nameof(IECarVertigo), IECarVertigo());
+        StartRoutine(CarVertigoRoutine.Name, _carVertigo.Restart());
     }
 
-    private IEnumerator IECarVertigo()
+    private sealed class CarVertigoRoutine(CarMove car) : RoutineBody
     {
-        while (vertigoTime > 0f)
+        public const string Name = "IECarVertigo";
+
+        protected override int Step(int step)
         {
-            vertigoTime -= RaceDeltaTime;
-            yield return null;
+            if (car.vertigoTime > 0f)
+            {
+                car.vertigoTime -= RaceDeltaTime;
+                return NextFrame(1);
+            }
+            car.isRunning = true;
+            car.isLighting = false;
+            return End;
         }
-        isRunning = true;
-        isLighting = false;
     }
 
     /// <summary>The frame's time as the race's timed states count it: nothing while the race is paused.</summary>
@@ -690,27 +740,48 @@ public sealed class CarMove : Component
             body.AddExplosionForce(30f, Node.Position + Node.Forward, 2f, 3f, ForceMode.VelocityChange);
             body.AddForce(70f * Node.Forward, ForceMode.VelocityChange);
         }
-        StartRoutine(nameof(IECheckExplodeCarEnd), IECheckExplodeCarEnd(body));
+        _checkExplodeCarEnd.Body = body;
+        StartRoutine(CheckExplodeCarEndRoutine.Name, _checkExplodeCarEnd.Restart());
     }
 
-    private IEnumerator IECheckExplodeCarEnd(Rigidbody? body)
+    /// <summary>Takes the knocked-away car off once it has fallen, flown too high, or after two seconds.</summary>
+    private sealed class CheckExplodeCarEndRoutine(CarMove car) : RoutineBody
     {
-        var y0 = Node.Position.Y;
-        for (var left = 2f; left > 0f; left -= Time.DeltaTime)
+        public const string Name = "IECheckExplodeCarEnd";
+
+        public Rigidbody? Body { get; set; }
+        private float _y0;
+        private float _left;
+
+        protected override int Step(int step)
         {
-            var y = Node.Position.Y;
-            if (y < y0 || y > y0 + 40f)
+            var node = car.Node;
+            if (step == 0)
             {
-                Node.SetActive(false);
-                yield break;
+                _y0 = node.Position.Y;
+                _left = 2f;
             }
-            yield return null;
-        }
-        Node.SetActive(false);
-        if (body != null)
-        {
-            body.UseGravity = false;
-            body.IsKinematic = true;
+            else
+            {
+                _left -= Time.DeltaTime;
+            }
+            if (_left > 0f)
+            {
+                var y = node.Position.Y;
+                if (y >= _y0 && y <= _y0 + 40f)
+                {
+                    return NextFrame(1);
+                }
+                node.SetActive(false);
+                return End;
+            }
+            node.SetActive(false);
+            if (Body != null)
+            {
+                Body.UseGravity = false;
+                Body.IsKinematic = true;
+            }
+            return End;
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Pools;
@@ -37,8 +36,16 @@ public sealed class CarParticleControl : Component
 
     private readonly List<PlayerWheelsRotation> _wheels = new();
 
-    // One stop routine per effect type runs at a time (each has its own name), so each keeps one wait.
-    private readonly WaitForUnpausedSeconds?[] _stopWaits = new WaitForUnpausedSeconds?[EffectNames.Length];
+    // One stop routine per effect type, each under its own name, so each type keeps one body.
+    private readonly StopAfterRoutine[] _stopAfter = new StopAfterRoutine[EffectNames.Length];
+
+    public CarParticleControl()
+    {
+        for (var i = 0; i < _stopAfter.Length; i++)
+        {
+            _stopAfter[i] = new StopAfterRoutine(this, (CarParticleType)i);
+        }
+    }
 
     protected override void Awake()
     {
@@ -116,17 +123,33 @@ public sealed class CarParticleControl : Component
         particleTable[type] = node;
         if (autoStop)
         {
-            StartRoutine(StopRoutineNames[(int)type], StopAfter(type, waitTime));
+            var stop = _stopAfter[(int)type];
+            stop.Seconds = waitTime;
+            StartRoutine(StopRoutineNames[(int)type], stop.Restart());
         }
     }
 
-    private IEnumerator StopAfter(CarParticleType type, float seconds)
+    /// <summary>Stops one effect type after its time.</summary>
+    private sealed class StopAfterRoutine(CarParticleControl owner, CarParticleType type) : RoutineBody
     {
         // Counted in race time, so a stun's effect lasts as long as the stun across a pause.
-        var wait = _stopWaits[(int)type] ??= new WaitForUnpausedSeconds(0f, IsRacePaused);
-        wait.Seconds = seconds;
-        yield return wait;
-        StopParticle(type);
+        private readonly WaitForUnpausedSeconds _wait = new(0f, IsRacePaused);
+
+        public float Seconds
+        {
+            get => _wait.Seconds;
+            set => _wait.Seconds = value;
+        }
+
+        protected override int Step(int step)
+        {
+            if (step == 0)
+            {
+                return Wait(_wait, 1);
+            }
+            owner.StopParticle(type);
+            return End;
+        }
     }
 
     /// <summary>Stops the effect of <paramref name="type"/> and hands it back to the pool.</summary>

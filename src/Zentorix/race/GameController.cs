@@ -1,4 +1,3 @@
-using System.Collections;
 using Zentorix.Assets;
 using Zentorix.Data;
 using Zentorix.Online;
@@ -24,6 +23,21 @@ public sealed class GameController : Component
     public const float StandInBannerTime = 2f;
 
     public static GameController? Instance { get; private set; }
+
+    // The flow's delayed steps as delegates made once, so a race's end builds none.
+    private readonly Action _showRebornBox;
+    private readonly Action _afterWinEffect;
+    private readonly Action _hide3DObject;
+
+    // The time-out report's parameters; only the mode and the level change.
+    private readonly string[] _deadEventParams = ["选择模式", "", "选择关卡", ""];
+
+    public GameController()
+    {
+        _showRebornBox = ShowRebornBox;
+        _afterWinEffect = AfterWinEffect;
+        _hide3DObject = Hide3DObject;
+    }
 
     protected override void Awake()
     {
@@ -133,10 +147,11 @@ public sealed class GameController : Component
         RaceDecided?.Invoke();
         World.Current.Tweens.PauseAll();
         EventLayerController.Instance?.SetEventLayer(EventLayer.Nothing);
-        Invoke(nameof(ShowRebornBox), ShowRebornBox, RebornBoxDelay);
+        Invoke(nameof(ShowRebornBox), _showRebornBox, RebornBoxDelay);
         var mode = CarManager.Instance?.gameLevelModel ?? GameLevelModel.Rank;
-        CollectInfoEvent.SendEvent(CollectInfoEvent.EventType.Dead,
-            ["选择模式", mode.ToString(), "选择关卡", PlayerData.Instance.GetSelectedLevel().ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        _deadEventParams[1] = Enum.GetName(mode) ?? "";
+        _deadEventParams[3] = PlayerData.Instance.GetSelectedLevel().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        CollectInfoEvent.SendEvent(CollectInfoEvent.EventType.Dead, _deadEventParams);
         AudioManger.Instance.PlaySound(AudioManger.SoundName.VoltaroDeath);
     }
 
@@ -187,12 +202,12 @@ public sealed class GameController : Component
         if (HasRealBox(T.HintInGame))
         {
             // The banner calls AfterWinEffect when it hides.
-            HintInGameControllor.Instance?.InitData(isWin ? HintInGameControllor.HintType.Win : HintInGameControllor.HintType.Fail, AfterWinEffect);
+            HintInGameControllor.Instance?.InitData(isWin ? HintInGameControllor.HintType.Win : HintInGameControllor.HintType.Fail, _afterWinEffect);
             GameUIManager.Instance!.ShowModule(T.HintInGame);
         }
         else
         {
-            Invoke(nameof(AfterWinEffect), AfterWinEffect, StandInBannerTime);
+            Invoke(nameof(AfterWinEffect), _afterWinEffect, StandInBannerTime);
         }
     }
 
@@ -218,7 +233,7 @@ public sealed class GameController : Component
             GameData.Instance.IsPause = true;
         }
         GameUIManager.Instance?.ShowModule(T.GameEndingScore);
-        Invoke(nameof(Hide3DObject), Hide3DObject, Hide3DDelay);
+        Invoke(nameof(Hide3DObject), _hide3DObject, Hide3DDelay);
     }
 
     public void Hide3DObject()

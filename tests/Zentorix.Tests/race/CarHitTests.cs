@@ -230,6 +230,29 @@ public sealed class CarHitTests
         Assert.True(body.IsKinematic);
     }
 
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(41f)]
+    public void AKnockedTrafficCarLeavesAsSoonAsItDropsBelowOrFliesFarAboveWhereItWasHit(float rise)
+    {
+        var race = new RaceFixture();
+        var player = race.Car(startLen: 100f, player: true);
+        var traffic = race.Car(startLen: 105f, type: CarType.NormalCar);
+        traffic.Node.AddComponent<Zentorix.Platform.Physics.Rigidbody>();
+        traffic.StartRun();
+        var hitHeight = traffic.Node.Position.Y;
+        player.propCon!.isShield = true;
+
+        player.MeetCar(traffic);
+        race.Steps(1);
+        Assert.True(traffic.Node.ActiveSelf);
+        var pos = traffic.Node.Position;
+        traffic.Node.Position = pos with { Y = hitHeight + rise };
+        race.Seconds(1f / 60f);
+
+        Assert.False(traffic.Node.ActiveSelf);
+    }
+
     [Fact]
     public void ASlowCarBumpsTrafficInsteadOfKnockingItAway()
     {

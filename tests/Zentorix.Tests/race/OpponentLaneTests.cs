@@ -67,4 +67,33 @@ public sealed class OpponentLaneTests
 
         Assert.Equal(swerves, driver.carMove!.isChangeXOffset);
     }
+
+    [Fact]
+    public void OnAnOpenRoadAnOpponentChangesLaneOnItsOwnAfterSixSecondsAndThreeToSixMoreCountingRaceTimeOnly()
+    {
+        var (race, driver) = Standing();
+        var car = driver.carMove!;
+        var target = car.targetOffset;
+        var changes = new List<float>();
+
+        for (var frame = 1; frame <= 20 * 60; frame++)
+        {
+            if (frame == 3 * 60)
+            {
+                race.Data.IsPause = true;
+                race.Seconds(5f);
+                race.Data.IsPause = false;
+            }
+            race.Loop.Frame(1f / 60f);
+            if (car.targetOffset != target)
+            {
+                changes.Add(frame / 60f);
+                target = car.targetOffset;
+            }
+        }
+
+        Assert.True(changes.Count >= 2, $"{changes.Count} lane changes");
+        Assert.InRange(changes[0], 9f, 12.1f);
+        Assert.InRange(changes[1] - changes[0], 3f, 6.1f);
+    }
 }
