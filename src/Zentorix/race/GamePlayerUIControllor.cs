@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Zentorix.Data;
@@ -6,6 +5,7 @@ using Zentorix.Online;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Input;
 using Zentorix.Platform.Rendering;
+using Zentorix.Platform.Routines;
 using Zentorix.Platform.Tweens;
 using Zentorix.Platform.UI;
 using Zentorix.Props;
@@ -81,11 +81,16 @@ public sealed class GamePlayerUIControllor : UIBoxBase
     private int _shownTipCar = -1;
     private int _shownTimeHundredths = -1;
     private bool _listening;
+    private Sequence? _countdownPop;
+    private readonly TimeDownBody _timeDown;
+    private readonly PropGuideBody _propGuide;
 
     public GamePlayerUIControllor()
     {
         _getCoin = () => iCoinCount;
         _setCoin = SetCoinText;
+        _timeDown = new TimeDownBody(this);
+        _propGuide = new PropGuideBody(this);
     }
 
     private static CarMove? PlayerCar => PlayerCarControl.Instance?.carMove;
@@ -116,6 +121,10 @@ public sealed class GamePlayerUIControllor : UIBoxBase
         FlyBombItemData?.Init(ItemType.FlyBomb);
         ShieldItemData?.Init(ItemType.ProtectShield);
         Listen();
+        if (timeDownText != null)
+        {
+            _countdownPop ??= PrepareCountdownPop(timeDownText.Node);
+        }
         base.Init();
     }
 
@@ -412,7 +421,7 @@ public sealed class GamePlayerUIControllor : UIBoxBase
         isShowTime = false;
         textTime?.Node.SetActive(false);
         StopRoutine(TimeDownRoutine);
-        StartRoutine(TimeDownRoutine, IETimeDown());
+        StartRoutine(TimeDownRoutine, _timeDown.Restart());
     }
 
     public void StopTimeDown()
@@ -429,25 +438,31 @@ public sealed class GamePlayerUIControllor : UIBoxBase
         return manager == null ? 0 : (int)(manager.totalUseTime - manager.playerUseTime);
     }
 
-    private IEnumerator IETimeDown()
+    /// <summary>Pops each whole second left from the one it starts at; ends, lifting the countdown, once more than ten are left again or none.</summary>
+    private sealed class TimeDownBody(GamePlayerUIControllor owner) : RoutineBody
     {
-        var t = WholeSecondsLeft();
-        PopCountdown(t);
-        while (true)
+        private int _shown;
+
+        protected override int Step(int step)
         {
+            if (step == 0)
+            {
+                _shown = WholeSecondsLeft();
+                owner.PopCountdown(_shown);
+            }
             var now = WholeSecondsLeft();
-            if (now != t)
+            if (now != _shown)
             {
                 if (now is > 10 or < 0)
                 {
-                    StopTimeDown();
-                    yield break;
+                    owner.StopTimeDown();
+                    return End;
                 }
-                PopCountdown(now);
+                owner.PopCountdown(now);
                 AudioManger.Instance.PlaySound(AudioManger.SoundName.Fuelout);
-                t = now;
+                _shown = now;
             }
-            yield return null;
+            return NextFrame(1);
         }
     }
 
@@ -461,10 +476,21 @@ public sealed class GamePlayerUIControllor : UIBoxBase
         node.SetActive(true);
         timeDownText.Text = NumberText(t);
         node.DoKill();
-        var tweens = World.Current.Tweens;
-        tweens.Sequence().SetTarget(node)
+        if (_countdownPop == null || !ReferenceEquals(_countdownPop.Target, node))
+        {
+            _countdownPop = PrepareCountdownPop(node);
+        }
+        World.Current.Tweens.Restart(_countdownPop);
+    }
+
+    // One pop, made before the race and played again each second, so that the countdown makes no garbage.
+    private static Sequence PrepareCountdownPop(Node node)
+    {
+        var pop = World.Current.Tweens.Sequence().SetTarget(node)
             .Append(node.DoScale(1.3f, 0.1f))
             .Append(node.DoScale(1f, 0.4f));
+        pop.Kill();
+        return pop;
     }
 
     public void CoinCountChange(int coinNum)
@@ -538,7 +564,7 @@ public sealed class GamePlayerUIControllor : UIBoxBase
         propEffectGO?.SetActive(true);
         if (PlayerData.Instance.GetCurrentChallengeLevel() <= PropGuideMaxLevel && !isPreShowUsePropGuide)
         {
-            StartRoutine(PropGuideRoutine, IEShowUserPropGuide());
+            StartRoutine(PropGuideRoutine, _propGuide.Restart());
         }
     }
 
@@ -559,27 +585,38 @@ public sealed class GamePlayerUIControllor : UIBoxBase
         SetPropIcon("");
     }
 
-    private IEnumerator IEShowUserPropGuide()
+    /// <summary>After ten unpaused seconds with a prop held and not used, pauses the race for the guide to point at the prop button.</summary>
+    private sealed class PropGuideBody(GamePlayerUIControllor owner) : RoutineBody
     {
-        isPreShowUsePropGuide = true;
-        var counted = 0f;
-        while (counted < PropGuideDelay)
+        private float _counted;
+
+        protected override int Step(int step)
         {
-            yield return null;
+            if (step == 0)
+            {
+                owner.isPreShowUsePropGuide = true;
+                _counted = 0f;
+                return NextFrame(1);
+            }
             if (!GameData.IsRacePaused)
             {
-                counted += Time.DeltaTime;
+                _counted += Time.DeltaTime;
             }
+            if (_counted < PropGuideDelay)
+            {
+                return NextFrame(1);
+            }
+            owner.isPreShowUsePropGuide = false;
+            var finished = CarManager.Instance?.isFinish == true || GameData.Instance?.IsWin == true;
+            // The guide overlay resumes the race when its step is done; without it a pause would never end.
+            if (finished || owner.isPropLock || !HasGuideOverlay)
+            {
+                return End;
+            }
+            GameController.Instance?.PauseGame();
+            GameUIManager.Instance?.ShowModule(UISceneModuleType.UIGuide);
+            return End;
         }
-        isPreShowUsePropGuide = false;
-        var finished = CarManager.Instance?.isFinish == true || GameData.Instance?.IsWin == true;
-        // The guide overlay resumes the race when its step is done; without it a pause would never end.
-        if (finished || isPropLock || !HasGuideOverlay)
-        {
-            yield break;
-        }
-        GameController.Instance?.PauseGame();
-        GameUIManager.Instance?.ShowModule(UISceneModuleType.UIGuide);
     }
 
     public void UseSpeedUpProp()
@@ -675,17 +712,17 @@ public sealed class GamePlayerUIControllor : UIBoxBase
         }
     }
 
-    private static readonly string[] SmallNumbers = BuildNumbers(1000);
+    private static readonly string[] SmallNumbers = BuildTexts(1000, "");
 
-    // Filled as distances are first shown, so the opponent tip builds each text once.
-    private static readonly string?[] MeterTexts = new string?[SmallNumbers.Length];
+    // Made up front: the opponent tip's distance changes many times a race.
+    private static readonly string[] MeterTexts = BuildTexts(SmallNumbers.Length, " m");
 
-    private static string[] BuildNumbers(int n)
+    private static string[] BuildTexts(int n, string suffix)
     {
         var texts = new string[n];
         for (var i = 0; i < n; i++)
         {
-            texts[i] = i.ToString(CultureInfo.InvariantCulture);
+            texts[i] = i.ToString(CultureInfo.InvariantCulture) + suffix;
         }
         return texts;
     }
@@ -694,12 +731,5 @@ public sealed class GamePlayerUIControllor : UIBoxBase
     private static string NumberText(int n) =>
         n >= 0 && n < SmallNumbers.Length ? SmallNumbers[n] : n.ToString(CultureInfo.InvariantCulture);
 
-    private static string MeterText(int n)
-    {
-        if (n < 0 || n >= MeterTexts.Length)
-        {
-            return NumberText(n) + " m";
-        }
-        return MeterTexts[n] ??= NumberText(n) + " m";
-    }
+    private static string MeterText(int n) => n >= 0 && n < MeterTexts.Length ? MeterTexts[n] : NumberText(n) + " m";
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Zentorix.Platform.Core;
@@ -13,10 +12,16 @@ namespace Zentorix.Race;
 public sealed class GameResumeControllor : UIBoxBase
 {
     public const string CountTweenId = "ResumeCountDown";
+    public const string CountDownRoutine = "IECountDown";
     public const float StepSeconds = 1.5f;
+
+    private static readonly string[] Digits = ["0", "1", "2", "3"];
 
     public UILabel? countText;
     public int iCount;
+
+    private CountDownBody? _countDown;
+    private Tweener<Vector3>? _countPop;
 
     public override void Show()
     {
@@ -24,28 +29,47 @@ public sealed class GameResumeControllor : UIBoxBase
         PublicSceneObject.Instance.IsReceiveAndroidBackKeyEvent = false;
         countText?.Node.SetActive(true);
         iCount = 3;
-        StartRoutine(nameof(IECountDown), IECountDown());
+        StartRoutine(CountDownRoutine, (_countDown ??= new CountDownBody(this)).Restart());
     }
 
-    private IEnumerator IECountDown()
+    /// <summary>The routine <see cref="Show"/> starts: <see cref="PopCount"/> every step, then the race runs again.</summary>
+    private sealed class CountDownBody(GameResumeControllor owner) : RoutineBody
     {
-        while (iCount > 0)
+        private static readonly WaitForSeconds Pause = new(StepSeconds);
+
+        protected override int Step(int step)
         {
-            if (countText != null)
+            if (step == 1)
             {
-                countText.Text = iCount.ToString(CultureInfo.InvariantCulture);
-                var node = countText.Node;
-                node.LocalScale = new Vector3(2f);
-                World.Current.Tweens.Kill(CountTweenId);
-                node.DoScale(1.2f, 0.8f).SetId(CountTweenId);
+                owner.iCount--;
             }
-            AudioManger.Instance.PlaySound(AudioManger.SoundName.CountDown);
-            yield return new WaitForSeconds(StepSeconds);
-            iCount--;
+            if (owner.iCount > 0)
+            {
+                owner.PopCount();
+                return Wait(Pause, 1);
+            }
+            GameController.Instance?.ResumeGame();
+            PublicSceneObject.Instance.IsReceiveAndroidBackKeyEvent = true;
+            owner.Hide();
+            return End;
         }
-        GameController.Instance?.ResumeGame();
-        PublicSceneObject.Instance.IsReceiveAndroidBackKeyEvent = true;
-        Hide();
+    }
+
+    private void PopCount()
+    {
+        if (countText != null)
+        {
+            countText.Text = iCount < Digits.Length ? Digits[iCount] : iCount.ToString(CultureInfo.InvariantCulture);
+            var node = countText.Node;
+            node.LocalScale = new Vector3(2f);
+            var tweens = World.Current.Tweens;
+            tweens.Kill(CountTweenId);
+            // One tween, played again for every number.
+            _countPop = _countPop != null && ReferenceEquals(_countPop.Target, node)
+                ? tweens.Restart(_countPop, new Vector3(1.2f))
+                : node.DoScale(1.2f, 0.8f).SetId(CountTweenId);
+        }
+        AudioManger.Instance.PlaySound(AudioManger.SoundName.CountDown);
     }
 
     public override void Hide()

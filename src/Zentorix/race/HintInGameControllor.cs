@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
@@ -31,6 +30,8 @@ public sealed class HintInGameControllor : UIBoxBase
     public float modelDelayHideTime = 2f;
 
     private bool _shown;
+    private HideHintBody? _hideHint;
+    private LihuaBody? _lihua;
 
     public override void Init()
     {
@@ -65,7 +66,7 @@ public sealed class HintInGameControllor : UIBoxBase
                 psLihua?.SetActive(false);
                 failGO?.SetActive(false);
                 AudioManger.Instance.PlaySound(AudioManger.SoundName.CompleteLevel);
-                Invoke(nameof(DelayPlayLihua), DelayPlayLihua, 0.8f);
+                StartRoutine(nameof(DelayPlayLihua), (_lihua ??= new LihuaBody(this)).Restart());
                 break;
             case HintType.Fail:
                 psWin?.SetActive(false);
@@ -83,20 +84,48 @@ public sealed class HintInGameControllor : UIBoxBase
 
     private void DelayPlayLihua() => psLihua?.SetActive(true);
 
+    /// <summary>The fireworks start a moment after the win banner.</summary>
+    private sealed class LihuaBody(HintInGameControllor owner) : RoutineBody
+    {
+        private static readonly WaitForSeconds Delay = new(0.8f);
+
+        protected override int Step(int step)
+        {
+            if (step == 0)
+            {
+                return Wait(Delay, 1);
+            }
+            owner.DelayPlayLihua();
+            return End;
+        }
+    }
+
     public override void Show()
     {
         base.Show();
         _shown = true;
         Node.LocalPosition = GlobalConst.ShowPos;
         psHint?.SetActive(true);
-        StartRoutine(HideRoutine, HideHintIE());
+        StartRoutine(HideRoutine, (_hideHint ??= new HideHintBody(this)).Restart());
     }
 
-    private IEnumerator HideHintIE()
+    /// <summary>Hides the banner once its time is up.</summary>
+    private sealed class HideHintBody(HintInGameControllor owner) : RoutineBody
     {
-        yield return new WaitForSeconds(modelDelayHideTime);
-        psHint?.SetActive(false);
-        Hide();
+        // Never paused: the banner counts game time like a plain wait, but its length can be set per show.
+        private readonly WaitForUnpausedSeconds _delay = new(0f, static () => false);
+
+        protected override int Step(int step)
+        {
+            if (step == 0)
+            {
+                _delay.Seconds = owner.modelDelayHideTime;
+                return Wait(_delay, 1);
+            }
+            owner.psHint?.SetActive(false);
+            owner.Hide();
+            return End;
+        }
     }
 
     public override void Hide()

@@ -66,18 +66,36 @@ public sealed class PropTips : Component, IPropTips
         curTransform = panel;
         panel.SetActive(true);
         panel.LocalScale = Vector3.Zero;
-        var tweens = World.Current.Tweens;
-        if (show != null && ReferenceEquals(show.Target, panel))
+        if (show == null || !ReferenceEquals(show.Target, panel))
         {
-            tweens.Restart(show);
-            return;
+            show = Prepare(panel);
         }
-        show = tweens.Sequence().SetTarget(panel)
+        World.Current.Tweens.Restart(show);
+    }
+
+    // Made before the race and killed until a tip plays it, so that not even the first tip makes garbage.
+    protected override void Start()
+    {
+        if (typeHit != null)
+        {
+            _hitShow ??= Prepare(typeHit);
+        }
+        if (typeBeHit != null)
+        {
+            _beHitShow ??= Prepare(typeBeHit);
+        }
+    }
+
+    private Sequence Prepare(Node panel)
+    {
+        var show = World.Current.Tweens.Sequence().SetTarget(panel)
             .Append(panel.DoScale(2f, 0.1f))
             .Append(panel.DoScale(1f, 0.2f))
             .AppendInterval(1f)
             .Append(panel.DoScale(0f, 0.2f))
             .OnComplete(_done);
+        show.Kill();
+        return show;
     }
 
     private void OnShown()

@@ -1,7 +1,7 @@
-using System.Collections;
 using System.Globalization;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
+using Zentorix.Platform.Routines;
 using Zentorix.Platform.UI;
 using Zentorix.Props;
 using Zentorix.UI;
@@ -31,6 +31,11 @@ public sealed class UIItemData : Component
     public float coolTime;
     public bool coolFlag;
 
+    // Counts change in a race as items are used, so the usual ones are made once.
+    private static readonly string[] CountTexts = BuildCountTexts(100);
+
+    private CoolBody? _cool;
+
     /// <summary>The prop a stock item fires.</summary>
     public static PropType PropOf(ItemType type) => type switch
     {
@@ -58,7 +63,7 @@ public sealed class UIItemData : Component
         {
             if (UINumberText != null)
             {
-                UINumberText.Text = "X" + n.ToString(CultureInfo.InvariantCulture);
+                UINumberText.Text = n < CountTexts.Length ? CountTexts[n] : CountText(n);
                 UINumberText.Node.SetActive(true);
             }
             UIJewelCostObj?.SetActive(false);
@@ -77,6 +82,18 @@ public sealed class UIItemData : Component
         UINumberText?.Node.SetActive(false);
     }
 
+    private static string CountText(int n) => "X" + n.ToString(CultureInfo.InvariantCulture);
+
+    private static string[] BuildCountTexts(int n)
+    {
+        var texts = new string[n];
+        for (var i = 0; i < n; i++)
+        {
+            texts[i] = CountText(i);
+        }
+        return texts;
+    }
+
     /// <summary>Starts the cooldown wipe; a button not on screen has nothing to wipe.</summary>
     public void ShowClippedEffect()
     {
@@ -92,7 +109,7 @@ public sealed class UIItemData : Component
             ClippedSprite.Node.SetActive(true);
             ClippedSprite.ClipRect = CanvasRect.Unit;
         }
-        StartRoutine(CoolRoutine, HideClippedSprite());
+        StartRoutine(CoolRoutine, (_cool ??= new CoolBody(this)).Restart());
     }
 
     public void HideClippedEffect()
@@ -105,21 +122,26 @@ public sealed class UIItemData : Component
         EndCooling();
     }
 
-    private IEnumerator HideClippedSprite()
+    /// <summary>Wipes the cover away over the cooldown, in unpaused time, then lets the button work again.</summary>
+    private sealed class CoolBody(UIItemData owner) : RoutineBody
     {
-        while (coolTime > 0f)
+        protected override int Step(int step)
         {
+            if (owner.coolTime <= 0f)
+            {
+                owner.EndCooling();
+                return End;
+            }
             if (!GameData.IsRacePaused)
             {
-                coolTime -= Time.DeltaTime;
-                if (ClippedSprite != null && skillTime > 0f)
+                owner.coolTime -= Time.DeltaTime;
+                if (owner.ClippedSprite != null && owner.skillTime > 0f)
                 {
-                    ClippedSprite.ClipRect = new CanvasRect(0f, coolTime / skillTime - 1f, 1f, 1f);
+                    owner.ClippedSprite.ClipRect = new CanvasRect(0f, owner.coolTime / owner.skillTime - 1f, 1f, 1f);
                 }
             }
-            yield return null;
+            return NextFrame(1);
         }
-        EndCooling();
     }
 
     private void EndCooling()

@@ -3,6 +3,7 @@ using Zentorix.Assets;
 using Zentorix.Data;
 using Zentorix.Platform.Audio;
 using Zentorix.Platform.Core;
+using Zentorix.Platform.Routines;
 
 namespace Zentorix.UI;
 
@@ -34,6 +35,8 @@ public sealed partial class AudioManger : Component
     public int powerSoundQuantity = 6;
     public int MaxSoundNum = 3;
     public bool isPlayDriftSound;
+
+    private UnPauseMusicBody? _unPauseMusic;
 
     static AudioManger()
     {
@@ -211,10 +214,20 @@ public sealed partial class AudioManger : Component
 
     public int GetPlayingAudioNumber(string audioId) => Front.PlayingCount(audioId);
 
-    public IEnumerator UnPauseMusicWhenBattleHeighEnd()
+    /// <summary>A routine that lets the music play again one frame after it starts; start it under one name only.</summary>
+    public IEnumerator UnPauseMusicWhenBattleHeighEnd() => (_unPauseMusic ??= new UnPauseMusicBody(this)).Restart();
+
+    private sealed class UnPauseMusicBody(AudioManger owner) : RoutineBody
     {
-        yield return null;
-        UnPauseMusic();
+        protected override int Step(int step)
+        {
+            if (step == 0)
+            {
+                return NextFrame(1);
+            }
+            owner.UnPauseMusic();
+            return End;
+        }
     }
 
     /// <summary>

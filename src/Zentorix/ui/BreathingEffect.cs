@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
@@ -17,6 +16,8 @@ public sealed class BreathingEffect : Component
 
     private Vector3 _scale;
     private Vector3 _enlarged;
+    private BreatheBody? _breathe;
+    private Tweener<Vector3>? _swell;
 
     protected override void Awake()
     {
@@ -24,17 +25,35 @@ public sealed class BreathingEffect : Component
         _enlarged = _scale + new Vector3(ScaleValue);
     }
 
-    protected override void OnEnable() => StartRoutine(nameof(Breathe), Breathe());
+    protected override void OnEnable() => StartRoutine(nameof(Breathe), (_breathe ??= new BreatheBody(this)).Restart());
 
     protected override void OnDisable() => Node.DoKill();
 
-    private IEnumerator Breathe()
+    private void Breathe()
     {
-        yield return StartDelay;
-        if (PlayerData.Instance.GetPlayBreathingEffectState())
+        if (!PlayerData.Instance.GetPlayBreathingEffectState())
         {
-            Node.LocalScale = _scale;
-            Node.DoScale(_enlarged, ScaleDuration).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+            return;
+        }
+        Node.LocalScale = _scale;
+        // One looping tween per button, played again each time the button shows.
+        var tweens = World.Current.Tweens;
+        _swell = _swell != null && ReferenceEquals(_swell.Target, Node)
+            ? tweens.Restart(_swell, _enlarged, ScaleDuration)
+            : Node.DoScale(_enlarged, ScaleDuration).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    /// <summary>Starts the swelling a moment after the button shows.</summary>
+    private sealed class BreatheBody(BreathingEffect owner) : RoutineBody
+    {
+        protected override int Step(int step)
+        {
+            if (step == 0)
+            {
+                return Wait(StartDelay, 1);
+            }
+            owner.Breathe();
+            return End;
         }
     }
 }

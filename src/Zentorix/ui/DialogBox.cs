@@ -1,7 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
+using Zentorix.Platform.Routines;
 using Zentorix.Platform.UI;
 using Zentorix.Race;
 
@@ -11,11 +11,13 @@ namespace Zentorix.UI;
 public sealed class DialogBox : Component
 {
     public const string TweenId = "DialogAni";
+    public const string TimeHideRoutine = "TimeHide";
     private const float DefaultTime = 2f;
 
     public UILabel? Text;
     public float TimeHideTime = DefaultTime;
 
+    private TimeHideBody? _timeHide;
 
     public static DialogBox? Instance { get; private set; }
 
@@ -42,32 +44,33 @@ public sealed class DialogBox : Component
         }
         Node.LocalPosition = Vector3.Zero;
         TimeHideTime = time;
-        StartRoutine(nameof(TimeHide), TimeHide());
+        StartRoutine(TimeHideRoutine, (_timeHide ??= new TimeHideBody(this)).Restart());
     }
 
     public void Hide() => Node.SetActive(false);
 
     public void OnButtonClick()
     {
-        StopRoutine(nameof(TimeHide));
+        StopRoutine(TimeHideRoutine);
         World.Current.Tweens.Kill(TweenId);
         Hide();
     }
 
-    private IEnumerator TimeHide()
+    /// <summary>Counts the toast's time down in unpaused time and hides it when none is left.</summary>
+    private sealed class TimeHideBody(DialogBox owner) : RoutineBody
     {
-        while (true)
+        protected override int Step(int step)
         {
-            if (TimeHideTime <= 0)
+            if (owner.TimeHideTime <= 0)
             {
-                Hide();
-                yield break;
+                owner.Hide();
+                return End;
             }
             if (!GameData.IsRacePaused)
             {
-                TimeHideTime -= Time.DeltaTime;
+                owner.TimeHideTime -= Time.DeltaTime;
             }
-            yield return null;
+            return NextFrame(1);
         }
     }
 }

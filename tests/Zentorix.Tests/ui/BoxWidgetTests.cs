@@ -183,6 +183,18 @@ public sealed class BoxWidgetTests
         Assert.True(node.LocalScale.X > 1f);
         node.SetActive(false);
         Assert.False(World.Current.Tweens.IsTweening(node));
+
+        // Shown again, it waits and swells from its own size once more.
+        node.LocalScale = new Vector3(1.05f);
+        node.SetActive(true);
+        Run(0.4f);
+        Assert.False(World.Current.Tweens.IsTweening(node));
+        Run(0.2f);
+        Assert.True(World.Current.Tweens.IsTweening(node));
+        Assert.InRange(node.LocalScale.X, 1f, 1.1f);
+        Run(0.8f);
+        Assert.True(World.Current.Tweens.IsTweening(node));
+        Assert.InRange(node.LocalScale.X, 1f, 1.1f);
     }
 
     [Fact]
