@@ -15,7 +15,8 @@ public abstract class BehaviourBase : Component
 {
     public const string CarTag = "ItemCar";
 
-    private static readonly List<Collider> Nearby = new();
+    // The query sees every collider in reach, items included; sized so that a blast in a race does not grow it.
+    private static readonly List<Collider> Nearby = new(128);
 
     public Pool? itemPool;
 

@@ -63,6 +63,10 @@ public sealed class CreatePropManager : Component
 
     private bool _listFaultLogged;
 
+    // The endless mode's log line per list index, made before the race: each laid group logs one.
+    private string[] _wujinLines = [];
+    private List<string>? _wujinLinesOf;
+
     // The bonus group's node name, made once per id.
     private string? _insertName;
     private int _insertNameId;
@@ -115,7 +119,18 @@ public sealed class CreatePropManager : Component
                 break;
         }
         WarmPool();
+        if (isWuJingModel)
+        {
+            _wujinLinesOf = itemGroupIDList;
+            _wujinLines = new string[itemGroupIDList.Count];
+            for (var i = 0; i < _wujinLines.Length; i++)
+            {
+                _wujinLines[i] = WuJinLine(i, itemGroupIDList[i]);
+            }
+        }
     }
+
+    private static string WuJinLine(int index, string id) => "wujin index " + index + " id " + id;
 
     /// <summary>
     /// Builds, before the race, as many instances of each template as the busiest stretch of the race holds,
@@ -130,20 +145,24 @@ public sealed class CreatePropManager : Component
         }
         // The first group once, then the repeating rest twice: every stretch the race can meet.
         var lengths = new Dictionary<string, List<float>>();
+        var starts = new List<float>();
+        var all = new List<float>();
         var start = 0f;
-        AddLengths(lengths, itemGroupIDList[0], ref start);
+        var mostInGroup = AddLengths(lengths, starts, all, itemGroupIDList[0], ref start);
         for (var round = 0; round < 2; round++)
         {
             for (var i = 1; i < count; i++)
             {
-                AddLengths(lengths, itemGroupIDList[i], ref start);
+                mostInGroup = Math.Max(mostInGroup, AddLengths(lengths, starts, all, itemGroupIDList[i], ref start));
             }
         }
         var bonus = new Dictionary<string, int>();
-        foreach (var entry in Content(insertId))
+        var bonusContent = Content(insertId);
+        foreach (var entry in bonusContent)
         {
             bonus[entry.templateName] = bonus.GetValueOrDefault(entry.templateName) + BonusOverlap;
         }
+        mostInGroup = Math.Max(mostInGroup, bonusContent.Count);
         foreach (var name in bonus.Keys)
         {
             lengths.TryAdd(name, new List<float>());
@@ -166,21 +185,58 @@ public sealed class CreatePropManager : Component
                 warm.Add(pools.Spawn(ItemBase.ItemPoolName, name));
             }
         }
+        // A group lives from where it is laid, ahead of the player, until its last item, perhaps a traffic car, is taken back.
+        var groups = MostWithin(starts, LayAhead + TrafficLife) + BonusOverlap + 1;
+        WarmGroups(groups, warm, Math.Min(mostInGroup, warm.Count));
         foreach (var node in warm)
         {
             pools.Despawn(node);
         }
+        foreach (var group in _freeGroups)
+        {
+            group.SetActive(false);
+        }
         // No more items can be out at once than the pool holds, so the lists of items out never grow in the race.
         usingItemContentList.EnsureCapacity(warm.Count);
         _outOfList.EnsureCapacity(warm.Count);
+        groupList.EnsureCapacity(groups);
+        // A record lives from its laying until its item is back, over the same stretch as its group.
+        all.Sort();
+        var records = MostWithin(all, LayAhead + TrafficLife) + BonusOverlap * bonusContent.Count;
+        itemContentList.EnsureCapacity(records);
+        _freeRecords.EnsureCapacity(records);
+        while (_freeRecords.Count < records)
+        {
+            _freeRecords.Push(new ItemContentStru());
+        }
     }
 
-    private void AddLengths(Dictionary<string, List<float>> lengths, string idText, ref float start)
+    /// <summary>
+    /// Builds the group nodes the race needs at once for reuse, each made to hold <paramref name="children"/>
+    /// of the warm items in turn so that laying a group's items under it grows nothing.
+    /// </summary>
+    private void WarmGroups(int count, List<Node> items, int children)
+    {
+        _freeGroups.EnsureCapacity(count);
+        for (var g = 0; g < count; g++)
+        {
+            var group = new Node("", Node);
+            for (var i = 0; i < children; i++)
+            {
+                items[i].SetParent(group, false);
+            }
+            _freeGroups.Push(group);
+        }
+    }
+
+    /// <summary>Adds the group's item lengths and its start from <paramref name="start"/>; returns how many items it holds.</summary>
+    private int AddLengths(Dictionary<string, List<float>> lengths, List<float> starts, List<float> all, string idText, ref float start)
     {
         if (!ConvertTool.TryParseInt(idText, out var id))
         {
-            return;
+            return 0;
         }
+        starts.Add(start);
         var content = Content(id);
         foreach (var entry in content)
         {
@@ -190,8 +246,10 @@ public sealed class CreatePropManager : Component
                 lengths[entry.templateName] = list;
             }
             list.Add(start + entry.pos.Z);
+            all.Add(start + entry.pos.Z);
         }
         start += ItemGroupData.Instance.GetGroupLen(content);
+        return content.Count;
     }
 
     /// <summary>The most of the sorted lengths that lie within one stretch of <paramref name="span"/>.</summary>
@@ -300,7 +358,8 @@ public sealed class CreatePropManager : Component
             }
         }
         var id = itemGroupIDList[idListIndex];
-        Log.Info("wujin index " + idListIndex + " id " + id);
+        // A list set after the start has no lines made for it.
+        Log.Info(ReferenceEquals(_wujinLinesOf, itemGroupIDList) ? _wujinLines[idListIndex] : WuJinLine(idListIndex, id));
         LayGroup(id);
     }
 

@@ -16,11 +16,15 @@ public sealed class SceneParticleController : Component
     public Pool? particelPool;
     public int particleCount;
 
-    private readonly List<ParticleEffect> _effects = new();
+    // Room for more effects than a race shows at once, so that neither list grows in a race.
+    private const int EffectsAtOnce = 128;
+    private const int SystemsPerEffect = 16;
+
+    private readonly List<ParticleEffect> _effects = new(SystemsPerEffect);
 
     // Effects waiting to play or to go back to the pool; a plain list rather than a routine each, since
     // every coin and every contact plays one.
-    private readonly List<Pending> _pending = new();
+    private readonly List<Pending> _pending = new(EffectsAtOnce);
 
     private struct Pending
     {
