@@ -86,10 +86,11 @@ public static class ItemAssets
         var model = new Node("Model", root) { LocalPosition = new Vector3(0f, 1.4f * size, 0f) };
         model.AddComponent<ItemSpin>().degreesPerSecond = 200f;
         var face = new Node("Face", model) { LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f) };
-        var b = new MeshBuilder();
-        b.AddCylinder(new Vector3(0f, -0.12f * size, 0f), 0.9f * size, 0.24f * size, Gold, 16);
-        b.AddCylinder(new Vector3(0f, -0.14f * size, 0f), 0.55f * size, 0.28f * size, GoldDark, 12);
-        face.AddComponent<MeshRenderer>().Mesh = b.ToMesh(name);
+        face.AddComponent<MeshRenderer>().Mesh = MeshLibrary.Get(name, b =>
+        {
+            b.AddCylinder(new Vector3(0f, -0.12f * size, 0f), 0.9f * size, 0.24f * size, Gold, 16);
+            b.AddCylinder(new Vector3(0f, -0.14f * size, 0f), 0.55f * size, 0.28f * size, GoldDark, 12);
+        });
         Trigger(root, new Vector3(3f, 4f, 3f) * MathF.Max(1f, size * 0.8f), new Vector3(0f, 1.5f, 0f));
         return root;
     }
@@ -101,12 +102,13 @@ public static class ItemAssets
         var model = new Node("Model", root);
         model.AddComponent<ItemBob>().height = 1.8f;
         model.AddComponent<ItemSpin>().degreesPerSecond = 60f;
-        var b = new MeshBuilder();
-        b.AddBox(Vector3.Zero, new Vector3(2.4f, 2.4f, 2.4f), main.WithAlpha(0.85f));
-        b.AddBox(Vector3.Zero, new Vector3(2.5f, 0.3f, 2.5f), trim);
-        b.AddBox(Vector3.Zero, new Vector3(0.3f, 2.5f, 2.5f), trim);
-        b.AddBox(new Vector3(0f, 0f, 0f), new Vector3(1f, 1f, 2.6f), trim * 0.9f);
-        model.AddComponent<MeshRenderer>().Mesh = b.ToMesh(name);
+        model.AddComponent<MeshRenderer>().Mesh = MeshLibrary.Get(name, b =>
+        {
+            b.AddBox(Vector3.Zero, new Vector3(2.4f, 2.4f, 2.4f), main.WithAlpha(0.85f));
+            b.AddBox(Vector3.Zero, new Vector3(2.5f, 0.3f, 2.5f), trim);
+            b.AddBox(Vector3.Zero, new Vector3(0.3f, 2.5f, 2.5f), trim);
+            b.AddBox(new Vector3(0f, 0f, 0f), new Vector3(1f, 1f, 2.6f), trim * 0.9f);
+        });
         Trigger(root, new Vector3(4f, 4f, 4f), new Vector3(0f, 1.8f, 0f));
         return root;
     }
@@ -117,17 +119,18 @@ public static class ItemAssets
         // A pad on the road is driven over, never pulled in by the magnet.
         root.AddComponent<SpeedUpProp>().isCanBeAbsorb = false;
         var pad = new Node("Model", root) { LocalPosition = new Vector3(0f, 0.06f, 0f) };
-        var b = new MeshBuilder();
-        b.AddBox(Vector3.Zero, new Vector3(6f, 0.08f, 8f), Color.White);
-        for (var i = 0; i < 3; i++)
-        {
-            // Chevrons pointing along the road.
-            var z = -2.4f + 2.4f * i;
-            b.AddTriangle(new Vector3(-2f, 0.06f, z), new Vector3(0f, 0.06f, z + 1.6f), new Vector3(0f, 0.06f, z + 0.8f), new Color(1f, 1f, 0.6f));
-            b.AddTriangle(new Vector3(0f, 0.06f, z + 0.8f), new Vector3(0f, 0.06f, z + 1.6f), new Vector3(2f, 0.06f, z), new Color(1f, 1f, 0.6f));
-        }
         var renderer = pad.AddComponent<MeshRenderer>();
-        renderer.Mesh = b.ToMesh("SpeedPad");
+        renderer.Mesh = MeshLibrary.Get("SpeedPad", b =>
+        {
+            b.AddBox(Vector3.Zero, new Vector3(6f, 0.08f, 8f), Color.White);
+            for (var i = 0; i < 3; i++)
+            {
+                // Chevrons pointing along the road.
+                var z = -2.4f + 2.4f * i;
+                b.AddTriangle(new Vector3(-2f, 0.06f, z), new Vector3(0f, 0.06f, z + 1.6f), new Vector3(0f, 0.06f, z + 0.8f), new Color(1f, 1f, 0.6f));
+                b.AddTriangle(new Vector3(0f, 0.06f, z + 0.8f), new Vector3(0f, 0.06f, z + 1.6f), new Vector3(2f, 0.06f, z), new Color(1f, 1f, 0.6f));
+            }
+        });
         renderer.Material = new Material("SpeedPad") { Unlit = true };
         pad.AddComponent<ItemGlow>();
         Trigger(root, new Vector3(6f, 3f, 8f), new Vector3(0f, 1f, 0f));
@@ -140,10 +143,11 @@ public static class ItemAssets
         root.AddComponent<ColorEggProp>();
         var model = new Node("Model", root) { LocalScale = new Vector3(1f, 1.35f, 1f) };
         model.AddComponent<ItemBob>().height = 1.6f;
-        var b = new MeshBuilder();
-        b.AddSphere(Vector3.Zero, 1f, new Color(1f, 0.55f, 0.8f), 14, 10);
-        b.AddCylinder(new Vector3(0f, -0.15f, 0f), 1.02f, 0.3f, new Color(0.4f, 0.85f, 1f), 14);
-        model.AddComponent<MeshRenderer>().Mesh = b.ToMesh("ColorEgg");
+        model.AddComponent<MeshRenderer>().Mesh = MeshLibrary.Get("ColorEgg", b =>
+        {
+            b.AddSphere(Vector3.Zero, 1f, new Color(1f, 0.55f, 0.8f), 14, 10);
+            b.AddCylinder(new Vector3(0f, -0.15f, 0f), 1.02f, 0.3f, new Color(0.4f, 0.85f, 1f), 14);
+        });
         Trigger(root, new Vector3(3f, 4f, 3f), new Vector3(0f, 1.6f, 0f));
         return root;
     }
@@ -153,12 +157,13 @@ public static class ItemAssets
         var root = new Node("LiBao");
         var gift = root.AddComponent<LiBaoProp>();
         var model = new Node("Model", root) { LocalPosition = new Vector3(0f, 1.6f, 0f) };
-        var b = new MeshBuilder();
-        b.AddBox(Vector3.Zero, new Vector3(2.2f, 2f, 2.2f), new Color(0.9f, 0.15f, 0.2f));
-        b.AddBox(Vector3.Zero, new Vector3(2.3f, 2.1f, 0.4f), Gold);
-        b.AddBox(Vector3.Zero, new Vector3(0.4f, 2.1f, 2.3f), Gold);
-        b.AddBox(new Vector3(0f, 1.2f, 0f), new Vector3(1.2f, 0.4f, 0.4f), Gold);
-        model.AddComponent<MeshRenderer>().Mesh = b.ToMesh("LiBao");
+        model.AddComponent<MeshRenderer>().Mesh = MeshLibrary.Get("LiBao", b =>
+        {
+            b.AddBox(Vector3.Zero, new Vector3(2.2f, 2f, 2.2f), new Color(0.9f, 0.15f, 0.2f));
+            b.AddBox(Vector3.Zero, new Vector3(2.3f, 2.1f, 0.4f), Gold);
+            b.AddBox(Vector3.Zero, new Vector3(0.4f, 2.1f, 2.3f), Gold);
+            b.AddBox(new Vector3(0f, 1.2f, 0f), new Vector3(1.2f, 0.4f, 0.4f), Gold);
+        });
         gift.modelArray = [model];
         Trigger(root, new Vector3(4f, 4f, 4f), new Vector3(0f, 1.6f, 0f));
         return root;
@@ -170,11 +175,12 @@ public static class ItemAssets
         root.AddComponent<GuideItem>();
         // A faint gate across the whole road, so the lesson starts whichever lane the car is in.
         var gate = new Node("Model", root);
-        var b = new MeshBuilder();
-        b.AddBox(new Vector3(-19.5f, 3f, 0f), new Vector3(0.6f, 6f, 0.6f), new Color(1f, 0.85f, 0.3f));
-        b.AddBox(new Vector3(19.5f, 3f, 0f), new Vector3(0.6f, 6f, 0.6f), new Color(1f, 0.85f, 0.3f));
-        b.AddBox(new Vector3(0f, 6f, 0f), new Vector3(39.6f, 0.6f, 0.6f), new Color(1f, 0.85f, 0.3f));
-        gate.AddComponent<MeshRenderer>().Mesh = b.ToMesh("GuideGate");
+        gate.AddComponent<MeshRenderer>().Mesh = MeshLibrary.Get("GuideGate", b =>
+        {
+            b.AddBox(new Vector3(-19.5f, 3f, 0f), new Vector3(0.6f, 6f, 0.6f), new Color(1f, 0.85f, 0.3f));
+            b.AddBox(new Vector3(19.5f, 3f, 0f), new Vector3(0.6f, 6f, 0.6f), new Color(1f, 0.85f, 0.3f));
+            b.AddBox(new Vector3(0f, 6f, 0f), new Vector3(39.6f, 0.6f, 0.6f), new Color(1f, 0.85f, 0.3f));
+        });
         Trigger(root, new Vector3(40f, 6f, 2f), new Vector3(0f, 2f, 0f));
         return root;
     }

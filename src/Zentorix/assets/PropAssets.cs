@@ -15,8 +15,6 @@ namespace Zentorix.Assets;
 /// </summary>
 public static class PropAssets
 {
-    private static readonly Dictionary<string, Mesh> Meshes = new();
-
     private static readonly Color Fire = new(1f, 0.55f, 0.1f);
     private static readonly Color FireEnd = new(1f, 0.15f, 0.05f, 0f);
     private static readonly Color Smoke = new(0.75f, 0.75f, 0.78f, 0.8f);
@@ -37,18 +35,6 @@ public static class PropAssets
         pools.RegisterTemplate(N.BlastEffect, () => Blast(N.BlastEffect, 90, 14f, 1.4f));
         pools.RegisterTemplate(N.MissileBlastEffect, () => Blast(N.MissileBlastEffect, 60, 9f, 1f));
         pools.RegisterTemplate(CarParticleControl.EffectNames[(int)CarParticleType.Shield], Shield);
-    }
-
-    private static Mesh Cached(string name, Action<MeshBuilder> build)
-    {
-        if (!Meshes.TryGetValue(name, out var mesh))
-        {
-            var b = new MeshBuilder();
-            build(b);
-            mesh = b.ToMesh(name);
-            Meshes[name] = mesh;
-        }
-        return mesh;
     }
 
     private static Node Model(Node parent, string name, Vector3 at, Mesh mesh)
@@ -91,7 +77,7 @@ public static class PropAssets
         var root = new Node(N.Missile);
         Trigger(root, 1.2f, Vector3.Zero);
         root.AddComponent<MissileBehaviour>();
-        Model(root, "Body", Vector3.Zero, Cached("Missile", b =>
+        Model(root, "Body", Vector3.Zero, MeshLibrary.Get("Missile", b =>
         {
             // Cylinders stand on y; lay the missile along z.
             b.Transform = Matrix4x4.CreateRotationX(MathF.PI / 2f);
@@ -112,7 +98,7 @@ public static class PropAssets
         Trigger(root, 1.4f, new Vector3(0f, 0.8f, 0f));
         var shell = root.AddComponent<TurtleShellBehaviour>();
         shell.shellType = type;
-        shell.shellTrans = Model(root, "Shell", new Vector3(0f, 0.2f, 0f), Cached(name, b =>
+        shell.shellTrans = Model(root, "Shell", new Vector3(0f, 0.2f, 0f), MeshLibrary.Get(name, b =>
         {
             b.AddSphere(new Vector3(0f, 0.45f, 0f), 1f, colour, 14, 8);
             b.AddCylinder(new Vector3(0f, 0f, 0f), 1.15f, 0.4f, new Color(0.97f, 0.95f, 0.85f), 16);
@@ -131,7 +117,7 @@ public static class PropAssets
     {
         var root = new Node(N.FlyBomb);
         root.AddComponent<FlyBmobBehaviour>();
-        Model(root, "Bomb", Vector3.Zero, Cached("FlyBomb", b =>
+        Model(root, "Bomb", Vector3.Zero, MeshLibrary.Get("FlyBomb", b =>
         {
             b.AddSphere(Vector3.Zero, 0.8f, new Color(0.12f, 0.12f, 0.15f), 12, 8);
             b.AddCylinder(new Vector3(0f, 0.7f, 0f), 0.25f, 0.3f, new Color(0.55f, 0.55f, 0.6f), 8);
@@ -145,7 +131,7 @@ public static class PropAssets
     {
         var root = new Node(N.Mine);
         root.AddComponent<MineBehaviour>();
-        Model(root, "Mine", Vector3.Zero, Cached("Mine", b =>
+        Model(root, "Mine", Vector3.Zero, MeshLibrary.Get("Mine", b =>
         {
             b.AddSphere(Vector3.Zero, 0.9f, new Color(0.25f, 0.27f, 0.3f), 12, 8);
             for (var i = 0; i < 6; i++)
@@ -167,7 +153,7 @@ public static class PropAssets
         var root = new Node(N.BananaPeel);
         Trigger(root, 1.6f, new Vector3(0f, 0.8f, 0f));
         root.AddComponent<BananaBehaviour>();
-        Model(root, "Peel", Vector3.Zero, Cached("BananaPeel", b =>
+        Model(root, "Peel", Vector3.Zero, MeshLibrary.Get("BananaPeel", b =>
         {
             var yellow = new Color(1f, 0.88f, 0.2f);
             b.AddSphere(new Vector3(0f, 0.25f, 0f), 0.45f, yellow, 10, 6);
@@ -186,7 +172,7 @@ public static class PropAssets
         var root = new Node(N.FireBall);
         Trigger(root, 4.8f, new Vector3(0f, 1f, 0f));
         var ring = root.AddComponent<FireBallBehaviour>();
-        var ball = Cached("FireBall", b => b.AddSphere(Vector3.Zero, 0.55f, new Color(1f, 0.5f, 0.1f), 10, 8));
+        var ball = MeshLibrary.Get("FireBall", b => b.AddSphere(Vector3.Zero, 0.55f, new Color(1f, 0.5f, 0.1f), 10, 8));
         for (var i = 0; i < 6; i++)
         {
             var a = i * MathF.Tau / 6f;
@@ -207,7 +193,7 @@ public static class PropAssets
         box.Size = new Vector3(8.5f, 3f, 5f);
         box.Center = new Vector3(0f, 1.2f, 0f);
         var gloves = root.AddComponent<GlovesBehaviour>();
-        var mesh = Cached("Glove", b =>
+        var mesh = MeshLibrary.Get("Glove", b =>
         {
             b.AddSphere(Vector3.Zero, 0.7f, new Color(0.85f, 0.1f, 0.12f), 10, 8);
             b.AddSphere(new Vector3(0f, 0.25f, 0.45f), 0.3f, new Color(0.85f, 0.1f, 0.12f), 8, 6);
@@ -244,7 +230,7 @@ public static class PropAssets
     {
         var root = new Node(N.Lighting);
         root.AddComponent<LightingBehaviour>();
-        Model(root, "Bolt", Vector3.Zero, Cached("Bolt", b =>
+        Model(root, "Bolt", Vector3.Zero, MeshLibrary.Get("Bolt", b =>
         {
             var gold = new Color(1f, 0.95f, 0.35f);
             b.AddBox(new Vector3(0.3f, 1.2f, 0f), new Vector3(0.35f, 2.6f, 0.35f), gold);
@@ -295,7 +281,7 @@ public static class PropAssets
         shimmer.EndColor = new Color(0.6f, 1f, 1f, 0f);
         shimmer.Spread = 180f;
         shimmer.WorldSpace = false;
-        var hoops = Model(root, "Hoops", new Vector3(0f, 1.2f, 0f), Cached("ShieldHoops", b =>
+        var hoops = Model(root, "Hoops", new Vector3(0f, 1.2f, 0f), MeshLibrary.Get("ShieldHoops", b =>
         {
             var blue = new Color(0.45f, 0.9f, 1f, 0.55f);
             for (var i = 0; i < 40; i++)
