@@ -1,6 +1,6 @@
-using System.Collections;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Rendering;
+using Zentorix.Platform.Routines;
 
 namespace Zentorix.Props;
 
@@ -8,6 +8,11 @@ namespace Zentorix.Props;
 public sealed class AnimatorManager : Component
 {
     private const string ResetAttackInvoke = "ResetAttackState";
+    private const string ResetFloatName = "ResetFloatValue";
+    private const string ResetBoolName = "ResetBoolValue";
+
+    private readonly ResetValueRoutine _resetFloat;
+    private readonly ResetValueRoutine _resetBool;
 
     public Animator? anim;
     public AnimatorStateInfo animState;
@@ -17,6 +22,12 @@ public sealed class AnimatorManager : Component
     public int showCount = 1;
 
     public AttackState attackState = AttackState.NoneAttack;
+
+    public AnimatorManager()
+    {
+        _resetFloat = new ResetValueRoutine(this, asBool: false);
+        _resetBool = new ResetValueRoutine(this, asBool: true);
+    }
 
     /// <summary>Takes the model's animator and binds its state callbacks to this front end.</summary>
     public void Init()
@@ -122,15 +133,50 @@ public sealed class AnimatorManager : Component
         }
     }
 
-    public IEnumerator ResetFloatValue(string key, float value, float time)
+    /// <summary>Sets the float parameter <paramref name="key"/> to <paramref name="value"/> after <paramref name="time"/> seconds; a later call replaces one still waiting.</summary>
+    public void ResetFloatValue(string key, float value, float time)
     {
-        yield return new Platform.Routines.WaitForSeconds(time);
-        anim?.SetFloat(key, value);
+        _resetFloat.Set(key, value, time);
+        StartRoutine(ResetFloatName, _resetFloat.Restart());
     }
 
-    public IEnumerator ResetBoolValue(string key, bool value, float time)
+    /// <summary>Sets the bool parameter <paramref name="key"/> to <paramref name="value"/> after <paramref name="time"/> seconds; a later call replaces one still waiting.</summary>
+    public void ResetBoolValue(string key, bool value, float time)
     {
-        yield return new Platform.Routines.WaitForSeconds(time);
-        anim?.SetBool(key, value);
+        _resetBool.Set(key, value ? 1f : 0f, time);
+        StartRoutine(ResetBoolName, _resetBool.Restart());
+    }
+
+    /// <summary>Sets one animator parameter once its time is up.</summary>
+    private sealed class ResetValueRoutine(AnimatorManager owner, bool asBool) : RoutineBody
+    {
+        // Game time, as a plain timed wait counts it; this wait's time can be set for each run.
+        private readonly WaitForUnpausedSeconds _wait = new(0f, static () => false);
+        private string _key = "";
+        private float _value;
+
+        public void Set(string key, float value, float time)
+        {
+            _key = key;
+            _value = value;
+            _wait.Seconds = time;
+        }
+
+        protected override int Step(int step)
+        {
+            if (step == 0)
+            {
+                return Wait(_wait, 1);
+            }
+            if (asBool)
+            {
+                owner.anim?.SetBool(_key, _value != 0f);
+            }
+            else
+            {
+                owner.anim?.SetFloat(_key, _value);
+            }
+            return End;
+        }
     }
 }

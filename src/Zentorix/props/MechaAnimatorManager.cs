@@ -9,14 +9,18 @@ public sealed class MechaAnimatorManager : Component
     public Animator? mechaAnim;
     public AnimatorStateInfo animState;
 
+    // The animator whose callbacks are bound here: every shape-shift sets the robot up again, and binding once is enough.
+    private Animator? _bound;
+
     /// <summary>Takes the robot's animator and binds its state callbacks to this front end.</summary>
     public void Init()
     {
         mechaAnim = Node.GetComponent<Animator>() ?? Node.GetComponentInChildren<Animator>(true);
-        if (mechaAnim == null)
+        if (mechaAnim == null || mechaAnim == _bound)
         {
             return;
         }
+        _bound = mechaAnim;
         foreach (var callback in mechaAnim.GetBehaviours<MechaAnimStateCallBack>())
         {
             callback.animControllor = this;

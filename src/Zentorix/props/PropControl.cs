@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
@@ -28,14 +27,20 @@ public sealed class PropControl : Component
     public const int FlyBombWaves = 10;
     public const float ShellSpeedFactor = 2.6f;
 
-    private const string SpeedUpRoutine = "IEStartSpeedUp";
-    private const string SpeedAddRoutine = "IEStartSpeedAdd";
-    private const string MagnetRoutine = "IEStartMagnet";
-    private const string ShieldRoutine = "IEStartShield";
-    private const string MushroomRoutine = "IEStartMushroom";
-    private const string InvincibleRoutine = "IEInvincible";
-    private const string AutoUseRoutine = "IEAutoUseProp";
-    private const string CuttleFishRoutine = "IECuttleFish";
+    private const string SpeedUpName = "IEStartSpeedUp";
+    private const string SpeedAddName = "IEStartSpeedAdd";
+    private const string MagnetName = "IEStartMagnet";
+    private const string ShieldName = "IEStartShield";
+    private const string MushroomName = "IEStartMushroom";
+    private const string InvincibleName = "IEInvincible";
+    private const string AutoUseName = "IEAutoUseProp";
+    private const string CuttleFishName = "IECuttleFish";
+    private const string MissileName = "IEStartMissile";
+    private const string FlyBombName = "IEStartFlyBomb";
+    private const string LightingName = "IEStartLighting";
+    private const string PlayParticleName = "IEWaitForPlayParticle";
+    private const string WaitForChangeToCarName = "IEWaitForChangeToCar";
+    private const string ChangeToCarName = "IEChangeToCar";
     private const string ColorTweenSuffix = "ChangeColorId";
 
     internal static readonly Func<bool> RacePaused = static () => GameData.IsRacePaused;
@@ -44,9 +49,6 @@ public sealed class PropControl : Component
     private static readonly WaitForUnpausedSeconds HalfSecond = new(0.5f, RacePaused);
     private static readonly WaitForUnpausedSeconds InvincibleLeadWait = new(InvincibleLead, RacePaused);
     private static readonly WaitForUnpausedSeconds ShapeShiftParticleWait = new(0.8f, RacePaused);
-
-    // Only one auto-use routine runs per car (it is started by name), so it keeps one wait and sets its time.
-    private readonly WaitForUnpausedSeconds _autoUseWait = new(0f, RacePaused);
 
     /// <summary>The prop tips of the race screen, when they are in the scene; they register themselves here.</summary>
     public static IPropTips? Tips { get; set; }
@@ -103,9 +105,43 @@ public sealed class PropControl : Component
     private bool _blinkFound;
     private string _blinkTweenId = "";
 
-    // Made once and played again on every pick-up, so that props make no garbage.
+    // Made once and played again on every pick-up and hit, so that props make no garbage in a race.
     private Tweener<Vector3>? _scaleTween;
     private Tweener<float>? _blinkTween;
+
+    // One object per routine, started again by name on every use.
+    private readonly AutoUseRoutine _autoUse;
+    private readonly SpeedUpRoutine _speedUp;
+    private readonly SpeedAddRoutine _speedAdd;
+    private readonly ShieldRoutine _shield;
+    private readonly MagnetRoutine _magnet;
+    private readonly MushroomRoutine _mushroom;
+    private readonly MissileRoutine _missile;
+    private readonly FlyBombRoutine _flyBomb;
+    private readonly LightingRoutine _lighting;
+    private readonly CuttleFishRoutine _cuttleFish;
+    private readonly InvincibleRoutine _invincible;
+    private readonly PlayParticleRoutine _playParticle;
+    private readonly WaitForChangeToCarRoutine _waitForChangeToCar;
+    private readonly ChangeToCarRoutine _changeToCar;
+
+    public PropControl()
+    {
+        _autoUse = new AutoUseRoutine(this);
+        _speedUp = new SpeedUpRoutine(this);
+        _speedAdd = new SpeedAddRoutine(this);
+        _shield = new ShieldRoutine(this);
+        _magnet = new MagnetRoutine(this);
+        _mushroom = new MushroomRoutine(this);
+        _missile = new MissileRoutine(this);
+        _flyBomb = new FlyBombRoutine(this);
+        _lighting = new LightingRoutine(this);
+        _cuttleFish = new CuttleFishRoutine(this);
+        _invincible = new InvincibleRoutine(this);
+        _playParticle = new PlayParticleRoutine(this);
+        _waitForChangeToCar = new WaitForChangeToCarRoutine(this);
+        _changeToCar = new ChangeToCarRoutine(this);
+    }
 
     protected override void Start()
     {
@@ -125,6 +161,9 @@ public sealed class PropControl : Component
         {
             magnetCheckGO = Node.Find(MagnetCheck.NodeName);
         }
+        FindBlinkMaterials();
+        _ = ScaleTween;
+        _ = BlinkTween;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -168,7 +207,7 @@ public sealed class PropControl : Component
         }
         else
         {
-            StartRoutine(AutoUseRoutine, IEAutoUseProp());
+            StartRoutine(AutoUseName, _autoUse.Restart());
         }
     }
 
@@ -244,15 +283,58 @@ public sealed class PropControl : Component
         }
     }
 
-    private IEnumerator IEAutoUseProp()
+    /// <summary>An opponent's own use of its prop: waits out a pause or the robot form, then a random moment.</summary>
+    private sealed class AutoUseRoutine(PropControl p) : RoutineBody
     {
-        while (GameData.IsRacePaused || isShapeShift)
+        private readonly WaitForUnpausedSeconds _wait = new(0f, RacePaused);
+
+        protected override int Step(int step)
         {
-            yield return null;
+            if (step == 0)
+            {
+                if (GameData.IsRacePaused || p.isShapeShift)
+                {
+                    return NextFrame(0);
+                }
+                _wait.Seconds = World.Current.Random.Range(0.5f, 2.5f);
+                return Wait(_wait, 1);
+            }
+            p.UseCurProp();
+            return End;
         }
-        _autoUseWait.Seconds = World.Current.Random.Range(0.5f, 2.5f);
-        yield return _autoUseWait;
-        UseCurProp();
+    }
+
+    /// <summary>
+    /// An effect that does its start work, then takes the frame time off <see cref="Left"/> on every unpaused
+    /// frame and does its end work once no time is left; with none left from the start it ends at once.
+    /// </summary>
+    private abstract class CountdownRoutine : RoutineBody
+    {
+        protected abstract ref float Left { get; }
+
+        protected virtual void Begin()
+        {
+        }
+
+        protected abstract void Finish();
+
+        protected override int Step(int step)
+        {
+            if (step == 0)
+            {
+                Begin();
+            }
+            else if (!GameData.IsRacePaused)
+            {
+                Left -= Time.DeltaTime;
+            }
+            if (Left > 0f)
+            {
+                return NextFrame(1);
+            }
+            Finish();
+            return End;
+        }
     }
 
     // ---- boosts on the own car ----
@@ -268,9 +350,9 @@ public sealed class PropControl : Component
         if (isSpeedAdd)
         {
             isSpeedAdd = false;
-            StopRoutine(SpeedAddRoutine);
+            StopRoutine(SpeedAddName);
         }
-        StartRoutine(SpeedUpRoutine, IEStartSpeedUp());
+        StartRoutine(SpeedUpName, _speedUp.Restart());
         var others = CarManager.Instance?.carMoveList;
         if (others != null)
         {
@@ -297,7 +379,7 @@ public sealed class PropControl : Component
         {
             return;
         }
-        StartRoutine(SpeedAddRoutine, IEStartSpeedAdd());
+        StartRoutine(SpeedAddName, _speedAdd.Restart());
         if (isPlayer && Game is { } game)
         {
             game.speeedUpCount++;
@@ -310,7 +392,7 @@ public sealed class PropControl : Component
         magnetTime = lastTime;
         if (!isMagnet)
         {
-            StartRoutine(MagnetRoutine, IEStartMagnet());
+            StartRoutine(MagnetName, _magnet.Restart());
         }
     }
 
@@ -319,14 +401,14 @@ public sealed class PropControl : Component
         shieldTime = lastTime;
         if (!isShield)
         {
-            StartRoutine(ShieldRoutine, IEStartShield());
+            StartRoutine(ShieldName, _shield.Restart());
         }
     }
 
     /// <summary>The shield took a hit and breaks.</summary>
     public void StopShield()
     {
-        StopRoutine(ShieldRoutine);
+        StopRoutine(ShieldName);
         isShield = false;
         carParticleControl?.StopParticle(CarParticleType.Shield);
         if (isPlayer)
@@ -343,7 +425,7 @@ public sealed class PropControl : Component
         {
             return;
         }
-        StartRoutine(MushroomRoutine, IEStartMushroom());
+        StartRoutine(MushroomName, _mushroom.Restart());
         if (Spawn(PropTemplateNames.Mushroom, Node) is { } aura)
         {
             aura.LocalPosition = Vector3.Zero;
@@ -374,146 +456,155 @@ public sealed class PropControl : Component
         }
     }
 
-    private IEnumerator IEStartSpeedUp()
+    private sealed class SpeedUpRoutine(PropControl p) : CountdownRoutine
     {
-        isSpeedUp = true;
-        if (isPlayer)
+        protected override ref float Left => ref p.speedUpTime;
+
+        protected override void Begin()
         {
-            Screen?.SetPropLock(true);
-            Audio.PlaySound(Sound.SpeedUp);
-            SetCameraBoost(true);
-        }
-        if (!isSpeedAdd)
-        {
-            carParticleControl?.PlayParticle(CarParticleType.SpeedUp, false, 0f);
-        }
-        AnimManager?.SpeedUp();
-        if (carMove != null)
-        {
-            carMove.speed = carMove.SetMaxSpeed();
-        }
-        while (speedUpTime > 0f)
-        {
-            yield return null;
-            if (!GameData.IsRacePaused)
+            p.isSpeedUp = true;
+            if (p.isPlayer)
             {
-                speedUpTime -= Time.DeltaTime;
+                Screen?.SetPropLock(true);
+                Audio.PlaySound(Sound.SpeedUp);
+                SetCameraBoost(true);
+            }
+            if (!p.isSpeedAdd)
+            {
+                p.carParticleControl?.PlayParticle(CarParticleType.SpeedUp, false, 0f);
+            }
+            p.AnimManager?.SpeedUp();
+            if (p.carMove is { } car)
+            {
+                car.speed = car.SetMaxSpeed();
             }
         }
-        isSpeedUp = false;
-        carMove?.SetMaxSpeed();
-        if (isPlayer)
+
+        protected override void Finish()
         {
-            Screen?.SetPropLock(false);
-            SetCameraBoost(false);
+            p.isSpeedUp = false;
+            p.carMove?.SetMaxSpeed();
+            if (p.isPlayer)
+            {
+                Screen?.SetPropLock(false);
+                SetCameraBoost(false);
+            }
+            p.carParticleControl?.StopParticle(CarParticleType.SpeedUp);
+            p.AnimManager?.SpeedUpBack();
         }
-        carParticleControl?.StopParticle(CarParticleType.SpeedUp);
-        AnimManager?.SpeedUpBack();
     }
 
-    private IEnumerator IEStartSpeedAdd()
+    private sealed class SpeedAddRoutine(PropControl p) : CountdownRoutine
     {
-        isSpeedAdd = true;
-        if (isPlayer)
+        protected override ref float Left => ref p.speedAddTime;
+
+        protected override void Begin()
         {
-            Audio.PlaySound(Sound.SpeedUp);
-            SetCameraBoost(true);
-        }
-        carParticleControl?.PlayParticle(CarParticleType.SpeedUp, false, 0f);
-        AnimManager?.SpeedUp();
-        if (carMove != null)
-        {
-            carMove.speed = carMove.SetMaxSpeed();
-        }
-        while (speedAddTime > 0f)
-        {
-            yield return null;
-            if (!GameData.IsRacePaused)
+            p.isSpeedAdd = true;
+            if (p.isPlayer)
             {
-                speedAddTime -= Time.DeltaTime;
+                Audio.PlaySound(Sound.SpeedUp);
+                SetCameraBoost(true);
+            }
+            p.carParticleControl?.PlayParticle(CarParticleType.SpeedUp, false, 0f);
+            p.AnimManager?.SpeedUp();
+            if (p.carMove is { } car)
+            {
+                car.speed = car.SetMaxSpeed();
             }
         }
-        isSpeedAdd = false;
-        carMove?.SetMaxSpeed();
-        if (isPlayer)
+
+        protected override void Finish()
         {
-            SetCameraBoost(false);
+            p.isSpeedAdd = false;
+            p.carMove?.SetMaxSpeed();
+            if (p.isPlayer)
+            {
+                SetCameraBoost(false);
+            }
+            p.carParticleControl?.StopParticle(CarParticleType.SpeedUp);
+            p.AnimManager?.SpeedUpBack();
         }
-        carParticleControl?.StopParticle(CarParticleType.SpeedUp);
-        AnimManager?.SpeedUpBack();
     }
 
-    private IEnumerator IEStartShield()
+    private sealed class ShieldRoutine(PropControl p) : CountdownRoutine
     {
-        isShield = true;
-        carParticleControl?.PlayParticle(CarParticleType.Shield, false, 0f);
-        PlayerSound(Sound.Shield);
-        while (shieldTime > 0f)
+        protected override ref float Left => ref p.shieldTime;
+
+        protected override void Begin()
         {
-            yield return null;
-            if (!GameData.IsRacePaused)
+            p.isShield = true;
+            p.carParticleControl?.PlayParticle(CarParticleType.Shield, false, 0f);
+            p.PlayerSound(Sound.Shield);
+        }
+
+        protected override void Finish()
+        {
+            p.isShield = false;
+            p.carParticleControl?.StopParticle(CarParticleType.Shield);
+            p.PlayerSound(Sound.ShieldBroken);
+        }
+    }
+
+    private sealed class MagnetRoutine(PropControl p) : CountdownRoutine
+    {
+        protected override ref float Left => ref p.magnetTime;
+
+        protected override void Begin()
+        {
+            p.isMagnet = true;
+            p.magnetCheckGO?.SetActive(true);
+            p.carParticleControl?.PlayParticle(CarParticleType.Magnet, false, 0f);
+        }
+
+        protected override void Finish()
+        {
+            p.isMagnet = false;
+            p.magnetCheckGO?.SetActive(false);
+            p.carParticleControl?.StopParticle(CarParticleType.Magnet);
+        }
+    }
+
+    private sealed class MushroomRoutine(PropControl p) : CountdownRoutine
+    {
+        protected override ref float Left => ref p.mushroomTime;
+
+        protected override void Begin()
+        {
+            var body = p.Node;
+            body.DoKill();
+            body.LocalScale = Vector3.One;
+            p.isMushroom = true;
+            p.ScaleTo(MushroomScale);
+            p.carParticleControl?.PlayParticle(CarParticleType.Mushroom, true, 2f);
+            if (p.carMove is { } car)
             {
-                shieldTime -= Time.DeltaTime;
+                car.speed = car.origMaxSpeed;
+                car.SetMaxSpeed();
             }
         }
-        isShield = false;
-        carParticleControl?.StopParticle(CarParticleType.Shield);
-        PlayerSound(Sound.ShieldBroken);
-    }
 
-    private IEnumerator IEStartMagnet()
-    {
-        isMagnet = true;
-        magnetCheckGO?.SetActive(true);
-        carParticleControl?.PlayParticle(CarParticleType.Magnet, false, 0f);
-        while (magnetTime > 0f)
+        protected override void Finish()
         {
-            yield return null;
-            if (!GameData.IsRacePaused)
+            p.isMushroom = false;
+            if (p.isPlayer)
             {
-                magnetTime -= Time.DeltaTime;
+                CarCameraFollow.Instance?.SetChangeBig(false);
             }
+            p.carMove?.SetMaxSpeed();
+            p.ScaleTo(1f);
         }
-        isMagnet = false;
-        magnetCheckGO?.SetActive(false);
-        carParticleControl?.StopParticle(CarParticleType.Magnet);
     }
 
-    private IEnumerator IEStartMushroom()
-    {
-        var body = Node;
-        body.DoKill();
-        body.LocalScale = Vector3.One;
-        isMushroom = true;
-        ScaleTo(MushroomScale);
-        carParticleControl?.PlayParticle(CarParticleType.Mushroom, true, 2f);
-        if (carMove != null)
-        {
-            carMove.speed = carMove.origMaxSpeed;
-            carMove.SetMaxSpeed();
-        }
-        while (mushroomTime > 0f)
-        {
-            yield return null;
-            if (!GameData.IsRacePaused)
-            {
-                mushroomTime -= Time.DeltaTime;
-            }
-        }
-        isMushroom = false;
-        if (isPlayer)
-        {
-            CarCameraFollow.Instance?.SetChangeBig(false);
-        }
-        carMove?.SetMaxSpeed();
-        ScaleTo(1f);
-    }
+    private void ScaleTo(float scale) => World.Current.Tweens.Restart(ScaleTween, new Vector3(scale));
 
-    private void ScaleTo(float scale)
+    private Tweener<Vector3> ScaleTween => _scaleTween ??= Stopped(Node.DoScale(1f, 0.3f));
+
+    /// <summary>A tween made ahead of its first use: it waits, stopped, for its first restart.</summary>
+    private static T Stopped<T>(T tween) where T : Tween
     {
-        _scaleTween = _scaleTween == null
-            ? Node.DoScale(scale, 0.3f)
-            : World.Current.Tweens.Restart(_scaleTween, new Vector3(scale));
+        tween.Kill();
+        return tween;
     }
 
     // ---- attacks ----
@@ -564,60 +655,97 @@ public sealed class PropControl : Component
         Attached<GlovesBehaviour>(PropTemplateNames.Gloves)?.Show(Game?.GloveTime ?? 0f);
     }
 
-    public void StartMissile(int count) => StartRoutine("IEStartMissile", IEStartMissile(count));
-
-    private IEnumerator IEStartMissile(int count)
+    public void StartMissile(int count)
     {
-        var car = carMove;
-        if (car == null)
-        {
-            yield break;
-        }
+        _missile.Count = count;
+        StartRoutine(MissileName, _missile.Restart());
+    }
+
+    /// <summary>A volley of missiles half a second apart, each at one of the cars ahead picked when it starts.</summary>
+    private sealed class MissileRoutine(PropControl p) : RoutineBody
+    {
         // The referee reuses its list for the next car that asks, so the volley keeps its own copy across its waits.
-        var targets = CarManager.Instance?.GetPreCarList(car, count).ToArray();
-        for (var i = 0; i < count; i++)
+        // Sized for the volleys of a race, which are one missile each.
+        private readonly List<CarMove> _targets = new(4);
+        private CarMove? _car;
+        private int _fired;
+        public int Count { get; set; }
+
+        protected override int Step(int step)
         {
-            var target = targets != null && i < targets.Length ? targets[i] : null;
-            if (Spawn(PropTemplateNames.Missile)?.GetComponent<MissileBehaviour>() is { } missile)
+            if (step == 0)
             {
-                missile.Init(this);
-                missile.Launch(car.moveLen + 5f, car.xOffset, target, car.xOffset);
+                _car = p.carMove;
+                if (_car == null)
+                {
+                    return End;
+                }
+                _targets.Clear();
+                if (CarManager.Instance is { } manager)
+                {
+                    _targets.AddRange(manager.GetPreCarList(_car, Count));
+                }
+                _fired = 0;
             }
-            PlayerSound(Sound.Shooting);
-            yield return HalfSecond;
+            else
+            {
+                _fired++;
+            }
+            if (_fired >= Count || _car == null)
+            {
+                return End;
+            }
+            var target = _fired < _targets.Count ? _targets[_fired] : null;
+            if (p.Spawn(PropTemplateNames.Missile)?.GetComponent<MissileBehaviour>() is { } missile)
+            {
+                missile.Init(p);
+                missile.Launch(_car.moveLen + 5f, _car.xOffset, target, _car.xOffset);
+            }
+            p.PlayerSound(Sound.Shooting);
+            return Wait(HalfSecond, 1);
         }
     }
 
     /// <summary>Ten waves of bombs onto the road ahead; the spawner lays its bonus group for the player to collect after.</summary>
     public void StartFlyBomb(int count)
     {
-        StartRoutine("IEStartFlyBomb", IEStartFlyBomb(count));
+        _flyBomb.Count = count;
+        StartRoutine(FlyBombName, _flyBomb.Restart());
         CreatePropManager.Instance?.InsertGruop();
     }
 
-    private IEnumerator IEStartFlyBomb(int count)
+    private sealed class FlyBombRoutine(PropControl p) : RoutineBody
     {
-        var random = World.Current.Random;
-        for (var wave = 0; wave < FlyBombWaves; wave++)
+        private int _wave;
+        public int Count { get; set; }
+
+        protected override int Step(int step)
         {
-            var car = carMove;
+            _wave = step == 0 ? 0 : _wave + 1;
+            if (_wave >= FlyBombWaves)
+            {
+                return End;
+            }
+            var car = p.carMove;
             var road = RoadPathManager.Instance;
             if (car != null && road != null)
             {
-                for (var j = 1; j < count; j++)
+                var random = World.Current.Random;
+                for (var j = 1; j < Count; j++)
                 {
-                    if (Spawn(PropTemplateNames.FlyBomb)?.GetComponent<FlyBmobBehaviour>() is not { } bomb)
+                    if (p.Spawn(PropTemplateNames.FlyBomb)?.GetComponent<FlyBmobBehaviour>() is not { } bomb)
                     {
                         continue;
                     }
-                    var start = Node.Position - 6f * Node.Forward + 6f * Node.Up;
+                    var node = p.Node;
+                    var start = node.Position - 6f * node.Forward + 6f * node.Up;
                     var end = road.GetPointByLen(car.moveLen + 100f + 30f * j, random.Range(-10f, 10f));
-                    bomb.Init(this);
+                    bomb.Init(p);
                     bomb.Launch(start, end);
                     Audio.PlaySound(Sound.Shooting);
                 }
             }
-            yield return HalfSecond;
+            return Wait(HalfSecond, 1);
         }
     }
 
@@ -680,29 +808,39 @@ public sealed class PropControl : Component
             lighting?.Init(this);
             lighting?.Show();
         }
-        StartRoutine("IEStartLighting", IEStartLighting());
+        StartRoutine(LightingName, _lighting.Restart());
     }
 
-    private IEnumerator IEStartLighting()
+    /// <summary>The bolt rises for half a second, flashes the screen for another, then strikes every other car.</summary>
+    private sealed class LightingRoutine(PropControl p) : RoutineBody
     {
-        yield return HalfSecond;
-        CarCameraFollow.Instance?.SetLightingEffect(true);
-        yield return HalfSecond;
-        CarCameraFollow.Instance?.SetLightingEffect(false);
-        var props = CarManager.Instance?.propConList;
-        if (props != null)
+        protected override int Step(int step)
         {
-            for (var i = 0; i < props.Count; i++)
+            switch (step)
             {
-                if (props[i] != this)
+                case 0:
+                    return Wait(HalfSecond, 1);
+                case 1:
+                    CarCameraFollow.Instance?.SetLightingEffect(true);
+                    return Wait(HalfSecond, 2);
+            }
+            CarCameraFollow.Instance?.SetLightingEffect(false);
+            var props = CarManager.Instance?.propConList;
+            if (props != null)
+            {
+                for (var i = 0; i < props.Count; i++)
                 {
-                    props[i].LightingHit();
+                    if (props[i] != p)
+                    {
+                        props[i].LightingHit();
+                    }
                 }
             }
-        }
-        if (isPlayer)
-        {
-            Tips?.ShowHit(PropType.Lighting);
+            if (p.isPlayer)
+            {
+                Tips?.ShowHit(PropType.Lighting);
+            }
+            return End;
         }
     }
 
@@ -866,7 +1004,7 @@ public sealed class PropControl : Component
         Log.Info("CuttleFishHit");
         if (isPlayer)
         {
-            StartRoutine(CuttleFishRoutine, IECuttleFish());
+            StartRoutine(CuttleFishName, _cuttleFish.Restart());
             Audio.PlaySound(Sound.CuttleFish);
             CountBeHit();
             Tips?.ShowBeHit(PropType.CuttleFish);
@@ -877,19 +1015,18 @@ public sealed class PropControl : Component
         }
     }
 
-    private IEnumerator IECuttleFish()
+    /// <summary>Ink over the player's screen for its time.</summary>
+    private sealed class CuttleFishRoutine(PropControl p) : CountdownRoutine
     {
-        Screen?.inkSprite?.SetActive(true);
-        cuttleFishTime = Game?.CuttleFishTime ?? 0f;
-        while (cuttleFishTime > 0f)
+        protected override ref float Left => ref p.cuttleFishTime;
+
+        protected override void Begin()
         {
-            yield return null;
-            if (!GameData.IsRacePaused)
-            {
-                cuttleFishTime -= Time.DeltaTime;
-            }
+            Screen?.inkSprite?.SetActive(true);
+            p.cuttleFishTime = Game?.CuttleFishTime ?? 0f;
         }
-        Screen?.inkSprite?.SetActive(false);
+
+        protected override void Finish() => Screen?.inkSprite?.SetActive(false);
     }
 
     /// <summary>A short spell after a hit in which further heavy hits are ignored; the car blinks meanwhile.</summary>
@@ -900,32 +1037,51 @@ public sealed class PropControl : Component
             return;
         }
         invincibleTime = InvincibleSeconds;
-        StartRoutine(InvincibleRoutine, IEInvincible());
+        StartRoutine(InvincibleName, _invincible.Restart());
     }
 
-    private IEnumerator IEInvincible()
+    /// <summary>The spell after a hit: the car blinks after a short lead, and the spell holds while the race is paused.</summary>
+    private sealed class InvincibleRoutine(PropControl p) : RoutineBody
     {
-        isInvincible = true;
-        yield return InvincibleLeadWait;
+        protected override int Step(int step)
+        {
+            switch (step)
+            {
+                case 0:
+                    p.isInvincible = true;
+                    return Wait(InvincibleLeadWait, 1);
+                case 1:
+                    p.Blink();
+                    break;
+                default:
+                    if (!GameData.IsRacePaused)
+                    {
+                        p.invincibleTime -= Time.DeltaTime;
+                    }
+                    break;
+            }
+            if (p.invincibleTime > 0f)
+            {
+                return NextFrame(2);
+            }
+            p.isInvincible = false;
+            return End;
+        }
+    }
+
+    private void Blink()
+    {
         FindBlinkMaterials();
         colorA = 1f;
         var tweens = World.Current.Tweens;
         tweens.Kill(_blinkTweenId);
         // Starts from colorA, just set to 1.
-        _blinkTween = _blinkTween == null
-            ? tweens.To(() => colorA, ChangeColorAnim, 0f, 0.3f).SetId(_blinkTweenId).SetLoops(6, LoopType.Yoyo).SetEase(Ease.Linear)
-                .OnKill(RestoreColor)
-            : tweens.Restart(_blinkTween, 0f).SetId(_blinkTweenId);
-        while (invincibleTime > 0f)
-        {
-            yield return null;
-            if (!GameData.IsRacePaused)
-            {
-                invincibleTime -= Time.DeltaTime;
-            }
-        }
-        isInvincible = false;
+        tweens.Restart(BlinkTween, 0f).SetId(_blinkTweenId);
     }
+
+    private Tweener<float> BlinkTween => _blinkTween ??= Stopped(
+        World.Current.Tweens.To(() => colorA, ChangeColorAnim, 0f, 0.3f).SetId(_blinkTweenId).SetLoops(6, LoopType.Yoyo).SetEase(Ease.Linear))
+        .OnKill(RestoreColor);
 
     private void FindBlinkMaterials()
     {
@@ -970,7 +1126,7 @@ public sealed class PropControl : Component
         }
         if (isMushroom)
         {
-            StopRoutine(MushroomRoutine);
+            StopRoutine(MushroomName);
             Node.DoKill();
             Node.LocalScale = Vector3.One;
             isMushroom = false;
@@ -987,8 +1143,8 @@ public sealed class PropControl : Component
             carMove.speed = carMove.origMaxSpeed;
             carMove.SetMaxSpeed();
         }
-        StartRoutine("IEWaitForPlayParticle", IEWaitForPlayParticle());
-        StartRoutine("IEWaitForChangeToCar", IEWaitForChangeToCar());
+        StartRoutine(PlayParticleName, _playParticle.Restart());
+        StartRoutine(WaitForChangeToCarName, _waitForChangeToCar.Restart());
         if (isPlayer)
         {
             var sound = ModelData.Instance.GetChangeSound(Game?.selectedModelId ?? 0);
@@ -1005,30 +1161,32 @@ public sealed class PropControl : Component
         }
     }
 
-    private IEnumerator IEWaitForPlayParticle()
+    /// <summary>The robot's burst of speed a moment after it has unfolded.</summary>
+    private sealed class PlayParticleRoutine(PropControl p) : RoutineBody
     {
-        yield return ShapeShiftParticleWait;
-        carParticleControl?.PlayParticle(CarParticleType.ShapeSpeedUp, false, 0f);
-        carParticleControl?.PlayParticle(CarParticleType.AttackExplode, true, 2f);
-        if (isPlayer)
+        protected override int Step(int step)
         {
-            Audio.PlaySound(Sound.ShapeShift);
-            CarCameraFollow.Instance?.SetChangeBig(true);
-            CarCameraFollow.Instance?.ActiveShake(0.5f, 1f);
+            if (step == 0)
+            {
+                return Wait(ShapeShiftParticleWait, 1);
+            }
+            p.carParticleControl?.PlayParticle(CarParticleType.ShapeSpeedUp, false, 0f);
+            p.carParticleControl?.PlayParticle(CarParticleType.AttackExplode, true, 2f);
+            if (p.isPlayer)
+            {
+                Audio.PlaySound(Sound.ShapeShift);
+                CarCameraFollow.Instance?.SetChangeBig(true);
+                CarCameraFollow.Instance?.ActiveShake(0.5f, 1f);
+            }
+            return End;
         }
     }
 
-    private IEnumerator IEWaitForChangeToCar()
+    private sealed class WaitForChangeToCarRoutine(PropControl p) : CountdownRoutine
     {
-        while (shapeShftTime > 0f)
-        {
-            yield return null;
-            if (!GameData.IsRacePaused)
-            {
-                shapeShftTime -= Time.DeltaTime;
-            }
-        }
-        ChangeToCar();
+        protected override ref float Left => ref p.shapeShftTime;
+
+        protected override void Finish() => p.ChangeToCar();
     }
 
     private int HeroType => IDTool.GetModelType(carMove?.carId ?? 0);
@@ -1051,26 +1209,36 @@ public sealed class PropControl : Component
                 break;
         }
         MechaAnimManager?.Attack();
-        StartRoutine("IEChangeToCar", IEChangeToCar());
+        StartRoutine(ChangeToCarName, _changeToCar.Restart());
     }
 
-    private IEnumerator IEChangeToCar()
+    private sealed class ChangeToCarRoutine(PropControl p) : RoutineBody
     {
         // The blow is part of the robot's protected time, so a pause holds it too.
-        yield return new WaitForUnpausedSeconds(BlowSeconds(HeroType), RacePaused);
-        carParticleControl?.StopParticle(CarParticleType.ShapeSpeedUp);
-        carParticleControl?.PlayParticle(CarParticleType.AttackExplode, true, 2f);
-        if (isPlayer)
+        private readonly WaitForUnpausedSeconds _blow = new(0f, RacePaused);
+
+        protected override int Step(int step)
         {
-            Audio.PlaySound(Sound.ShapeShift);
-            Screen?.SetPropLock(false);
-            CarCameraFollow.Instance?.SetChangeBig(false);
-            CarCameraFollow.Instance?.ActiveShake(0.5f, 1f);
+            if (step == 0)
+            {
+                _blow.Seconds = BlowSeconds(p.HeroType);
+                return Wait(_blow, 1);
+            }
+            p.carParticleControl?.StopParticle(CarParticleType.ShapeSpeedUp);
+            p.carParticleControl?.PlayParticle(CarParticleType.AttackExplode, true, 2f);
+            if (p.isPlayer)
+            {
+                Audio.PlaySound(Sound.ShapeShift);
+                Screen?.SetPropLock(false);
+                CarCameraFollow.Instance?.SetChangeBig(false);
+                CarCameraFollow.Instance?.ActiveShake(0.5f, 1f);
+            }
+            p.isShapeShift = false;
+            p.shapeShiftTrans?.SetActive(false);
+            p.carTrans?.SetActive(true);
+            p.AnimManager?.Setting();
+            p.carMove?.SetMaxSpeed();
+            return End;
         }
-        isShapeShift = false;
-        shapeShiftTrans?.SetActive(false);
-        carTrans?.SetActive(true);
-        AnimManager?.Setting();
-        carMove?.SetMaxSpeed();
     }
 }
