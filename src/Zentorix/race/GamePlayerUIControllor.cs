@@ -81,6 +81,7 @@ public sealed class GamePlayerUIControllor : UIBoxBase
     private int _shownTipCar = -1;
     private int _shownTimeHundredths = -1;
     private bool _listening;
+    private bool _timerPrepared;
     private Sequence? _countdownPop;
     private readonly TimeDownBody _timeDown;
     private readonly PropGuideBody _propGuide;
@@ -192,6 +193,7 @@ public sealed class GamePlayerUIControllor : UIBoxBase
             pathLenGO?.Find("Point")?.SetActive(mode != GameLevelModel.WuJing);
         }
         isShowTime = mode is GameLevelModel.WuJing or GameLevelModel.Weedout;
+        _timerPrepared = false;
         if (textTime != null)
         {
             textTime.Node.SetActive(isShowTime);
@@ -392,11 +394,17 @@ public sealed class GamePlayerUIControllor : UIBoxBase
             return;
         }
         var s = manager.totalUseTime - manager.playerUseTime;
+        if (!_timerPrepared && manager.isStart)
+        {
+            // Enough for what the race can add later: a revive's time, a weed-out round's.
+            _timerPrepared = true;
+            TimerTexts.Prepare(MathF.Max(manager.gameLevelModel == GameLevelModel.Weedout ? 2f * s : s, s + CarManager.RebornTime));
+        }
         var hundredths = (int)(s * 100f);
         if (hundredths != _shownTimeHundredths && textTime != null)
         {
             _shownTimeHundredths = hundredths;
-            textTime.Text = SecondsToTimeStr(s);
+            textTime.Text = TimerTexts.Get(s);
         }
         if (s < 10f + 2f * dt)
         {
@@ -408,9 +416,13 @@ public sealed class GamePlayerUIControllor : UIBoxBase
     public static string SecondsToTimeStr(float sec)
     {
         var w = (int)sec;
-        var c = Hundredths(sec, w);
+        return TimeText(w, Hundredths(sec, w));
+    }
+
+    private static string TimeText(int whole, int hundredths)
+    {
         var inv = CultureInfo.InvariantCulture;
-        return (w / 60).ToString(inv) + ":" + (w % 60).ToString("00", inv) + ":" + c.ToString("00", inv);
+        return (whole / 60).ToString(inv) + ":" + (whole % 60).ToString("00", inv) + ":" + hundredths.ToString("00", inv);
     }
 
     /// <summary>The hundredths of <paramref name="sec"/> past <paramref name="whole"/>; 45.37 s has 37, although the float falls just short.</summary>
@@ -711,6 +723,8 @@ public sealed class GamePlayerUIControllor : UIBoxBase
             HideOpponentTips();
         }
     }
+
+    private static readonly ClockTexts TimerTexts = new(TimeText);
 
     private static readonly string[] SmallNumbers = BuildTexts(1000, "");
 

@@ -28,7 +28,16 @@ public sealed class MissionBoard : Component
         // The numbers the count label shows now, so that an unchanged count builds no new text.
         internal float shownNum = float.NaN;
         internal float shownMax = float.NaN;
+
+        // A count mission's texts for the counts a race reaches, made with the board, for the goal they were made for.
+        internal string[]? countTexts;
+        internal int countTextsMax;
     }
+
+    /// <summary>Counts up to this many (or twice the goal) have their texts made before the race.</summary>
+    public const int PreparedCounts = 100;
+
+    private static readonly ClockTexts LimitTexts = new(LimitText);
 
     public static MissionBoard? Instance { get; private set; }
 
@@ -40,6 +49,7 @@ public sealed class MissionBoard : Component
 
     private GameData? _listened;
     private int _shownLimitTime = int.MinValue;
+    private bool _limitPrepared;
 
     protected override void Awake() => Instance = this;
 
@@ -67,6 +77,7 @@ public sealed class MissionBoard : Component
     {
         StopListening();
         isUpdateLimitTimeCheck = false;
+        _limitPrepared = false;
         missionList.Clear();
         iCurLevel = PlayerData.Instance.GetSelectedLevel();
         var ids = LevelData.Instance.GetMissionIdList(iCurLevel) ?? [];
@@ -85,6 +96,10 @@ public sealed class MissionBoard : Component
                 countText = row?.Find("Count")?.GetComponent<UILabel>(),
                 desText = row?.Find("Desc")?.GetComponent<UILabel>(),
             };
+            if (mission.type != MissionType.LimitTime)
+            {
+                PrepareCounts(mission);
+            }
             missionList.Add(mission);
             row?.SetActive(true);
             if (mission.countText != null)
@@ -217,6 +232,11 @@ public sealed class MissionBoard : Component
             return;
         }
         mission.curNum = manager.totalUseTime - manager.playerUseTime;
+        if (!_limitPrepared && manager.isStart)
+        {
+            _limitPrepared = true;
+            LimitTexts.Prepare(mission.curNum + CarManager.RebornTime);
+        }
         // The race clock moves in fixed steps only; the text is rebuilt when it reads differently.
         var shown = (int)(mission.curNum * 100f);
         if (shown != _shownLimitTime)
@@ -253,11 +273,31 @@ public sealed class MissionBoard : Component
     {
         if (mission.type == MissionType.LimitTime)
         {
-            var whole = (int)mission.curNum;
-            var hundredths = GamePlayerUIControllor.Hundredths(mission.curNum, whole);
-            return Int(whole) + ":" + hundredths.ToString("00", CultureInfo.InvariantCulture);
+            return LimitTexts.Get(mission.curNum);
         }
-        return Int((int)mission.curNum) + "I" + Int((int)mission.maxNum);
+        var cur = (int)mission.curNum;
+        var max = (int)mission.maxNum;
+        if (mission.countTexts is { } texts && max == mission.countTextsMax && cur >= 0 && cur < texts.Length)
+        {
+            return texts[cur];
+        }
+        return ProgressText(cur, max);
+    }
+
+    private static string LimitText(int whole, int hundredths) => Int(whole) + ":" + hundredths.ToString("00", CultureInfo.InvariantCulture);
+
+    private static string ProgressText(int cur, int max) => Int(cur) + "I" + Int(max);
+
+    private static void PrepareCounts(MissionStruct mission)
+    {
+        var max = (int)mission.maxNum;
+        var texts = new string[Math.Clamp(2 * max, PreparedCounts, 10 * PreparedCounts) + 1];
+        for (var i = 0; i < texts.Length; i++)
+        {
+            texts[i] = ProgressText(i, max);
+        }
+        mission.countTexts = texts;
+        mission.countTextsMax = max;
     }
 
     /// <summary>

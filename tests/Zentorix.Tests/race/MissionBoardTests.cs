@@ -94,6 +94,13 @@ public sealed class MissionBoardTests
         Assert.Equal("31I30", mission.countText.Text);
         Assert.True(mission.showTrans!.Find("Complete")!.ActiveSelf);
         Assert.Equal(1f, mission.showTrans.Find("Complete")!.LocalScale.X, 3);
+
+        // Counts far past the goal, and a goal changed during the race, still read right.
+        race.Data.curCoin = 250;
+        Assert.Equal("250I30", mission.countText.Text);
+        mission.maxNum = 40;
+        race.Data.curCoin = 12;
+        Assert.Equal("12I40", mission.countText.Text);
     }
 
     [Fact]
