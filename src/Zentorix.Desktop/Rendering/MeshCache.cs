@@ -34,17 +34,18 @@ internal sealed unsafe class MeshCache : IDisposable
     }
 
     /// <summary>
-    /// Frees meshes that no enabled renderer has held for <see cref="ForgetAfterFrames"/> frames (their scene
-    /// is gone). A mesh only culled for a while, such as a stretch of road behind the camera, stays uploaded.
+    /// Uploads the meshes of every enabled renderer, seen or not, so that a stretch of road coming into view
+    /// costs nothing then; and frees meshes that no enabled renderer has held for <see cref="ForgetAfterFrames"/>
+    /// frames (their scene is gone). A mesh only culled for a while stays uploaded.
     /// </summary>
     public void Sweep(int frame, IReadOnlyList<MeshRenderer> renderers)
     {
         for (var i = 0; i < renderers.Count; i++)
         {
             var mesh = renderers[i].Mesh;
-            if (mesh != null && _entries.TryGetValue(mesh, out var held))
+            if (mesh != null)
             {
-                held.LastUsed = frame;
+                Get(mesh, frame);
             }
         }
         foreach (var (mesh, entry) in _entries)

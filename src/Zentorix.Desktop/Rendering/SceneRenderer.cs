@@ -66,7 +66,8 @@ internal sealed class SceneRenderer : IDisposable
                 Raylib.DrawRectangle(x, screenH - yBottom - h, w, h, RaylibConvert.Color(cam.OverlayColor));
             }
         }
-        if (_frame % 120 == 0)
+        // Often enough that a freshly loaded scene is uploaded during its opening seconds.
+        if (_frame % 30 == 0)
         {
             _meshes.Sweep(_frame, world.Renderers);
         }
