@@ -1,5 +1,3 @@
-using System.Collections;
-using Zentorix.Platform.Core;
 using Zentorix.Race;
 
 namespace Zentorix.Props;
@@ -10,9 +8,6 @@ namespace Zentorix.Props;
 /// </summary>
 public abstract class AttachedBehaviour : BehaviourBase
 {
-    private const string RecycleRoutine = "IERecycle";
-
-    public float waitTime;
     public NormalCarControl? normalCar;
 
     /// <summary>Sets or clears the user's flag for this weapon.</summary>
@@ -21,29 +16,17 @@ public abstract class AttachedBehaviour : BehaviourBase
     public void Show(float skillTime)
     {
         Node.SetActive(true);
-        waitTime = skillTime;
-        StartRoutine(RecycleRoutine, IERecycle());
+        StartRecycleCountdown(skillTime);
     }
 
-    private IEnumerator IERecycle()
-    {
-        SetUserFlag(true);
-        while (waitTime > 0f)
-        {
-            yield return null;
-            if (!IsPaused)
-            {
-                waitTime -= Time.DeltaTime;
-            }
-        }
-        Recycle();
-        SetUserFlag(false);
-    }
+    protected override void OnCountdownStart() => SetUserFlag(true);
+
+    protected override void OnCountdownEnd() => SetUserFlag(false);
 
     /// <summary>Taken off before its time (the user turns into a robot).</summary>
     public void Hide()
     {
-        StopRoutine(RecycleRoutine);
+        StopRecycleCountdown();
         Recycle();
         SetUserFlag(false);
     }

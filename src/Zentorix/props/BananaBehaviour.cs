@@ -1,4 +1,3 @@
-using System.Collections;
 using Zentorix.Platform.Physics;
 using Zentorix.Platform.Routines;
 
@@ -14,16 +13,26 @@ public sealed class BananaBehaviour : BehaviourBase
     /// <summary>Whether the car that dropped the peel may slip on it.</summary>
     public bool isPlayerCanHit;
 
+    private CheckRoutine? _check;
+
     protected override void OnEnable()
     {
         isPlayerCanHit = false;
-        StartRoutine("IECheck", IECheck());
+        StartRoutine("IECheck", (_check ??= new CheckRoutine(this)).Restart());
     }
 
-    private IEnumerator IECheck()
+    /// <summary>Lets the dropper slip on the peel once the grace has passed.</summary>
+    private sealed class CheckRoutine(BananaBehaviour owner) : RoutineBody
     {
-        yield return GraceWait;
-        isPlayerCanHit = true;
+        protected override int Step(int step)
+        {
+            if (step == 0)
+            {
+                return Wait(GraceWait, 1);
+            }
+            owner.isPlayerCanHit = true;
+            return End;
+        }
     }
 
     protected override void OnTriggerEnter(Collider other)

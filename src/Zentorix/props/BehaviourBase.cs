@@ -2,6 +2,7 @@ using System.Numerics;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Physics;
 using Zentorix.Platform.Pools;
+using Zentorix.Platform.Routines;
 using Zentorix.Race;
 using Zentorix.UI;
 
@@ -26,6 +27,13 @@ public abstract class BehaviourBase : Component
     /// <summary>The last racing car touched.</summary>
     public PropControl? propControl;
 
+    /// <summary>Seconds left of a worn weapon or aura, counted on unpaused frames by <see cref="StartRecycleCountdown"/>.</summary>
+    public float waitTime;
+
+    private const string RecycleName = "IERecycle";
+
+    private RecycleRoutine? _recycle;
+
     public virtual void Init(PropControl selfPropControl)
     {
         itemPool = World.Current.Pools.GetPool(ItemBase.ItemPoolName);
@@ -39,6 +47,48 @@ public abstract class BehaviourBase : Component
         if (pools.IsSpawned(Node))
         {
             pools.Despawn(Node);
+        }
+    }
+
+    /// <summary>Goes back to the pool once <paramref name="seconds"/> of unpaused play have passed; a new start begins the time again.</summary>
+    protected void StartRecycleCountdown(float seconds)
+    {
+        waitTime = seconds;
+        StartRoutine(RecycleName, (_recycle ??= new RecycleRoutine(this)).Restart());
+    }
+
+    protected void StopRecycleCountdown() => StopRoutine(RecycleName);
+
+    /// <summary>Called as the countdown starts.</summary>
+    protected virtual void OnCountdownStart()
+    {
+    }
+
+    /// <summary>Called once the countdown has recycled the object.</summary>
+    protected virtual void OnCountdownEnd()
+    {
+    }
+
+    /// <summary>Counts <see cref="waitTime"/> down on unpaused frames, from the frame after the start, then recycles.</summary>
+    private sealed class RecycleRoutine(BehaviourBase owner) : RoutineBody
+    {
+        protected override int Step(int step)
+        {
+            if (step == 0)
+            {
+                owner.OnCountdownStart();
+            }
+            else if (!IsPaused)
+            {
+                owner.waitTime -= Time.DeltaTime;
+            }
+            if (owner.waitTime > 0f)
+            {
+                return NextFrame(1);
+            }
+            owner.Recycle();
+            owner.OnCountdownEnd();
+            return End;
         }
     }
 

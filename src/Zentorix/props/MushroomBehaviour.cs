@@ -1,5 +1,3 @@
-using System.Collections;
-using Zentorix.Platform.Core;
 using Zentorix.Platform.Physics;
 using Zentorix.Race;
 
@@ -8,27 +6,9 @@ namespace Zentorix.Props;
 /// <summary>The aura of a car grown by the mushroom: every car it touches is stunned or knocked away.</summary>
 public sealed class MushroomBehaviour : BehaviourBase
 {
-    public float waitTime;
     public NormalCarControl? normalCar;
 
-    public void Launch(float skillTime)
-    {
-        waitTime = skillTime;
-        StartRoutine("IERecycle", IERecycle());
-    }
-
-    private IEnumerator IERecycle()
-    {
-        while (waitTime > 0f)
-        {
-            yield return null;
-            if (!IsPaused)
-            {
-                waitTime -= Time.DeltaTime;
-            }
-        }
-        Recycle();
-    }
+    public void Launch(float skillTime) => StartRecycleCountdown(skillTime);
 
     protected override void OnTriggerEnter(Collider other)
     {

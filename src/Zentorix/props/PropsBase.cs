@@ -13,9 +13,12 @@ public abstract class PropsBase : ItemBase
     private const float AbsorbTime = 0.3f;
     private const float AbsorbReach = 0.8f;
     private static readonly Vector3 AbsorbAim = new(0f, 1.5f, 2f);
+    private const string AbsorbName = "UseAbsorb";
 
     /// <summary>Whether the magnet may pull it.</summary>
     public bool isCanBeAbsorb = true;
+
+    private UseAbsorbRoutine? _absorb;
 
     public override void GetItem(PropControl? propCon)
     {
@@ -43,7 +46,7 @@ public abstract class PropsBase : ItemBase
     {
         if (isCanBeAbsorb && Node.ActiveInHierarchy)
         {
-            StartRoutine(nameof(UseAbsorb), UseAbsorb(target, delay));
+            StartRoutine(AbsorbName, (_absorb ??= new UseAbsorbRoutine(this)).Start(target, delay));
         }
     }
 
@@ -57,28 +60,57 @@ public abstract class PropsBase : ItemBase
         }
     }
 
-    private IEnumerator UseAbsorb(Node target, float delay)
+    /// <summary>After the delay, pulls the item a step towards its aim every frame, starting at once, until it is near or the time is up.</summary>
+    private sealed class UseAbsorbRoutine(PropsBase owner) : RoutineBody
     {
-        if (delay > 0f)
+        private Node? _target;
+        private float _delay;
+        private WaitForSeconds? _delayWait;
+        private Vector3 _aim;
+        private float _elapsed;
+
+        public IEnumerator Start(Node target, float delay)
         {
-            yield return new WaitForSeconds(delay);
+            _target = target;
+            _delay = delay;
+            return Restart();
         }
-        var aim = target.Position + AbsorbAim;
-        isUseAbsorbing = true;
-        var elapsed = 0f;
-        while (true)
+
+        protected override int Step(int step)
         {
-            var dt = Time.DeltaTime;
-            elapsed += dt;
-            Node.Position = Vector3.Lerp(Node.Position, aim, MathF.Min(1f, 10f * dt));
-            if (Vector3.Distance(Node.Position, aim) < AbsorbReach || elapsed > AbsorbTime)
+            switch (step)
             {
-                break;
+                case 0 when _delay > 0f:
+                    if (_delayWait == null || _delayWait.Seconds != _delay)
+                    {
+                        _delayWait = new WaitForSeconds(_delay);
+                    }
+                    return Wait(_delayWait, 1);
+                case 0:
+                case 1:
+                    _aim = _target!.Position + AbsorbAim;
+                    owner.isUseAbsorbing = true;
+                    _elapsed = 0f;
+                    return Pull();
+                default:
+                    return Pull();
             }
-            yield return null;
         }
-        isUseAbsorbing = false;
-        // Left on the car's path: the car's own trigger collects it.
-        GetItem(null);
+
+        private int Pull()
+        {
+            var node = owner.Node;
+            var dt = Time.DeltaTime;
+            _elapsed += dt;
+            node.Position = Vector3.Lerp(node.Position, _aim, MathF.Min(1f, 10f * dt));
+            if (Vector3.Distance(node.Position, _aim) >= AbsorbReach && _elapsed <= AbsorbTime)
+            {
+                return NextFrame(2);
+            }
+            owner.isUseAbsorbing = false;
+            // Left on the car's path: the car's own trigger collects it.
+            owner.GetItem(null);
+            return End;
+        }
     }
 }

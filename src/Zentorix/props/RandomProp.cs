@@ -1,5 +1,5 @@
-using System.Collections;
 using Zentorix.Platform.Core;
+using Zentorix.Platform.Routines;
 using Zentorix.Race;
 using Zentorix.UI;
 
@@ -9,18 +9,20 @@ namespace Zentorix.Props;
 public sealed class RandomProp : PropsBase
 {
     public const float ResetSeconds = 3f;
-    private const string ResetRoutine = "IEReset";
+    private const string ResetName = "IEReset";
 
     /// <summary>The prop the box gives; 0 draws one.</summary>
     public int propId;
 
     public CarParticleControl? carParticleCon;
 
+    private ResetRoutine? _reset;
+
     public override void Init()
     {
         base.Init();
         SetChildrenActive(true);
-        StopRoutine(ResetRoutine);
+        StopRoutine(ResetName);
     }
 
     public override void GetItem(PropControl? propCon)
@@ -39,21 +41,31 @@ public sealed class RandomProp : PropsBase
         {
             AudioManger.Instance.PlaySound(AudioManger.SoundName.GetScore);
         }
-        StartRoutine(ResetRoutine, IEReset());
+        StartRoutine(ResetName, (_reset ??= new ResetRoutine(this)).Restart());
     }
 
-    private IEnumerator IEReset()
+    /// <summary>Shows the box again after <see cref="ResetSeconds"/> of unpaused play, counted from the frame after the pick-up.</summary>
+    private sealed class ResetRoutine(RandomProp owner) : RoutineBody
     {
-        var counted = 0f;
-        while (counted < ResetSeconds)
+        private float _counted;
+
+        protected override int Step(int step)
         {
-            yield return null;
-            if (!GameData.IsRacePaused)
+            if (step == 0)
             {
-                counted += Time.DeltaTime;
+                _counted = 0f;
             }
+            else if (!GameData.IsRacePaused)
+            {
+                _counted += Time.DeltaTime;
+            }
+            if (_counted < ResetSeconds)
+            {
+                return NextFrame(1);
+            }
+            owner.SetChildrenActive(true);
+            return End;
         }
-        SetChildrenActive(true);
     }
 
     private void SetChildrenActive(bool active)

@@ -253,6 +253,27 @@ public sealed class ProjectileTests
         Assert.Equal(1, rings);
     }
 
+    [Theory]
+    [InlineData(PropType.FireBall, PropTemplateNames.FireBall)]
+    [InlineData(PropType.Gloves, PropTemplateNames.Gloves)]
+    [InlineData(PropType.Mushroom, PropTemplateNames.Mushroom)]
+    public void AWornWeaponOrAuraCountsItsTimeOnlyWhileTheRaceRuns(PropType prop, string template)
+    {
+        var f = new PropsFixture();
+        var player = f.Car(100f, player: true);
+        player.UsePropByType(prop);
+        f.Game.IsPause = true;
+        f.Seconds(2f * PropsFixture.SkillTime);
+        Assert.NotNull(player.Node.Find(template));
+
+        f.Game.IsPause = false;
+        f.Seconds(PropsFixture.SkillTime - 0.1f);
+        Assert.NotNull(player.Node.Find(template));
+        f.Seconds(0.2f);
+        Assert.Null(player.Node.Find(template));
+        Assert.False(player.isFireBall || player.isGlove);
+    }
+
     [Fact]
     public void GlovesStunCarsAlongsideAndKnockTrafficAway()
     {
