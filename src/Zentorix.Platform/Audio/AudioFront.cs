@@ -12,9 +12,12 @@ public sealed class AudioFront
 {
     private const float EndTolerance = 1e-4f;
 
+    /// <summary>Copies made with the front, so that a race playing more sounds at once than before makes none.</summary>
+    private const int ReadySlots = 32;
+
     private readonly Dictionary<string, BankEntry> _bank = new(StringComparer.Ordinal);
-    private readonly List<Copy> _copies = new();
-    private readonly Stack<int> _free = new();
+    private readonly List<Copy> _copies = new(ReadySlots);
+    private readonly Stack<int> _free = new(ReadySlots);
     private readonly HashSet<string> _unknownLogged = new(StringComparer.Ordinal);
     private readonly float[] _categoryVolume = [1f, 1f];
     private readonly bool[] _categoryPaused = new bool[2];
@@ -23,6 +26,15 @@ public sealed class AudioFront
     public AudioFront(IAudioDevice device)
     {
         Device = device;
+        for (var i = 0; i < ReadySlots; i++)
+        {
+            _copies.Add(new Copy());
+        }
+        // Lowest slot on top: slots are handed out in the order they would be made.
+        for (var i = ReadySlots - 1; i >= 0; i--)
+        {
+            _free.Push(i);
+        }
     }
 
     public IAudioDevice Device { get; }
