@@ -148,11 +148,20 @@ public sealed class PropControl : Component
         // Traffic and test cars are set up without calling Init; bind once their parts are all on the node.
         if (itemPool == null)
         {
-            Init();
+            Bind();
         }
     }
 
+    /// <summary>Binds a racing car's parts, and makes the tweens its props play now rather than in the middle of the race.</summary>
     public void Init()
+    {
+        Bind();
+        FindBlinkMaterials();
+        _ = ScaleTween;
+        _ = BlinkTween;
+    }
+
+    private void Bind()
     {
         itemPool = World.Current.Pools.GetPool(ItemBase.ItemPoolName);
         carMove = Node.GetComponent<CarMove>();
@@ -161,9 +170,6 @@ public sealed class PropControl : Component
         {
             magnetCheckGO = Node.Find(MagnetCheck.NodeName);
         }
-        FindBlinkMaterials();
-        _ = ScaleTween;
-        _ = BlinkTween;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -622,10 +628,25 @@ public sealed class PropControl : Component
 
     private static Vector3 CarBackOffset => CarManager.Instance?.carBackOffset ?? CarManager.DefaultCarBackOffset;
 
+    /// <summary>The child of the car named <paramref name="name"/>, looked up without the path split of <see cref="Node.Find"/>.</summary>
+    private Node? AttachedNode(string name)
+    {
+        var node = Node;
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            var child = node.GetChild(i);
+            if (child.Name == name)
+            {
+                return child;
+            }
+        }
+        return null;
+    }
+
     /// <summary>The ring or gloves attached to this car, spawned and attached when none is.</summary>
     private T? Attached<T>(string template) where T : BehaviourBase
     {
-        var attached = Node.Find(template);
+        var attached = AttachedNode(template);
         if (attached != null && attached.ActiveSelf && attached.GetComponent<T>() is { } found)
         {
             return found;
@@ -1131,8 +1152,8 @@ public sealed class PropControl : Component
             Node.LocalScale = Vector3.One;
             isMushroom = false;
         }
-        Node.Find(PropTemplateNames.Gloves)?.GetComponent<GlovesBehaviour>()?.Hide();
-        Node.Find(PropTemplateNames.FireBall)?.GetComponent<FireBallBehaviour>()?.Hide();
+        AttachedNode(PropTemplateNames.Gloves)?.GetComponent<GlovesBehaviour>()?.Hide();
+        AttachedNode(PropTemplateNames.FireBall)?.GetComponent<FireBallBehaviour>()?.Hide();
         shapeShiftTrans?.SetActive(true);
         carTrans?.SetActive(false);
         MechaAnimManager?.Init();
