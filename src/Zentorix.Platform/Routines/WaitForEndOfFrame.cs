@@ -1,0 +1,7 @@
+namespace Zentorix.Platform.Routines;
+
+/// <summary>Yield to resume after the frame has been drawn.</summary>
+public sealed class WaitForEndOfFrame
+{
+    public static readonly WaitForEndOfFrame Instance = new();
+}
