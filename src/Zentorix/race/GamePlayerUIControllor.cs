@@ -82,6 +82,7 @@ public sealed class GamePlayerUIControllor : UIBoxBase
     private int _shownTimeHundredths = -1;
     private bool _listening;
     private bool _timerPrepared;
+    private readonly string[] _stockReport = ["选择模式", "", "选择关卡", ""];
     private Sequence? _countdownPop;
     private readonly TimeDownBody _timeDown;
     private readonly PropGuideBody _propGuide;
@@ -647,7 +648,7 @@ public sealed class GamePlayerUIControllor : UIBoxBase
     }
 
     /// <summary>Takes one held item, or buys one with jewels, fires its prop and starts the button's cooldown.</summary>
-    private static void UseStockItem(UIItemData? button, ItemType item, bool alreadyRunning, CollectInfoEvent.EventType report, bool bonusGroup)
+    private void UseStockItem(UIItemData? button, ItemType item, bool alreadyRunning, CollectInfoEvent.EventType report, bool bonusGroup)
     {
         if (button is { coolFlag: true })
         {
@@ -678,8 +679,10 @@ public sealed class GamePlayerUIControllor : UIBoxBase
         {
             CreatePropManager.Instance?.InsertGruop();
         }
-        CollectInfoEvent.SendEvent(report,
-            ["选择模式", player.GetGameMode(), "选择关卡", player.GetSelectedLevel().ToString(CultureInfo.InvariantCulture)]);
+        // The report's fields are filled into one array, so that using an item in a race makes no garbage.
+        _stockReport[1] = player.GetGameMode();
+        _stockReport[3] = NumberText(player.GetSelectedLevel());
+        CollectInfoEvent.SendEvent(report, _stockReport);
     }
 
     /// <summary>The jewels one stock item costs when none is held; stock items are always paid in jewels.</summary>

@@ -27,8 +27,44 @@ public sealed class UIBoxTween : Component
     public Vector3 hidePos;
     public Vector3 hideScale;
 
-    public string ShowId => "Show" + Node.Name;
-    public string HideId => "Hide" + Node.Name;
+    // The box's ids and tweens are made once and played again, so that opening a box in a race makes no garbage.
+    private string? _idName;
+    private string _showId = "";
+    private string _hideId = "";
+    private Tweener<Vector3>? _showMove;
+    private Tweener<Vector3>? _showScale;
+    private Tweener<Vector3>? _hideMove;
+    private Tweener<Vector3>? _hideScale;
+    private Action? _deactivate;
+
+    public string ShowId
+    {
+        get
+        {
+            NameIds();
+            return _showId;
+        }
+    }
+
+    public string HideId
+    {
+        get
+        {
+            NameIds();
+            return _hideId;
+        }
+    }
+
+    private void NameIds()
+    {
+        var name = Node.Name;
+        if (!ReferenceEquals(name, _idName))
+        {
+            _idName = name;
+            _showId = "Show" + name;
+            _hideId = "Hide" + name;
+        }
+    }
 
     public void ShowTween()
     {
@@ -71,8 +107,8 @@ public sealed class UIBoxTween : Component
             return;
         }
         var tween = move
-            ? node.DoLocalMove(ShowPos, ShowDuration)
-            : node.DoScale(ShowScale, ShowDuration);
+            ? Play(ref _showMove, node, true, ShowPos, ShowDuration)
+            : Play(ref _showScale, node, false, ShowScale, ShowDuration);
         tween.SetEase(ShowEaseType).SetId(ShowId);
     }
 
@@ -119,9 +155,22 @@ public sealed class UIBoxTween : Component
             return;
         }
         var tween = move
-            ? node.DoLocalMove(hidePos, HideDuration)
-            : node.DoScale(hideScale, HideDuration);
-        tween.SetEase(HideEasyType).SetId(HideId).OnComplete(() => node.SetActive(false));
+            ? Play(ref _hideMove, node, true, hidePos, HideDuration)
+            : Play(ref _hideScale, node, false, hideScale, HideDuration);
+        tween.SetEase(HideEasyType).SetId(HideId).OnComplete(_deactivate ??= Deactivate);
+    }
+
+    private void Deactivate() => Node.SetActive(false);
+
+    /// <summary>Plays the kept position or scale tween to <paramref name="to"/>, making it on first use.</summary>
+    private static Tweener<Vector3> Play(ref Tweener<Vector3>? kept, Node node, bool move, Vector3 to, float duration)
+    {
+        if (kept != null && ReferenceEquals(kept.Target, node))
+        {
+            return World.Current.Tweens.Restart(kept, to, duration);
+        }
+        kept = move ? node.DoLocalMove(to, duration) : node.DoScale(to, duration);
+        return kept;
     }
 
     private void KillBoth()

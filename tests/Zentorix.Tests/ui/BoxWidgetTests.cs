@@ -118,6 +118,38 @@ public sealed class BoxWidgetTests
         Assert.Equal(Vector3.Zero, box.Node.LocalPosition);
     }
 
+    [Fact]
+    public void ABoxShownAndHiddenAgainPlaysEachTimeAlsoAfterItsModesChange()
+    {
+        var box = Box();
+        for (var round = 0; round < 2; round++)
+        {
+            box.Node.SetActive(true);
+            box.ShowTween();
+            Run(0.35f);
+            Assert.Equal((Vector3.Zero, Vector3.One), (box.Node.LocalPosition, box.Node.LocalScale));
+            box.HideTween();
+            Run(0.35f);
+            Assert.False(box.Node.ActiveSelf);
+            Assert.Equal(box.RightHidePos, box.Node.LocalPosition);
+        }
+
+        box.ShowTweenMode = _ShowTweenMode.Enlarge;
+        box.HideTweenMode = _HideTweenMode.Shrink;
+        box.HideDuration = 0.6f;
+        box.Node.SetActive(true);
+        box.ShowTween();
+        Assert.Equal(Vector3.Zero, box.Node.LocalScale);
+        Run(0.35f);
+        Assert.Equal((Vector3.Zero, Vector3.One), (box.Node.LocalPosition, box.Node.LocalScale));
+        box.HideTween();
+        Run(0.35f);
+        Assert.True(box.Node.ActiveSelf);
+        Run(0.3f);
+        Assert.False(box.Node.ActiveSelf);
+        Assert.Equal(Vector3.Zero, box.Node.LocalScale);
+    }
+
     [Theory]
     [InlineData(1920, 1080, 1.0666667f)]
     [InlineData(1024, 768, 1.25f)]
