@@ -98,7 +98,7 @@ public sealed class PropControl : Component
     public bool isShapeShift;
     public float shapeShftTime;
 
-    /// <summary>The car model's materials that blink while the car is invincible; found on the first blink.</summary>
+    /// <summary>The car model's materials that blink while the car is invincible; found when the car is set up, or else on its first blink.</summary>
     public readonly List<Material> carMaterials = new();
 
     private readonly List<MeshRenderer> _renderers = new();
