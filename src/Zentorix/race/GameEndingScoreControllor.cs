@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Zentorix.Data;
@@ -21,6 +20,7 @@ namespace Zentorix.Race;
 public sealed class GameEndingScoreControllor : UIBoxBase
 {
     public const string StarTweenId = "StarEffectTween";
+    public const string StarEffectRoutine = "IEStarEffect";
     public const int HeroModelLayer = 15;
     public const float HeroModelScale = 45f;
     public const float ButtonDelay = 1f;
@@ -67,6 +67,8 @@ public sealed class GameEndingScoreControllor : UIBoxBase
     public int PaidCoins { get; private set; }
 
     private bool _settled;
+    private StarEffectBody? _starEffect;
+    private Action? _startStars;
 
     private static bool IsEndless => PlayerData.Instance.IsWuJinGameMode();
 
@@ -296,42 +298,77 @@ public sealed class GameEndingScoreControllor : UIBoxBase
     {
         if (leftContent == null || rightContent == null)
         {
-            StartRoutine(nameof(IEStarEffect), IEStarEffect());
+            StartStars();
             return;
         }
         leftContent.LocalPosition = GlobalConst.LeftHidePos;
         rightContent.LocalPosition = GlobalConst.RightHidePos;
         leftContent.DoLocalMove(Vector3.Zero, GlobalConst.PlayTime).SetEase(Ease.OutBack);
         rightContent.DoLocalMove(Vector3.Zero, GlobalConst.PlayTime).SetEase(Ease.OutBack)
-            .OnComplete(() => StartRoutine(nameof(IEStarEffect), IEStarEffect()));
+            .OnComplete(_startStars ??= StartStars);
     }
 
-    private IEnumerator IEStarEffect()
+    private void StartStars() => StartRoutine(StarEffectRoutine, (_starEffect ??= new StarEffectBody(this)).Restart());
+
+    /// <summary>Pops in each star earned, one after another, then lets the buttons work.</summary>
+    private sealed class StarEffectBody(GameEndingScoreControllor owner) : RoutineBody
     {
-        var earned = false;
-        for (var i = 0; i < StarSlots && i < stars.Count; i++)
+        private static readonly WaitForSeconds Appear = new(0.2f);
+        private static readonly WaitForSeconds Settle = new(0.5f);
+
+        private int _i;
+        private bool _earned;
+        private Node? _star;
+
+        protected override int Step(int step)
         {
-            var star = stars[i];
-            if (i >= iStarCount || GameData.Instance is not { IsWin: true })
+            switch (step)
             {
-                star.SetActive(false);
-                continue;
+                case 0:
+                    _i = 0;
+                    _earned = false;
+                    return NextStar();
+                case 1 when _star is { } star:
+                    World.Current.Tweens.Kill(StarTweenId);
+                    star.DoScale(1f, 0.3f).SetId(StarTweenId);
+                    AudioManger.Instance.PlaySound(AudioManger.SoundName.Star);
+                    star.Find("UI_XingXing")?.SetActive(true);
+                    return Wait(Settle, 2);
+                case 2:
+                    _i++;
+                    return NextStar();
+                default:
+                    owner.isButtonEnable = true;
+                    return End;
             }
-            earned = true;
-            star.LocalScale = new Vector3(FronStarTempScale);
-            star.SetActive(true);
-            yield return new WaitForSeconds(0.2f);
-            World.Current.Tweens.Kill(StarTweenId);
-            star.DoScale(1f, 0.3f).SetId(StarTweenId);
-            AudioManger.Instance.PlaySound(AudioManger.SoundName.Star);
-            star.Find("UI_XingXing")?.SetActive(true);
-            yield return new WaitForSeconds(0.5f);
         }
-        if (earned && QualitySetting.IsHighQuality)
+
+        // Hides the stars not earned up to the next earned one, and pops that one; after the last, a pause on high quality.
+        private int NextStar()
         {
-            yield return new WaitForSeconds(0.5f);
+            var stars = owner.stars;
+            for (; _i < StarSlots && _i < stars.Count; _i++)
+            {
+                var star = stars[_i];
+                if (_i >= owner.iStarCount || GameData.Instance is not { IsWin: true })
+                {
+                    star.SetActive(false);
+                    continue;
+                }
+                _earned = true;
+                _star = star;
+                star.LocalScale = new Vector3(owner.FronStarTempScale);
+                star.SetActive(true);
+                return Wait(Appear, 1);
+            }
+            _star = null;
+            if (_earned && QualitySetting.IsHighQuality)
+            {
+                return Wait(Settle, 3);
+            }
+            owner.isButtonEnable = true;
+            return End;
         }
-        isButtonEnable = true;
     }
 
     private void ShowHeroModel()

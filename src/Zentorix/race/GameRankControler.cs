@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentorix.Platform.Core;
+using Zentorix.Platform.Routines;
 using Zentorix.Platform.Tweens;
 using Zentorix.UI;
 
@@ -14,7 +15,10 @@ public sealed class GameRankControler : UIBoxBase
 
     public readonly List<GameRankItem> itemList = new();
 
+    public const string HideRoutine = "Hide";
+
     private bool _shown;
+    private HideBody? _hide;
 
     public override void Show()
     {
@@ -22,7 +26,23 @@ public sealed class GameRankControler : UIBoxBase
         _shown = true;
         base.Show();
         FillRows();
-        Invoke(nameof(Hide), Hide, ShowSeconds);
+        StartRoutine(HideRoutine, (_hide ??= new HideBody(this)).Restart());
+    }
+
+    /// <summary>Hides the ranking once it has shown for <see cref="ShowSeconds"/>.</summary>
+    private sealed class HideBody(GameRankControler owner) : RoutineBody
+    {
+        private static readonly WaitForSeconds Shown = new(ShowSeconds);
+
+        protected override int Step(int step)
+        {
+            if (step == 0)
+            {
+                return Wait(Shown, 1);
+            }
+            owner.Hide();
+            return End;
+        }
     }
 
     /// <summary>The cars leader first, by their race times except in weed-out, where the survivors count as finished now.</summary>
@@ -44,7 +64,17 @@ public sealed class GameRankControler : UIBoxBase
             return cars;
         }
         // Stable, so cars with equal times keep the leader-first order.
-        return cars.OrderBy(c => c.runningTime).ToList();
+        for (var i = 1; i < cars.Count; i++)
+        {
+            var car = cars[i];
+            var j = i - 1;
+            for (; j >= 0 && cars[j].runningTime > car.runningTime; j--)
+            {
+                cars[j + 1] = cars[j];
+            }
+            cars[j + 1] = car;
+        }
+        return cars;
     }
 
     private void FillRows()
@@ -81,7 +111,7 @@ public sealed class GameRankControler : UIBoxBase
             return;
         }
         _shown = false;
-        CancelInvoke(nameof(Hide));
+        StopRoutine(HideRoutine);
         base.Hide();
         GameUIManager.Instance?.HideModule(UISceneModuleType.GameRank);
         GameController.Instance?.ShowEndGame();
