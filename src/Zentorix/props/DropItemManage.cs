@@ -29,6 +29,10 @@ public sealed class DropItemManage : Component
     /// <summary>The race screen's coin icon that flying coins aim at, once found.</summary>
     public Node? coinCounter;
 
+    // Banner texts of lap numbers, made once, and of weeded-out cars, made once per car.
+    private static readonly string[] LapTexts = MakeLapTexts(100);
+    private readonly Dictionary<int, string> _weedOutTexts = new();
+
     protected override void Awake()
     {
         Instance = this;
@@ -67,10 +71,29 @@ public sealed class DropItemManage : Component
     }
 
     /// <summary>Announces a car weeded out of the race.</summary>
-    public void ShowWeedOut(int playerID) => ShowBanner("Passed " + ModelData.Instance.GetName(playerID));
+    public void ShowWeedOut(int playerID)
+    {
+        if (!_weedOutTexts.TryGetValue(playerID, out var text))
+        {
+            text = "Passed " + ModelData.Instance.GetName(playerID);
+            _weedOutTexts[playerID] = text;
+        }
+        ShowBanner(text);
+    }
 
     /// <summary>Announces a new lap.</summary>
-    public void ShowCircleCount(int count) => ShowBanner(count.ToString(CultureInfo.InvariantCulture));
+    public void ShowCircleCount(int count) =>
+        ShowBanner((uint)count < LapTexts.Length ? LapTexts[count] : count.ToString(CultureInfo.InvariantCulture));
+
+    private static string[] MakeLapTexts(int count)
+    {
+        var texts = new string[count];
+        for (var i = 0; i < count; i++)
+        {
+            texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+        return texts;
+    }
 
     public void ShowGetColorEgg() => ShowBanner("Egg treasure");
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Zentorix.Platform.Routines;
 using Zentorix.Platform.Tweens;
@@ -27,6 +26,12 @@ public sealed class GameSkillControl : UIBoxBase
     /// <summary>The picture's current alpha.</summary>
     public float ColorA = 1f;
 
+    private DelayHideRoutine? _delayHide;
+
+    // Made for the first number and played again for the next ones.
+    private Tweener<float>? _fade;
+    private Tweener<Vector3>? _grow;
+
     protected override void OnDestroy()
     {
         if (Instance == this)
@@ -44,39 +49,62 @@ public sealed class GameSkillControl : UIBoxBase
     public override void Show()
     {
         base.Show();
-        StartRoutine("IEDelayHide", IEDelayHide());
+        StartRoutine("IEDelayHide", (_delayHide ??= new DelayHideRoutine(this)).Restart());
     }
 
     /// <summary>The picture name shown after the counter dropped from <paramref name="before"/>.</summary>
     public static string PictureName(int before) => before == 1 ? PicturePrefix + "go" : PicturePrefix + (before - 1);
 
-    private IEnumerator IEDelayHide()
+    /// <summary>Shows one number every <see cref="StepSeconds"/>, the first at once, then starts the race.</summary>
+    private sealed class DelayHideRoutine(GameSkillControl owner) : RoutineBody
     {
-        var counter = Duration;
-        var picture = CountDownSprite;
-        picture?.Node.SetActive(true);
-        AudioManger.Instance.PlaySound(AudioManger.SoundName.StartGo);
-        var tweens = Platform.Core.World.Current.Tweens;
-        while (counter > 0)
+        private int _counter;
+        private UISprite? _picture;
+
+        protected override int Step(int step)
         {
-            if (picture != null)
+            if (step == 0)
             {
-                picture.Node.SetActive(true);
-                picture.SpriteName = PictureName(counter);
-                picture.Node.LocalScale = Vector3.Zero;
+                _counter = owner.Duration;
+                _picture = owner.CountDownSprite;
+                _picture?.Node.SetActive(true);
+                AudioManger.Instance.PlaySound(AudioManger.SoundName.StartGo);
             }
-            counter--;
-            AudioManger.Instance.PlaySound(AudioManger.SoundName.CountDown);
-            ColorA = 1f;
-            ChangeColorA();
-            tweens.Kill(ColorTweenId);
-            tweens.Kill(ScaleTweenId);
-            tweens.To(() => ColorA, v => ColorA = v, 0.5f, StepSeconds).SetEase(Ease.Linear).SetId(ColorTweenId).OnUpdate(ChangeColorA);
-            picture?.Node.DoScale(1.5f, StepSeconds).SetEase(Ease.Linear).SetId(ScaleTweenId).OnComplete(CompleteEvent);
-            yield return StepWait;
+            if (_counter > 0)
+            {
+                owner.ShowNumber(_picture, _counter--);
+                return Wait(StepWait, 1);
+            }
+            GameController.Instance?.StartGo();
+            owner.Hide();
+            return End;
         }
-        GameController.Instance?.StartGo();
-        Hide();
+    }
+
+    /// <summary>Shows the picture for <paramref name="counter"/> growing from nothing as it fades to half.</summary>
+    private void ShowNumber(UISprite? picture, int counter)
+    {
+        if (picture != null)
+        {
+            picture.Node.SetActive(true);
+            picture.SpriteName = PictureName(counter);
+            picture.Node.LocalScale = Vector3.Zero;
+        }
+        AudioManger.Instance.PlaySound(AudioManger.SoundName.CountDown);
+        ColorA = 1f;
+        ChangeColorA();
+        var tweens = Platform.Core.World.Current.Tweens;
+        tweens.Kill(ColorTweenId);
+        tweens.Kill(ScaleTweenId);
+        _fade = _fade == null
+            ? tweens.To(() => ColorA, v => ColorA = v, 0.5f, StepSeconds).SetEase(Ease.Linear).SetId(ColorTweenId).OnUpdate(ChangeColorA)
+            : tweens.Restart(_fade, 0.5f);
+        if (picture != null)
+        {
+            _grow = _grow != null && ReferenceEquals(_grow.Target, picture.Node)
+                ? tweens.Restart(_grow, new Vector3(1.5f))
+                : picture.Node.DoScale(1.5f, StepSeconds).SetEase(Ease.Linear).SetId(ScaleTweenId).OnComplete(CompleteEvent);
+        }
     }
 
     /// <summary>Applies <see cref="ColorA"/> to the picture.</summary>

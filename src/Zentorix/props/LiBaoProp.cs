@@ -22,6 +22,9 @@ public sealed class LiBaoProp : PropsBase
 
     private PropControl? _collector;
 
+    // One endless spin per model, made on the gift's first showing and played again on the next ones.
+    private Tweener<Vector3>?[] _spins = [];
+
     static LiBaoProp()
     {
         World.AfterReset += () =>
@@ -41,11 +44,20 @@ public sealed class LiBaoProp : PropsBase
             Node.SetActive(false);
             return;
         }
-        foreach (var model in modelArray)
+        if (_spins.Length != modelArray.Length)
         {
-            World.Current.Tweens.KillTarget(model);
-            model.DoLocalRotate(model.LocalEulerAngles + new Vector3(0f, 180f, 0f), 2f)
-                .SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+            _spins = new Tweener<Vector3>?[modelArray.Length];
+        }
+        var tweens = World.Current.Tweens;
+        for (var i = 0; i < modelArray.Length; i++)
+        {
+            var model = modelArray[i];
+            tweens.KillTarget(model);
+            var to = model.LocalEulerAngles + new Vector3(0f, 180f, 0f);
+            var spin = _spins[i];
+            _spins[i] = spin != null && ReferenceEquals(spin.Target, model)
+                ? tweens.Restart(spin, to)
+                : model.DoLocalRotate(to, 2f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
         }
         if (isShow)
         {

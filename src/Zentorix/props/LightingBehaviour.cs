@@ -1,3 +1,4 @@
+using Zentorix.Platform.Core;
 using Zentorix.Platform.Tweens;
 
 namespace Zentorix.Props;
@@ -8,8 +9,13 @@ public sealed class LightingBehaviour : BehaviourBase
     public const float RiseHeight = 15f;
     public const float RiseSeconds = 0.5f;
 
+    // Made on the first strike and played again on the next ones, as the bolt comes back from its pool.
+    private Tweener<float>? _rise;
+
     public void Show()
     {
-        Node.DoLocalMoveY(RiseHeight, RiseSeconds).SetEase(Ease.Linear).OnComplete(Recycle);
+        _rise = _rise == null
+            ? Node.DoLocalMoveY(RiseHeight, RiseSeconds).SetEase(Ease.Linear).OnComplete(Recycle)
+            : World.Current.Tweens.Restart(_rise, RiseHeight);
     }
 }

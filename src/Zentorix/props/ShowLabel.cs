@@ -10,6 +10,9 @@ public sealed class ShowLabel : Component
 {
     public UILabel? coutText;
 
+    // Built for the first banner and played again for the next ones.
+    private Sequence? _show;
+
     public void Show(string text)
     {
         if (coutText != null)
@@ -17,8 +20,14 @@ public sealed class ShowLabel : Component
             coutText.Text = text;
         }
         Node.LocalPosition = new Vector3(-600f, 0f, 0f);
-        World.Current.Tweens.KillTarget(Node);
-        World.Current.Tweens.Sequence()
+        var tweens = World.Current.Tweens;
+        tweens.KillTarget(Node);
+        if (_show != null)
+        {
+            tweens.Restart(_show);
+            return;
+        }
+        _show = tweens.Sequence()
             .Append(Node.DoLocalMove(Vector3.Zero, 0.4f).SetEase(Ease.OutBounce))
             .AppendInterval(0.8f)
             .Append(Node.DoLocalMove(new Vector3(600f, 0f, 0f), 0.4f).SetEase(Ease.InBounce))

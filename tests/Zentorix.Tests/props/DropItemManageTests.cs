@@ -65,4 +65,23 @@ public sealed class DropItemManageTests
         f.Seconds(1.2f);
         Assert.Equal(0, pool.ActiveCount);
     }
+
+    [Fact]
+    public void ABannerBackFromItsPoolCrossesTheScreenAgain()
+    {
+        var (f, drops) = Feedback();
+        var pool = f.World.Pools.GetPool(DropItemManage.PoolName);
+        for (var lap = 2; lap <= 3; lap++)
+        {
+            drops.ShowCircleCount(lap);
+            var banner = drops.uiCanva!.Children.Single(c => c.ActiveSelf);
+            Assert.Equal(lap.ToString(), banner.GetComponent<ShowLabel>()!.coutText!.Text);
+            Assert.Equal(-600f, banner.LocalPosition.X);
+            f.Seconds(0.5f);
+            Assert.Equal(Vector3.Zero, banner.LocalPosition);
+            f.Seconds(1.2f);
+            Assert.Equal(0, pool.ActiveCount);
+        }
+        Assert.Equal(1, pool.CreatedCount);
+    }
 }

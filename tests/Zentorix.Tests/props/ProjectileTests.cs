@@ -1,3 +1,4 @@
+using Zentorix.Platform.Core;
 using Zentorix.Props;
 using Zentorix.Race;
 
@@ -272,6 +273,27 @@ public sealed class ProjectileTests
         f.Seconds(0.2f);
         Assert.Null(player.Node.Find(template));
         Assert.False(player.isFireBall || player.isGlove);
+    }
+
+    [Fact]
+    public void TheBoltRisesFromItsCarAndGoesBackToItsPoolEachTimeItIsUsed()
+    {
+        var f = new PropsFixture();
+        var player = f.Car(100f, player: true);
+        Node? used = null;
+        for (var strike = 0; strike < 2; strike++)
+        {
+            player.UsePropByType(PropType.Lighting);
+            var bolt = player.Node.Find(PropTemplateNames.Lighting)!;
+            Assert.True(used == null || used == bolt);
+            used = bolt;
+            f.Seconds(0.25f);
+            Assert.InRange(bolt.LocalPosition.Y, 1f, LightingBehaviour.RiseHeight - 1f);
+            f.Seconds(0.3f);
+            Assert.False(f.World.Pools.IsSpawned(bolt));
+            Assert.Equal(LightingBehaviour.RiseHeight, bolt.LocalPosition.Y, 3);
+            f.Seconds(3f);
+        }
     }
 
     [Fact]
