@@ -32,6 +32,7 @@ public sealed class HintInGameControllor : UIBoxBase
     private bool _shown;
     private HideHintBody? _hideHint;
     private LihuaBody? _lihua;
+    private Tweener<Vector3>? _failPop;
 
     public override void Init()
     {
@@ -75,7 +76,9 @@ public sealed class HintInGameControllor : UIBoxBase
                 {
                     failGO.SetActive(true);
                     failGO.LocalScale = Vector3.Zero;
-                    failGO.DoScale(1f, 0.4f);
+                    _failPop = _failPop != null && ReferenceEquals(_failPop.Target, failGO)
+                        ? World.Current.Tweens.Restart(_failPop, Vector3.One)
+                        : failGO.DoScale(1f, 0.4f);
                 }
                 break;
         }

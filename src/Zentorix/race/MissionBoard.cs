@@ -32,6 +32,9 @@ public sealed class MissionBoard : Component
         // A count mission's texts for the counts a race reaches, made with the board, for the goal they were made for.
         internal string[]? countTexts;
         internal int countTextsMax;
+
+        // The complete mark's pop, made with the board and played when the mission completes.
+        internal Tweener<Vector3>? completePop;
     }
 
     /// <summary>Counts up to this many (or twice the goal) have their texts made before the race.</summary>
@@ -114,7 +117,12 @@ public sealed class MissionBoard : Component
             {
                 iconSprite.SpriteName = mission.icon;
             }
-            row?.Find("Complete")?.SetActive(false);
+            if (row?.Find("Complete") is { } mark)
+            {
+                mark.SetActive(false);
+                mission.completePop = CompletePop(mark);
+                mission.completePop.Kill();
+            }
         }
         for (var i = missionList.Count; i < tranMissionList.Count; i++)
         {
@@ -262,11 +270,15 @@ public sealed class MissionBoard : Component
             {
                 mark.SetActive(true);
                 mark.LocalScale = new Vector3(2f);
-                mark.DoScale(1f, GlobalConst.PlayTime).SetEase(Ease.OutBack);
+                mission.completePop = mission.completePop is { } pop && ReferenceEquals(pop.Target, mark)
+                    ? World.Current.Tweens.Restart(pop, Vector3.One)
+                    : CompletePop(mark);
             }
             AddStar(mission);
         }
     }
+
+    private static Tweener<Vector3> CompletePop(Node mark) => mark.DoScale(1f, GlobalConst.PlayTime).SetEase(Ease.OutBack);
 
     /// <summary>A time mission reads seconds and hundredths (45.37 s as 45:37), the others progress and goal.</summary>
     public static string CountText(MissionStruct mission)

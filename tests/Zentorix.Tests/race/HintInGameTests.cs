@@ -57,4 +57,24 @@ public sealed class HintInGameTests
         Assert.False(node.ActiveSelf);
         Assert.Equal(2, calls);
     }
+
+    [Fact]
+    public void TheFailMarkGrowsInEveryTimeItShows()
+    {
+        var node = new Node("HintInGame");
+        var hint = node.AddComponent<HintInGameControllor>();
+        hint.failGO = new Node("Fail", node);
+        for (var round = 0; round < 2; round++)
+        {
+            node.SetActive(true);
+            hint.InitData(HintInGameControllor.HintType.Fail, null);
+            Assert.Equal(0f, hint.failGO.LocalScale.X);
+            hint.Show();
+            Run(0.2f);
+            Assert.InRange(hint.failGO.LocalScale.X, 0.1f, 0.99f);
+            Run(0.25f);
+            Assert.Equal(1f, hint.failGO.LocalScale.X, 4);
+            hint.Hide();
+        }
+    }
 }
