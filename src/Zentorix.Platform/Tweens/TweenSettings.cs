@@ -3,6 +3,13 @@ namespace Zentorix.Platform.Tweens;
 /// <summary>Chained settings for any tween; each returns the tween so the chain keeps its type.</summary>
 public static class TweenSettings
 {
+    /// <summary>Makes a tween ahead of its first use: it waits, stopped, until it is played again with Restart.</summary>
+    public static T Stopped<T>(this T tween) where T : Tween
+    {
+        tween.Kill();
+        return tween;
+    }
+
     public static T SetEase<T>(this T tween, Ease ease) where T : Tween
     {
         tween.EaseType = ease;

@@ -604,14 +604,7 @@ public sealed class PropControl : Component
 
     private void ScaleTo(float scale) => World.Current.Tweens.Restart(ScaleTween, new Vector3(scale));
 
-    private Tweener<Vector3> ScaleTween => _scaleTween ??= Stopped(Node.DoScale(1f, 0.3f));
-
-    /// <summary>A tween made ahead of its first use: it waits, stopped, for its first restart.</summary>
-    private static T Stopped<T>(T tween) where T : Tween
-    {
-        tween.Kill();
-        return tween;
-    }
+    private Tweener<Vector3> ScaleTween => _scaleTween ??= Node.DoScale(1f, 0.3f).Stopped();
 
     // ---- attacks ----
 
@@ -628,25 +621,10 @@ public sealed class PropControl : Component
 
     private static Vector3 CarBackOffset => CarManager.Instance?.carBackOffset ?? CarManager.DefaultCarBackOffset;
 
-    /// <summary>The child of the car named <paramref name="name"/>, looked up without the path split of <see cref="Node.Find"/>.</summary>
-    private Node? AttachedNode(string name)
-    {
-        var node = Node;
-        for (var i = 0; i < node.ChildCount; i++)
-        {
-            var child = node.GetChild(i);
-            if (child.Name == name)
-            {
-                return child;
-            }
-        }
-        return null;
-    }
-
     /// <summary>The ring or gloves attached to this car, spawned and attached when none is.</summary>
     private T? Attached<T>(string template) where T : BehaviourBase
     {
-        var attached = AttachedNode(template);
+        var attached = Node.Find(template);
         if (attached != null && attached.ActiveSelf && attached.GetComponent<T>() is { } found)
         {
             return found;
@@ -1100,9 +1078,9 @@ public sealed class PropControl : Component
         tweens.Restart(BlinkTween, 0f).SetId(_blinkTweenId);
     }
 
-    private Tweener<float> BlinkTween => _blinkTween ??= Stopped(
-        World.Current.Tweens.To(() => colorA, ChangeColorAnim, 0f, 0.3f).SetId(_blinkTweenId).SetLoops(6, LoopType.Yoyo).SetEase(Ease.Linear))
-        .OnKill(RestoreColor);
+    private Tweener<float> BlinkTween => _blinkTween ??=
+        World.Current.Tweens.To(() => colorA, ChangeColorAnim, 0f, 0.3f).SetId(_blinkTweenId).SetLoops(6, LoopType.Yoyo).SetEase(Ease.Linear)
+            .Stopped().OnKill(RestoreColor);
 
     private void FindBlinkMaterials()
     {
@@ -1152,8 +1130,8 @@ public sealed class PropControl : Component
             Node.LocalScale = Vector3.One;
             isMushroom = false;
         }
-        AttachedNode(PropTemplateNames.Gloves)?.GetComponent<GlovesBehaviour>()?.Hide();
-        AttachedNode(PropTemplateNames.FireBall)?.GetComponent<FireBallBehaviour>()?.Hide();
+        Node.Find(PropTemplateNames.Gloves)?.GetComponent<GlovesBehaviour>()?.Hide();
+        Node.Find(PropTemplateNames.FireBall)?.GetComponent<FireBallBehaviour>()?.Hide();
         shapeShiftTrans?.SetActive(true);
         carTrans?.SetActive(false);
         MechaAnimManager?.Init();

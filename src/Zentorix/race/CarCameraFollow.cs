@@ -107,6 +107,13 @@ public sealed class CarCameraFollow : Component
         _setDistance = v => distance = v;
         _getHeight = () => height;
         _setHeight = v => height = v;
+        // Each value keeps one tween, made here and played again on every change, so that boosts and
+        // the robot form make no garbage mid-race.
+        var tweens = World.Current.Tweens;
+        _followSpeedTween = tweens.To(_getFollowSpeed, _setFollowSpeed, followSpeed, 1f).SetId(FollowSpeedTweenId).Stopped();
+        _angleTween = tweens.To(_getAngle, _setAngle, angle, ChangeBigTime).SetId(AngleTweenId).Stopped();
+        _distanceTween = tweens.To(_getDistance, _setDistance, distance, ChangeBigTime).SetId(DistanceTweenId).Stopped();
+        _heightTween = tweens.To(_getHeight, _setHeight, height, ChangeBigTime).SetId(HeightTweenId).Stopped();
     }
 
     protected override void Start()
@@ -306,26 +313,30 @@ public sealed class CarCameraFollow : Component
     /// <summary>During a boost the camera follows more loosely and falls behind the car.</summary>
     public void SetSpeedUp(bool on)
     {
-        TweenTo(ref _followSpeedTween, FollowSpeedTweenId, _getFollowSpeed!, _setFollowSpeed!, on ? 10f : 20f, on ? 0.2f : 1f);
+        TweenTo(_followSpeedTween, FollowSpeedTweenId, on ? 10f : 20f, on ? 0.2f : 1f);
     }
 
     /// <summary>The robot form and the mushroom: the camera pulls back and up, and returns to the normal framing.</summary>
     public void SetChangeBig(bool on)
     {
-        TweenTo(ref _angleTween, AngleTweenId, _getAngle!, _setAngle!, on ? BigAngle : NormalAngle, ChangeBigTime);
-        TweenTo(ref _distanceTween, DistanceTweenId, _getDistance!, _setDistance!, on ? BigDistance : NormalDistance, ChangeBigTime);
-        TweenTo(ref _heightTween, HeightTweenId, _getHeight!, _setHeight!, on ? BigHeight : NormalHeight, ChangeBigTime);
+        TweenTo(_angleTween, AngleTweenId, on ? BigAngle : NormalAngle, ChangeBigTime);
+        TweenTo(_distanceTween, DistanceTweenId, on ? BigDistance : NormalDistance, ChangeBigTime);
+        TweenTo(_heightTween, HeightTweenId, on ? BigHeight : NormalHeight, ChangeBigTime);
     }
 
     /// <summary>Shows or hides the lightning flash.</summary>
     public void SetLightingEffect(bool on) => LightingEffectGO?.SetActive(on);
 
-    // A new change replaces a running one, so two tweens never fight over one value; each value keeps one
-    // tween, played again on every change, so that boosts make no garbage.
-    private static void TweenTo(ref Tweener<float>? slot, string id, Func<float> getter, Action<float> setter, float end, float duration)
+    // A new change replaces a running one, so two tweens never fight over one value.
+    private static void TweenTo(Tweener<float>? tween, string id, float end, float duration)
     {
+        if (tween == null)
+        {
+            // Not awake yet.
+            return;
+        }
         var tweens = World.Current.Tweens;
         tweens.Kill(id);
-        slot = slot == null ? tweens.To(getter, setter, end, duration).SetId(id) : tweens.Restart(slot, end, duration);
+        tweens.Restart(tween, end, duration);
     }
 }

@@ -26,7 +26,8 @@ public sealed class CarParticleControl : Component
     public Pool? carParticlePool;
     public Node? particleTran;
     public ParticleEffect? particlePS;
-    public Dictionary<CarParticleType, Node> particleTable = new();
+    // Room for every effect type up front, so a first effect of a kind mid-race does not grow the table.
+    public Dictionary<CarParticleType, Node> particleTable = new(EffectNames.Length);
     public CarMove? carMove;
     public int carId;
     public List<Node> traceList = new();
@@ -65,7 +66,7 @@ public sealed class CarParticleControl : Component
     public void Init()
     {
         carParticlePool = World.Current.Pools.GetPool(PoolName);
-        particleTable = new Dictionary<CarParticleType, Node>();
+        particleTable = new Dictionary<CarParticleType, Node>(EffectNames.Length);
     }
 
     private void LoadWheelEffects()
