@@ -13,12 +13,18 @@ public sealed class BananaBehaviour : BehaviourBase
     /// <summary>Whether the car that dropped the peel may slip on it.</summary>
     public bool isPlayerCanHit;
 
-    private CheckRoutine? _check;
+    private readonly CheckRoutine _check;
+
+    // Made with the peel, which the pool builds before the race.
+    public BananaBehaviour()
+    {
+        _check = new CheckRoutine(this);
+    }
 
     protected override void OnEnable()
     {
         isPlayerCanHit = false;
-        StartRoutine("IECheck", (_check ??= new CheckRoutine(this)).Restart());
+        StartRoutine("IECheck", _check.Restart());
     }
 
     /// <summary>Lets the dropper slip on the peel once the grace has passed.</summary>

@@ -32,7 +32,13 @@ public abstract class BehaviourBase : Component
 
     private const string RecycleName = "IERecycle";
 
-    private RecycleRoutine? _recycle;
+    private readonly RecycleRoutine _recycle;
+
+    // The countdown is made with the component, which the pool builds before the race.
+    protected BehaviourBase()
+    {
+        _recycle = new RecycleRoutine(this);
+    }
 
     public virtual void Init(PropControl selfPropControl)
     {
@@ -54,7 +60,7 @@ public abstract class BehaviourBase : Component
     protected void StartRecycleCountdown(float seconds)
     {
         waitTime = seconds;
-        StartRoutine(RecycleName, (_recycle ??= new RecycleRoutine(this)).Restart());
+        StartRoutine(RecycleName, _recycle.Restart());
     }
 
     protected void StopRecycleCountdown() => StopRoutine(RecycleName);

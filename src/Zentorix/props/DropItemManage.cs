@@ -176,10 +176,12 @@ public sealed class DropItemManage : Component
         return FindTaggedIn(scenes.Active.Roots, tag) ?? FindTaggedIn(scenes.Persistent.Roots, tag);
     }
 
+    // Walked by index: an enumerator of a list seen as IReadOnlyList is an object, and coins look for the counter mid-race.
     private static Node? FindTaggedIn(IReadOnlyList<Node> nodes, string tag)
     {
-        foreach (var node in nodes)
+        for (var i = 0; i < nodes.Count; i++)
         {
+            var node = nodes[i];
             if (node.Tag == tag)
             {
                 return node;
@@ -194,8 +196,10 @@ public sealed class DropItemManage : Component
 
     private static Node? FindIn(Scene scene, string name)
     {
-        foreach (var root in scene.Roots)
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
+            var root = roots[i];
             if (root.Name == name)
             {
                 return root;

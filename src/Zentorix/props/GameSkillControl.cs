@@ -26,11 +26,16 @@ public sealed class GameSkillControl : UIBoxBase
     /// <summary>The picture's current alpha.</summary>
     public float ColorA = 1f;
 
-    private DelayHideRoutine? _delayHide;
+    private readonly DelayHideRoutine _delayHide;
 
     // Made for the first number and played again for the next ones.
     private Tweener<float>? _fade;
     private Tweener<Vector3>? _grow;
+
+    public GameSkillControl()
+    {
+        _delayHide = new DelayHideRoutine(this);
+    }
 
     protected override void OnDestroy()
     {
@@ -49,7 +54,7 @@ public sealed class GameSkillControl : UIBoxBase
     public override void Show()
     {
         base.Show();
-        StartRoutine("IEDelayHide", (_delayHide ??= new DelayHideRoutine(this)).Restart());
+        StartRoutine("IEDelayHide", _delayHide.Restart());
     }
 
     /// <summary>The picture name shown after the counter dropped from <paramref name="before"/>.</summary>

@@ -21,6 +21,7 @@ public sealed class LiBaoProp : PropsBase
     public Node[] modelArray = [];
 
     private PropControl? _collector;
+    private Action? _complete;
 
     // One endless spin per model, made on the gift's first showing and played again on the next ones.
     private Tweener<Vector3>?[] _spins = [];
@@ -76,7 +77,7 @@ public sealed class LiBaoProp : PropsBase
         base.GetItem(propCon);
         _collector = propCon;
         GameController.Instance?.PauseGame();
-        OfferGift?.Invoke(PlayerData.Instance.GetSelectedLevel(), Complete);
+        OfferGift?.Invoke(PlayerData.Instance.GetSelectedLevel(), _complete ??= Complete);
     }
 
     /// <summary>The gift box closed: the player's car fires its fly bombs at once.</summary>

@@ -9,13 +9,14 @@ public sealed class LightingBehaviour : BehaviourBase
     public const float RiseHeight = 15f;
     public const float RiseSeconds = 0.5f;
 
-    // Made on the first strike and played again on the next ones, as the bolt comes back from its pool.
     private Tweener<float>? _rise;
 
-    public void Show()
+    protected override void Awake()
     {
-        _rise = _rise == null
-            ? Node.DoLocalMoveY(RiseHeight, RiseSeconds).SetEase(Ease.Linear).OnComplete(Recycle)
-            : World.Current.Tweens.Restart(_rise, RiseHeight);
+        // Made with the bolt, which the pool builds before the race, and played again on every strike.
+        _rise = Node.DoLocalMoveY(RiseHeight, RiseSeconds).SetEase(Ease.Linear).OnComplete(Recycle);
+        _rise.Kill();
     }
+
+    public void Show() => World.Current.Tweens.Restart(_rise!, RiseHeight);
 }

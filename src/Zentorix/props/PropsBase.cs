@@ -18,7 +18,13 @@ public abstract class PropsBase : ItemBase
     /// <summary>Whether the magnet may pull it.</summary>
     public bool isCanBeAbsorb = true;
 
-    private UseAbsorbRoutine? _absorb;
+    private readonly UseAbsorbRoutine _absorb;
+
+    // Made with the pickup, which the pool builds before the race.
+    protected PropsBase()
+    {
+        _absorb = new UseAbsorbRoutine(this);
+    }
 
     public override void GetItem(PropControl? propCon)
     {
@@ -46,7 +52,7 @@ public abstract class PropsBase : ItemBase
     {
         if (isCanBeAbsorb && Node.ActiveInHierarchy)
         {
-            StartRoutine(AbsorbName, (_absorb ??= new UseAbsorbRoutine(this)).Start(target, delay));
+            StartRoutine(AbsorbName, _absorb.Start(target, delay));
         }
     }
 

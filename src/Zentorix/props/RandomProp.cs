@@ -16,7 +16,13 @@ public sealed class RandomProp : PropsBase
 
     public CarParticleControl? carParticleCon;
 
-    private ResetRoutine? _reset;
+    private readonly ResetRoutine _reset;
+
+    // Made with the box, which the pool builds before the race.
+    public RandomProp()
+    {
+        _reset = new ResetRoutine(this);
+    }
 
     public override void Init()
     {
@@ -41,7 +47,7 @@ public sealed class RandomProp : PropsBase
         {
             AudioManger.Instance.PlaySound(AudioManger.SoundName.GetScore);
         }
-        StartRoutine(ResetName, (_reset ??= new ResetRoutine(this)).Restart());
+        StartRoutine(ResetName, _reset.Restart());
     }
 
     /// <summary>Shows the box again after <see cref="ResetSeconds"/> of unpaused play, counted from the frame after the pick-up.</summary>
