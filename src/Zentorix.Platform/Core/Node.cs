@@ -51,6 +51,9 @@ public sealed class Node
     public IReadOnlyList<Node> Children => _children;
     public int ChildCount => _children.Count;
     public Node GetChild(int index) => _children[index];
+
+    /// <summary>Makes room for <paramref name="extra"/> more children, so that parenting them later allocates nothing.</summary>
+    public void ReserveChildren(int extra) => _children.EnsureCapacity(_children.Count + extra);
     public IReadOnlyList<Component> Components => _components;
     public bool IsDestroyed { get; private set; }
     public bool ActiveSelf => _activeSelf;

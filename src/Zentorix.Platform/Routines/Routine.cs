@@ -12,6 +12,14 @@ public sealed class Routine
     private IEnumerator? _top;
     private Stack<IEnumerator>? _outer;
 
+    /// <summary>A done routine made ahead for the runner to reuse.</summary>
+    internal Routine()
+    {
+        Owner = null!;
+        Pooled = true;
+        IsDone = true;
+    }
+
     internal Routine(Component owner, string? name, IEnumerator body, RoutineKind kind, bool pooled)
     {
         Owner = owner;

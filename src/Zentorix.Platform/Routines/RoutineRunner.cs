@@ -6,13 +6,25 @@ namespace Zentorix.Platform.Routines;
 /// <summary>Advances every running routine once per frame (after Update) and once at the end of the frame.</summary>
 public sealed class RoutineRunner
 {
-    private readonly List<Routine> _running = new();
+    // Room for what a race runs at once (a few routines per car, the race screen, the boxes), made
+    // ahead, so the first busy moment of a race allocates nothing.
+    private const int Prepared = 64;
+
+    private readonly List<Routine> _running = new(2 * Prepared);
 
     // Done routines whose starter kept no handle, ready for the next start.
-    private readonly Stack<Routine> _free = new();
+    private readonly Stack<Routine> _free = new(2 * Prepared);
 
     // Done Invoke bodies, ready for the next call.
-    private readonly Stack<DelayedCall> _freeCalls = new();
+    private readonly Stack<DelayedCall> _freeCalls = new(Prepared);
+
+    public RoutineRunner()
+    {
+        for (var i = 0; i < Prepared; i++)
+        {
+            _free.Push(new Routine());
+        }
+    }
 
     public int Count => _running.Count;
 

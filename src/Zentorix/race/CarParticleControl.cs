@@ -27,6 +27,9 @@ public sealed class CarParticleControl : Component
     public Node? particleTran;
     public ParticleEffect? particlePS;
     // Room for every effect type up front, so a first effect of a kind mid-race does not grow the table.
+    // The shield ring, the gloves and the fire ball.
+    private const int AttachedProps = 3;
+
     public Dictionary<CarParticleType, Node> particleTable = new(EffectNames.Length);
     public CarMove? carMove;
     public int carId;
@@ -67,6 +70,8 @@ public sealed class CarParticleControl : Component
     {
         carParticlePool = World.Current.Pools.GetPool(PoolName);
         particleTable = new Dictionary<CarParticleType, Node>(EffectNames.Length);
+        // Effects and attached props hang under the car while they play.
+        Node.ReserveChildren(EffectNames.Length + AttachedProps);
     }
 
     private void LoadWheelEffects()
