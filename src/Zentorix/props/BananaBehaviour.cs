@@ -8,7 +8,7 @@ public sealed class BananaBehaviour : BehaviourBase
 {
     public const float OwnCarGrace = 3f;
 
-    private static readonly WaitForUnpausedSeconds GraceWait = new(OwnCarGrace, PropControl.RacePaused);
+    private static readonly WaitForUnpausedSeconds GraceWait;
 
     /// <summary>Whether the car that dropped the peel may slip on it.</summary>
     public bool isPlayerCanHit;
@@ -16,6 +16,12 @@ public sealed class BananaBehaviour : BehaviourBase
     private readonly CheckRoutine _check;
 
     // Made with the peel, which the pool builds before the race.
+    // Written out so that the wait is made when the pool builds the first peel, not when one is dropped.
+    static BananaBehaviour()
+    {
+        GraceWait = new WaitForUnpausedSeconds(OwnCarGrace, PropControl.RacePaused);
+    }
+
     public BananaBehaviour()
     {
         _check = new CheckRoutine(this);

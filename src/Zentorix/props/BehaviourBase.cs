@@ -17,7 +17,7 @@ public abstract class BehaviourBase : Component
     public const string CarTag = "ItemCar";
 
     // The query sees every collider in reach, items included; sized so that a blast in a race does not grow it.
-    private static readonly List<Collider> Nearby = new(128);
+    private static readonly List<Collider> Nearby;
 
     public Pool? itemPool;
 
@@ -35,6 +35,12 @@ public abstract class BehaviourBase : Component
     private readonly RecycleRoutine _recycle;
 
     // The countdown is made with the component, which the pool builds before the race.
+    // Written out so that the list is made when the pool builds the first projectile, not at the first blast.
+    static BehaviourBase()
+    {
+        Nearby = new List<Collider>(128);
+    }
+
     protected BehaviourBase()
     {
         _recycle = new RecycleRoutine(this);

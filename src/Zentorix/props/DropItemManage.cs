@@ -29,8 +29,8 @@ public sealed class DropItemManage : Component
     /// <summary>The race screen's coin icon that flying coins aim at, once found.</summary>
     public Node? coinCounter;
 
-    // Banner texts of lap numbers, made once, and of weeded-out cars, made once per car.
-    private static readonly string[] LapTexts = MakeLapTexts(100);
+    // Banner texts of lap numbers, made with the race, and of weeded-out cars, made once per car.
+    private readonly string[] _lapTexts = MakeLapTexts(100);
     private readonly Dictionary<int, string> _weedOutTexts = new();
 
     protected override void Awake()
@@ -83,7 +83,7 @@ public sealed class DropItemManage : Component
 
     /// <summary>Announces a new lap.</summary>
     public void ShowCircleCount(int count) =>
-        ShowBanner((uint)count < LapTexts.Length ? LapTexts[count] : count.ToString(CultureInfo.InvariantCulture));
+        ShowBanner((uint)count < _lapTexts.Length ? _lapTexts[count] : count.ToString(CultureInfo.InvariantCulture));
 
     private static string[] MakeLapTexts(int count)
     {
