@@ -30,9 +30,15 @@ public sealed class HintInGameControllor : UIBoxBase
     public float modelDelayHideTime = 2f;
 
     private bool _shown;
-    private HideHintBody? _hideHint;
-    private LihuaBody? _lihua;
+    private readonly HideHintBody _hideHint;
+    private readonly LihuaBody _lihua;
     private Tweener<Vector3>? _failPop;
+
+    public HintInGameControllor()
+    {
+        _hideHint = new HideHintBody(this);
+        _lihua = new LihuaBody(this);
+    }
 
     public override void Init()
     {
@@ -67,7 +73,7 @@ public sealed class HintInGameControllor : UIBoxBase
                 psLihua?.SetActive(false);
                 failGO?.SetActive(false);
                 AudioManger.Instance.PlaySound(AudioManger.SoundName.CompleteLevel);
-                StartRoutine(nameof(DelayPlayLihua), (_lihua ??= new LihuaBody(this)).Restart());
+                StartRoutine(nameof(DelayPlayLihua), _lihua.Restart());
                 break;
             case HintType.Fail:
                 psWin?.SetActive(false);
@@ -109,7 +115,7 @@ public sealed class HintInGameControllor : UIBoxBase
         _shown = true;
         Node.LocalPosition = GlobalConst.ShowPos;
         psHint?.SetActive(true);
-        StartRoutine(HideRoutine, (_hideHint ??= new HideHintBody(this)).Restart());
+        StartRoutine(HideRoutine, _hideHint.Restart());
     }
 
     /// <summary>Hides the banner once its time is up.</summary>

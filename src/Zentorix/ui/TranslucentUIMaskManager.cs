@@ -28,6 +28,10 @@ public sealed class TranslucentUIMaskManager : Component
     public Vector3 rightScale;
     public float diffScreenScale = 1f;
 
+    // One fade per sprite, made at Init and played again on every box change, so opening a box makes no garbage.
+    private Tweener<Vector4>? _blackFade;
+    private Tweener<Vector4>? _imageFade;
+
     public static TranslucentUIMaskManager? Instance { get; private set; }
 
     protected override void OnDestroy()
@@ -46,7 +50,14 @@ public sealed class TranslucentUIMaskManager : Component
         imgBG?.Node.SetActive(false);
         Node.LocalPosition = Vector3.Zero;
         diffScreenScale = ScreenScale(World.Current.UI.ScreenSize.X, World.Current.UI.ScreenSize.Y);
+        _blackFade = Fade(blackBg, BlackBgTweenId);
+        _imageFade = Fade(imgBG, ImageBgTweenId);
     }
+
+    private static Tweener<Vector4>? Fade(UISprite? sprite, string id) => sprite == null
+        ? null
+        : World.Current.Tweens.To(() => ToVector(sprite.Color), v => sprite.Color = new Color(v.X, v.Y, v.Z, v.W), ToVector(sprite.Color), 0f)
+            .SetTarget(sprite).SetId(id).Stopped();
 
     /// <summary>How much the backdrop image must grow so a 5:3 picture covers a screen of this size.</summary>
     public static float ScreenScale(float width, float height)
@@ -84,16 +95,13 @@ public sealed class TranslucentUIMaskManager : Component
         blackBg?.Node.SetActive(black);
         imgBG?.Node.SetActive(image);
         var tweened = black ? blackBg : imgBG;
-        if (tweened != null)
+        var fade = black ? _blackFade : _imageFade;
+        if (tweened != null && fade != null)
         {
-            var id = black ? BlackBgTweenId : ImageBgTweenId;
             tweened.SortingOrder = sortingOrder;
             tweened.Node.Layer = layer;
-            World.Current.Tweens.Kill(id);
-            var target = color;
-            World.Current.Tweens.To(() => ToVector(tweened.Color), v => tweened.Color = new Color(v.X, v.Y, v.Z, v.W), ToVector(target), showTime)
-                .SetTarget(tweened)
-                .SetId(id);
+            World.Current.Tweens.Kill(black ? BlackBgTweenId : ImageBgTweenId);
+            World.Current.Tweens.Restart(fade, ToVector(color), showTime);
         }
         if (imgBG != null)
         {

@@ -27,6 +27,7 @@ public abstract class UIBoxBase : UIBase
             }
         }
         PublicSceneObject.Instance.RegisterBoxAllButton(1 << Node.Layer, BoxAllButtonList);
+        Node.GetComponent<UIBoxTween>()?.Prepare();
     }
 
     /// <summary>Activates the box and plays its show animation.</summary>

@@ -66,6 +66,18 @@ public sealed class UIBoxTween : Component
         }
     }
 
+    /// <summary>Makes the box's tweens ahead, so that even its first opening in a race makes no garbage.</summary>
+    public void Prepare()
+    {
+        var node = Node;
+        NameIds();
+        _deactivate ??= Deactivate;
+        _showMove ??= node.DoLocalMove(node.LocalPosition, ShowDuration).Stopped();
+        _showScale ??= node.DoScale(node.LocalScale, ShowDuration).Stopped();
+        _hideMove ??= node.DoLocalMove(node.LocalPosition, HideDuration).Stopped();
+        _hideScale ??= node.DoScale(node.LocalScale, HideDuration).Stopped();
+    }
+
     public void ShowTween()
     {
         var node = Node;

@@ -187,6 +187,26 @@ public sealed class UIModuleManagerTests
     }
 
     [Fact]
+    public void TheMaskFadesInAndOutAgainOnEveryBoxChange()
+    {
+        var ui = new UIFixture();
+        for (var round = 0; round < 2; round++)
+        {
+            ui.Manager.ShowModule(T.Setting);
+            ui.Frames(2);
+            var midway = ui.Mask.imgBG!.Color;
+            ui.Settle();
+            Assert.Equal(ui.Mask.showColor, ui.Mask.imgBG.Color);
+            Assert.NotEqual(midway, ui.Mask.imgBG.Color);
+
+            ui.Box(T.Setting).Hide();
+            ui.Settle();
+            Assert.Equal(T.MainInterface, ui.Manager.curBoxType);
+            Assert.Equal(ui.Mask.hideColor, ui.Mask.imgBG.Color);
+        }
+    }
+
+    [Fact]
     public void AReservedTypeBecomesCurrentButOpensNothing()
     {
         var ui = new UIFixture();
