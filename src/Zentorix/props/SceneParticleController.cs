@@ -39,6 +39,8 @@ public sealed class SceneParticleController : Component
     {
         Instance = this;
         particelPool = World.Current.Pools.GetPool(PoolName);
+        // Effects without a parent of their own hang under this node while they play.
+        Node.ReserveChildren(EffectsAtOnce);
     }
 
     protected override void OnDestroy()
