@@ -14,11 +14,14 @@ public sealed class PhysicsWorld
 {
     private readonly SlottedList<Collider> _colliders = new(static c => c.Slot, static (c, s) => c.Slot = s);
     private readonly SlottedList<Rigidbody> _bodies = new(static b => b.Slot, static (b, s) => b.Slot = s);
-    private readonly List<PendingEnter> _enters = new();
+    // Sized past a race's busiest moment, so that no step grows them.
+    private const int OverlapsAtOnce = 64;
+
+    private readonly List<PendingEnter> _enters = new(OverlapsAtOnce);
     private Collider[] _sorted = new Collider[64];
     private int _sortedCount;
-    private HashSet<long> _overlaps = new();
-    private HashSet<long> _previous = new();
+    private HashSet<long> _overlaps = new(OverlapsAtOnce);
+    private HashSet<long> _previous = new(OverlapsAtOnce);
     private int _nextPairId;
     private int _axis;
 

@@ -32,6 +32,8 @@ public sealed class CreatePropManagerTests
         f.Checks(spawner, 10);
         Assert.Equal(["1", "2", "3", "2", "3"], Names(spawner));
         Assert.Equal(1100f, spawner.propGroupTotalLen);
+        string[] endlessLines = ["wujin index 0 id 1", "wujin index 1 id 2", "wujin index 2 id 3", "wujin index 1 id 2", "wujin index 2 id 3"];
+        Assert.Equal(endless ? endlessLines : [], f.Log.Lines.Select(l => l.Message).Where(m => m.StartsWith("wujin", StringComparison.Ordinal)));
 
         player.moveLen = 150f;
         f.Checks(spawner, 3);
