@@ -37,8 +37,11 @@ public sealed class MissionBoard : Component
         internal Tweener<Vector3>? completePop;
     }
 
-    /// <summary>Counts up to this many (or twice the goal) have their texts made before the race.</summary>
-    public const int PreparedCounts = 100;
+    /// <summary>
+    /// Counts up to this many (or twice the goal) have their texts made before the race: enough for the coins
+    /// of a long race with a multiplier, which keep counting past a coin goal.
+    /// </summary>
+    public const int PreparedCounts = 1000;
 
     private static readonly ClockTexts LimitTexts = new(LimitText);
 
