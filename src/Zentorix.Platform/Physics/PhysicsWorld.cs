@@ -12,8 +12,8 @@ namespace Zentorix.Platform.Physics;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly SlottedList<Collider> _colliders = new(static c => c.Slot, static (c, s) => c.Slot = s);
-    private readonly SlottedList<Rigidbody> _bodies = new(static b => b.Slot, static (b, s) => b.Slot = s);
+    private readonly SlottedList<Collider> _colliders = new(static c => c.Slot, static (c, s) => c.Slot = s, 1024);
+    private readonly SlottedList<Rigidbody> _bodies = new(static b => b.Slot, static (b, s) => b.Slot = s, 256);
     // Sized past a race's busiest moment, so that no step grows them.
     private const int OverlapsAtOnce = 64;
 

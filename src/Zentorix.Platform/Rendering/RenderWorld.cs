@@ -12,8 +12,8 @@ public sealed class RenderWorld
     public const int DefaultFrameRate = 30;
 
     private readonly List<Camera> _cameras = new();
-    private readonly SlottedList<MeshRenderer> _renderers = new(static r => r.RenderSlot, static (r, s) => r.RenderSlot = s);
-    private readonly SlottedList<ParticleEffect> _effects = new(static e => e.RenderSlot, static (e, s) => e.RenderSlot = s);
+    private readonly SlottedList<MeshRenderer> _renderers = new(static r => r.RenderSlot, static (r, s) => r.RenderSlot = s, 4096);
+    private readonly SlottedList<ParticleEffect> _effects = new(static e => e.RenderSlot, static (e, s) => e.RenderSlot = s, 512);
     private bool _cameraOrderDirty;
 
     /// <summary>Enabled cameras, lowest depth first (equal depths keep the order they were enabled in).</summary>

@@ -5,12 +5,14 @@ namespace Zentorix.Platform.UI;
 /// <summary>An unordered list with O(1) removal; each item remembers its slot.</summary>
 internal sealed class SlottedList<T> : IReadOnlyList<T> where T : class
 {
-    private readonly List<T> _items = new();
+    private readonly List<T> _items;
     private readonly Func<T, int> _getSlot;
     private readonly Action<T, int> _setSlot;
 
-    public SlottedList(Func<T, int> getSlot, Action<T, int> setSlot)
+    /// <param name="capacity">Room made up front, so that a new peak in a running game does not grow the list.</param>
+    public SlottedList(Func<T, int> getSlot, Action<T, int> setSlot, int capacity)
     {
+        _items = new List<T>(capacity);
         _getSlot = getSlot;
         _setSlot = setSlot;
     }

@@ -18,10 +18,10 @@ public sealed class UISystem
     /// <summary>How far (canvas units) a press inside a scroll area may move before it becomes a scroll.</summary>
     public const float DragThreshold = 8f;
 
-    private readonly SlottedList<UIWidget> _widgets = new(static w => w.Slot, static (w, s) => w.Slot = s);
-    private readonly SlottedList<UIBoxCollider> _colliders = new(static c => c.Slot, static (c, s) => c.Slot = s);
-    private readonly SlottedList<UICamera> _cameras = new(static c => c.Slot, static (c, s) => c.Slot = s);
-    private readonly SlottedList<UIScrollView> _scrollViews = new(static v => v.Slot, static (v, s) => v.Slot = s);
+    private readonly SlottedList<UIWidget> _widgets = new(static w => w.Slot, static (w, s) => w.Slot = s, 2048);
+    private readonly SlottedList<UIBoxCollider> _colliders = new(static c => c.Slot, static (c, s) => c.Slot = s, 512);
+    private readonly SlottedList<UICamera> _cameras = new(static c => c.Slot, static (c, s) => c.Slot = s, 16);
+    private readonly SlottedList<UIScrollView> _scrollViews = new(static v => v.Slot, static (v, s) => v.Slot = s, 32);
     private readonly List<UIWidget> _paintList = new();
     private int _sequence;
     private UIBoxCollider? _pressed;

@@ -12,7 +12,8 @@ namespace Zentorix.Assets;
 public static class RacePoolWarmer
 {
     private const int RacingCars = 5;
-    private const int PerProp = 4;
+    // Enough for every car to have one of a kind out, with a few more still lying on the road.
+    private const int PerProp = 8;
     private const int CoinEffects = 30;
     private const int HitEffects = 8;
 

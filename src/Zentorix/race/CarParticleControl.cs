@@ -27,8 +27,9 @@ public sealed class CarParticleControl : Component
     public Node? particleTran;
     public ParticleEffect? particlePS;
     // Room for every effect type up front, so a first effect of a kind mid-race does not grow the table.
-    // The shield ring, the gloves and the fire ball.
+    // The shield ring, the gloves and the fire ball, and the sparkles of a dense line of coins.
     private const int AttachedProps = 3;
+    private const int CoinSparkles = 16;
 
     public Dictionary<CarParticleType, Node> particleTable = new(EffectNames.Length);
     public CarMove? carMove;
@@ -71,7 +72,7 @@ public sealed class CarParticleControl : Component
         carParticlePool = World.Current.Pools.GetPool(PoolName);
         particleTable = new Dictionary<CarParticleType, Node>(EffectNames.Length);
         // Effects and attached props hang under the car while they play.
-        Node.ReserveChildren(EffectNames.Length + AttachedProps);
+        Node.ReserveChildren(EffectNames.Length + AttachedProps + CoinSparkles);
     }
 
     private void LoadWheelEffects()
