@@ -158,6 +158,7 @@ public sealed class CreatePropManager : Component
         }
         var bonus = new Dictionary<string, int>();
         var bonusContent = Content(insertId);
+        InsertName();
         foreach (var entry in bonusContent)
         {
             bonus[entry.templateName] = bonus.GetValueOrDefault(entry.templateName) + BonusOverlap;
@@ -306,16 +307,22 @@ public sealed class CreatePropManager : Component
             return;
         }
         preInsertGroupLen = len;
+        var group = NewGroupNode(InsertName());
+        foreach (var entry in Content(insertId))
+        {
+            itemContentList.Insert(itemContentListIndex, Place(entry, group, len + InsertAhead));
+        }
+    }
+
+    /// <summary>The bonus group's node name, made with the warm-up so that inserting it allocates nothing.</summary>
+    private string InsertName()
+    {
         if (_insertName == null || _insertNameId != insertId)
         {
             _insertName = insertId.ToString(CultureInfo.InvariantCulture);
             _insertNameId = insertId;
         }
-        var group = NewGroupNode(_insertName);
-        foreach (var entry in Content(insertId))
-        {
-            itemContentList.Insert(itemContentListIndex, Place(entry, group, len + InsertAhead));
-        }
+        return _insertName;
     }
 
     private void CreateGroup(float moveLen)

@@ -44,6 +44,8 @@ public sealed class HintInGameControllor : UIBoxBase
     {
         Instance = this;
         base.Init();
+        // Made with the box, so that even the first lost race shows its mark without garbage.
+        _failPop = failGO?.DoScale(1f, 0.4f).Stopped();
     }
 
     protected override void OnDestroy()
