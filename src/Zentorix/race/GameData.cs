@@ -42,7 +42,8 @@ public sealed class GameData : Component
     public int selectedModelLevel;
     public int selectedModelType;
     public readonly Dictionary<ItemType, int> RewardDic = new();
-    public readonly List<int> completeMissionIds = new();
+    // Room for every mission of a level, so that completing one mid-race allocates nothing.
+    public readonly List<int> completeMissionIds = new(8);
     public bool IsWin;
     public int curEggCount;
 
