@@ -13,6 +13,9 @@ public sealed class PlayerWheelsRotation : Component
     public float rotateY;
     public float clamSpeed;
 
+    private float _shownX = float.NaN;
+    private float _shownY;
+
     protected override void FixedUpdate(float step)
     {
         // Models are spawned under their car after they are built, so the car is found late.
@@ -28,6 +31,17 @@ public sealed class PlayerWheelsRotation : Component
             rotateX -= 360f;
         }
         rotateY = MathUtil.Lerp(0f, car.yMaxRotate * rotateYPercent, MathF.Min(1f, step * rotateDeltaY));
-        Node.LocalEulerAngles = new System.Numerics.Vector3(rotateX, rotateY, 0f);
+    }
+
+    // The model turns once per drawn frame, to the angles of the last fixed step: a frame of several steps
+    // (always so headless) sets its transform once instead of once a step.
+    protected override void LateUpdate(float dt)
+    {
+        if (rotateX != _shownX || rotateY != _shownY)
+        {
+            _shownX = rotateX;
+            _shownY = rotateY;
+            Node.LocalEulerAngles = new System.Numerics.Vector3(rotateX, rotateY, 0f);
+        }
     }
 }
