@@ -21,8 +21,20 @@ internal static class RaylibInputFeeder
         (RlPad.RightFaceRight, PadButton.B),
     ];
 
+    // Keys raylib queued as pressed since the last poll: a press and release within one frame leaves the
+    // key up and IsKeyPressed false, but the press still reaches this queue.
+    private static readonly bool[] Queued = new bool[512];
+
     public static void Feed(InputState input, UISystem ui)
     {
+        Array.Clear(Queued);
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if ((uint)k < (uint)Queued.Length)
+            {
+                Queued[k] = true;
+            }
+        }
         // Several raylib keys may feed one key (Enter and keypad Enter): their states are joined
         // before the key is set, or one source would release what the other holds.
         for (var i = 0; i < KeyMap.Length; i++)
@@ -38,7 +50,8 @@ internal static class RaylibInputFeeder
             {
                 var held = (bool)Raylib.IsKeyDown(KeyMap[j].From);
                 down |= held;
-                tapped |= !held && (bool)Raylib.IsKeyPressed(KeyMap[j].From);
+                var from = (int)KeyMap[j].From;
+                tapped |= !held && ((bool)Raylib.IsKeyPressed(KeyMap[j].From) || ((uint)from < (uint)Queued.Length && Queued[from]));
             }
             if (!down && tapped)
             {
