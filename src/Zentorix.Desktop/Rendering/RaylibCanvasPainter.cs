@@ -7,7 +7,8 @@ namespace Zentorix.Desktop.Rendering;
 
 /// <summary>
 /// Paints the 800 x 480 canvas into the window: canvas units are scaled and centred by the UI system's
-/// letterbox, and nothing is drawn outside the canvas's rectangle (boxes parked off-screen stay hidden).
+/// letterbox. Widgets may reach into the bars beside the canvas (the dimming mask covers the whole window);
+/// nothing is drawn outside the window, so boxes parked far off-screen stay hidden.
 /// </summary>
 internal sealed class RaylibCanvasPainter : ICanvasPainter
 {
@@ -29,7 +30,9 @@ internal sealed class RaylibCanvasPainter : ICanvasPainter
     {
         _k = _ui.CanvasScale;
         _clips.Clear();
-        _clips.Push(new CanvasRect(-UISystem.CanvasWidth / 2f, -UISystem.CanvasHeight / 2f, UISystem.CanvasWidth, UISystem.CanvasHeight));
+        var w = _ui.ScreenSize.X / _k;
+        var h = _ui.ScreenSize.Y / _k;
+        _clips.Push(new CanvasRect(-w / 2f, -h / 2f, w, h));
         ApplyClip();
         _ui.Paint(this);
         Raylib.EndScissorMode();
@@ -126,7 +129,7 @@ internal sealed class RaylibCanvasPainter : ICanvasPainter
 
     public void PopClip()
     {
-        // The canvas's own rectangle stays at the bottom of the stack.
+        // The window's rectangle stays at the bottom of the stack.
         if (_clips.Depth > 1)
         {
             _clips.Pop();
