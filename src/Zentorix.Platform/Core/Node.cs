@@ -8,6 +8,9 @@ namespace Zentorix.Platform.Core;
 public sealed class Node
 {
     private readonly List<Node> _children = new();
+
+    // Where this node sits in its parent's children, kept only under a parent whose order does not matter.
+    private int _indexInParent = -1;
     private readonly List<Component> _components = new();
     private Node? _parent;
     private Vector3 _localPosition;
@@ -54,6 +57,12 @@ public sealed class Node
 
     /// <summary>Makes room for <paramref name="extra"/> more children, so that parenting them later allocates nothing.</summary>
     public void ReserveChildren(int extra) => _children.EnsureCapacity(_children.Count + extra);
+
+    /// <summary>
+    /// Lets children be taken out in any order at no cost, by moving the last child into the gap: for holders
+    /// of many interchangeable nodes, such as a pool's parked instances, whose child order means nothing.
+    /// </summary>
+    public bool UnorderedChildren { get; set; }
     public IReadOnlyList<Component> Components => _components;
     public bool IsDestroyed { get; private set; }
     public bool ActiveSelf => _activeSelf;
@@ -194,6 +203,7 @@ public sealed class Node
         _parent = parent;
         if (parent != null)
         {
+            _indexInParent = parent._children.Count;
             parent._children.Add(this);
             SetSceneRecursive(parent.Scene);
         }
@@ -214,10 +224,23 @@ public sealed class Node
         RefreshActive();
     }
 
-    // Searched from the end: pools park and take back their most recent nodes first, so the node is
-    // usually last and nothing shifts; a front-first search made every spawn walk a long pool list.
     private void RemoveChild(Node child)
     {
+        var last = _children.Count - 1;
+        if (UnorderedChildren)
+        {
+            var at = child._indexInParent;
+            if (at >= 0 && at <= last && _children[at] == child)
+            {
+                var moved = _children[last];
+                _children[at] = moved;
+                moved._indexInParent = at;
+                _children.RemoveAt(last);
+                child._indexInParent = -1;
+                return;
+            }
+        }
+        // Searched from the end: a node is most often taken out soon after it was put in, so little shifts.
         var i = _children.LastIndexOf(child);
         if (i >= 0)
         {

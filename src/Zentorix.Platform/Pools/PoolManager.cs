@@ -29,7 +29,8 @@ public sealed class PoolManager
         {
             return pool;
         }
-        var root = new Node(poolName, Home());
+        // Parked instances come and go in any order; taking one out must not shift the rest.
+        var root = new Node(poolName, Home()) { UnorderedChildren = true };
         pool = new Pool(poolName, root, _instances);
         _pools[poolName] = pool;
         return pool;
