@@ -8,11 +8,10 @@ namespace Zentorix.Props;
 public sealed class AnimatorManager : Component
 {
     private const string ResetAttackInvoke = "ResetAttackState";
-    private const string ResetFloatName = "ResetFloatValue";
-    private const string ResetBoolName = "ResetBoolValue";
+    private const string ResetName = "ResetValue";
 
-    private readonly ResetValueRoutine _resetFloat;
-    private readonly ResetValueRoutine _resetBool;
+    // One body per timed reset that may wait at once; a body is taken again once its run is over.
+    private readonly List<ResetValueRoutine> _resets = new();
 
     public Animator? anim;
     public AnimatorStateInfo animState;
@@ -22,12 +21,6 @@ public sealed class AnimatorManager : Component
     public int showCount = 1;
 
     public AttackState attackState = AttackState.NoneAttack;
-
-    public AnimatorManager()
-    {
-        _resetFloat = new ResetValueRoutine(this, asBool: false);
-        _resetBool = new ResetValueRoutine(this, asBool: true);
-    }
 
     /// <summary>Takes the model's animator and binds its state callbacks to this front end.</summary>
     public void Init()
@@ -133,32 +126,49 @@ public sealed class AnimatorManager : Component
         }
     }
 
-    /// <summary>Sets the float parameter <paramref name="key"/> to <paramref name="value"/> after <paramref name="time"/> seconds; a later call replaces one still waiting.</summary>
-    public void ResetFloatValue(string key, float value, float time)
-    {
-        _resetFloat.Set(key, value, time);
-        StartRoutine(ResetFloatName, _resetFloat.Restart());
-    }
+    /// <summary>Sets the float parameter <paramref name="key"/> to <paramref name="value"/> after <paramref name="time"/> seconds.</summary>
+    public void ResetFloatValue(string key, float value, float time) => StartReset(key, value, time, asBool: false);
 
-    /// <summary>Sets the bool parameter <paramref name="key"/> to <paramref name="value"/> after <paramref name="time"/> seconds; a later call replaces one still waiting.</summary>
-    public void ResetBoolValue(string key, bool value, float time)
+    /// <summary>Sets the bool parameter <paramref name="key"/> to <paramref name="value"/> after <paramref name="time"/> seconds.</summary>
+    public void ResetBoolValue(string key, bool value, float time) => StartReset(key, value ? 1f : 0f, time, asBool: true);
+
+    // Every call runs on its own: resets of other parameters, or of the same one, do not cut a waiting one short.
+    private void StartReset(string key, float value, float time, bool asBool)
     {
-        _resetBool.Set(key, value ? 1f : 0f, time);
-        StartRoutine(ResetBoolName, _resetBool.Restart());
+        ResetValueRoutine? body = null;
+        foreach (var reset in _resets)
+        {
+            if (!IsRoutineRunning(reset.Name))
+            {
+                body = reset;
+                break;
+            }
+        }
+        if (body == null)
+        {
+            body = new ResetValueRoutine(this, ResetName + _resets.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            _resets.Add(body);
+        }
+        body.Set(key, value, time, asBool);
+        StartRoutine(body.Name, body.Restart());
     }
 
     /// <summary>Sets one animator parameter once its time is up.</summary>
-    private sealed class ResetValueRoutine(AnimatorManager owner, bool asBool) : RoutineBody
+    private sealed class ResetValueRoutine(AnimatorManager owner, string name) : RoutineBody
     {
+        public string Name { get; } = name;
+
         // Game time, as a plain timed wait counts it; this wait's time can be set for each run.
         private readonly WaitForUnpausedSeconds _wait = new(0f, static () => false);
         private string _key = "";
         private float _value;
+        private bool _asBool;
 
-        public void Set(string key, float value, float time)
+        public void Set(string key, float value, float time, bool asBool)
         {
             _key = key;
             _value = value;
+            _asBool = asBool;
             _wait.Seconds = time;
         }
 
@@ -168,7 +178,7 @@ public sealed class AnimatorManager : Component
             {
                 return Wait(_wait, 1);
             }
-            if (asBool)
+            if (_asBool)
             {
                 owner.anim?.SetBool(_key, _value != 0f);
             }
