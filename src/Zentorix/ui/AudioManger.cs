@@ -36,8 +36,6 @@ public sealed partial class AudioManger : Component
     public int MaxSoundNum = 3;
     public bool isPlayDriftSound;
 
-    private UnPauseMusicBody? _unPauseMusic;
-
     static AudioManger()
     {
         World.AfterReset += () =>
@@ -214,8 +212,11 @@ public sealed partial class AudioManger : Component
 
     public int GetPlayingAudioNumber(string audioId) => Front.PlayingCount(audioId);
 
-    /// <summary>A routine that lets the music play again one frame after it starts; start it under one name only.</summary>
-    public IEnumerator UnPauseMusicWhenBattleHeighEnd() => (_unPauseMusic ??= new UnPauseMusicBody(this)).Restart();
+    /// <summary>
+    /// A routine that lets the music play again one frame after it starts. Every call makes its own, since callers
+    /// start it unnamed and may hold several at once; no race step calls it.
+    /// </summary>
+    public IEnumerator UnPauseMusicWhenBattleHeighEnd() => new UnPauseMusicBody(this).Restart();
 
     private sealed class UnPauseMusicBody(AudioManger owner) : RoutineBody
     {

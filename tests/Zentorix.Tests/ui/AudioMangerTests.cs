@@ -210,6 +210,26 @@ public sealed class AudioMangerTests
     }
 
     [Fact]
+    public void EachDelayedMusicResumeRunsOnItsOwn()
+    {
+        var audio = Instance;
+        audio.PlayMusic(MusicName.GameBackground);
+        audio.PauseMusic();
+        // A resume, a pause and another resume all due on the next frame: the last resume still plays the music.
+        audio.StartRoutine(audio.UnPauseMusicWhenBattleHeighEnd());
+        audio.StartRoutine(PauseMusicNextFrame(audio));
+        audio.StartRoutine(audio.UnPauseMusicWhenBattleHeighEnd());
+        Wait(0.04f);
+        Assert.False(Front.IsCategoryPaused(AudioCategory.Music));
+    }
+
+    private static System.Collections.IEnumerator PauseMusicNextFrame(AudioManger audio)
+    {
+        yield return null;
+        audio.PauseMusic();
+    }
+
+    [Fact]
     public void DriftLoopStartsOnceAndStops()
     {
         var audio = Instance;
