@@ -221,7 +221,7 @@ public sealed class CreatePropManager : Component
         _freeGroups.EnsureCapacity(count);
         for (var g = 0; g < count; g++)
         {
-            var group = new Node("", Node);
+            var group = NewGroupHolder();
             for (var i = 0; i < children; i++)
             {
                 items[i].SetParent(group, false);
@@ -444,15 +444,16 @@ public sealed class CreatePropManager : Component
     {
         var pools = World.Current.Pools;
         var behind = moveLen - RecycleBehind;
-        var i = 0;
-        while (i < usingItemContentList.Count)
+        // The kept entries close up in one pass, in their order; removing each recycled one on its own
+        // shifted the whole list every time.
+        var kept = 0;
+        for (var i = 0; i < usingItemContentList.Count; i++)
         {
             var entry = usingItemContentList[i];
             var node = entry.selfTrans;
             if (node == null || node.IsDestroyed || !pools.IsSpawned(node))
             {
                 Log.Error(" some where destroy object");
-                usingItemContentList.RemoveAt(i);
                 FreeIfDropped(entry);
                 continue;
             }
@@ -473,14 +474,14 @@ public sealed class CreatePropManager : Component
             }
             if (!recycle)
             {
-                i++;
+                usingItemContentList[kept++] = entry;
                 continue;
             }
             pools.Despawn(node);
             entry.selfTrans = null;
-            usingItemContentList.RemoveAt(i);
             FreeIfDropped(entry);
         }
+        usingItemContentList.RemoveRange(kept, usingItemContentList.Count - kept);
     }
 
     private void FreeIfDropped(ItemContentStru entry)
@@ -534,6 +535,9 @@ public sealed class CreatePropManager : Component
         _freeGroups.Push(group);
     }
 
+    // A group's items are recycled in any order as the cars pass them; none shifts the rest.
+    private Node NewGroupHolder() => new("", Node) { UnorderedChildren = true };
+
     private Node NewGroupNode(string name)
     {
         Node group;
@@ -546,7 +550,8 @@ public sealed class CreatePropManager : Component
         }
         else
         {
-            group = new Node(name, Node) { LocalPosition = Vector3.Zero };
+            group = NewGroupHolder();
+            group.Name = name;
         }
         groupList.Add(group);
         return group;

@@ -41,6 +41,8 @@ public sealed class SceneParticleController : Component
         particelPool = World.Current.Pools.GetPool(PoolName);
         // Effects without a parent of their own hang under this node while they play.
         Node.ReserveChildren(EffectsAtOnce);
+        // Effects end in any order; one ending must not shift the others.
+        Node.UnorderedChildren = true;
     }
 
     protected override void OnDestroy()
@@ -96,7 +98,9 @@ public sealed class SceneParticleController : Component
                 World.Current.Pools.Despawn(p.Effect);
             }
             particleCount--;
-            _pending.RemoveAt(i);
+            // The last entry has had its turn in this backward pass, so it can fill the gap.
+            _pending[i] = _pending[^1];
+            _pending.RemoveAt(_pending.Count - 1);
         }
     }
 
