@@ -37,7 +37,7 @@ public sealed class PlayerWheelsRotation : Component
     // (always so headless) sets its transform once instead of once a step.
     protected override void LateUpdate(float dt)
     {
-        if (rotateX != _shownX || rotateY != _shownY)
+        if (runCar != null && (rotateX != _shownX || rotateY != _shownY))
         {
             _shownX = rotateX;
             _shownY = rotateY;
