@@ -48,6 +48,9 @@ public sealed class UILabel : UIWidget
     public Color OutlineColor { get; set; } = Color.Black;
     public float OutlineWidth { get; set; } = 2f;
 
+    /// <summary>Widest a line may be, in the label's own units; a longer line is drawn smaller to fit. 0 for no limit.</summary>
+    public float MaxWidth { get; set; }
+
     public int LineCount => _lines.Length;
 
     protected internal override void Paint(ICanvasPainter painter, float alpha)
@@ -70,14 +73,26 @@ public sealed class UILabel : UIWidget
         for (var i = 0; i < _lines.Length; i++)
         {
             var anchor = new Vector2(p.X, y - i * lineHeight);
+            var lineSize = FittedSize(painter, _lines[i], size, scale);
             if (Outline)
             {
                 for (var o = 0; o < OutlineOffsets.Length; o++)
                 {
-                    painter.DrawText(_lines[i], anchor + OutlineOffsets[o] * OutlineWidth * scale, size, outline, Alignment);
+                    painter.DrawText(_lines[i], anchor + OutlineOffsets[o] * OutlineWidth * scale, lineSize, outline, Alignment);
                 }
             }
-            painter.DrawText(_lines[i], anchor, size, color, Alignment);
+            painter.DrawText(_lines[i], anchor, lineSize, color, Alignment);
         }
+    }
+
+    private float FittedSize(ICanvasPainter painter, string line, float size, float scale)
+    {
+        if (MaxWidth <= 0f || line.Length == 0)
+        {
+            return size;
+        }
+        var width = painter.MeasureText(line, size).X;
+        var room = MaxWidth * scale;
+        return width > room ? size * room / width : size;
     }
 }

@@ -100,7 +100,8 @@ internal static class RaceBoxTemplates
         {
             var row = new Node("Mission" + i, node) { Layer = root.Layer, LocalPosition = new Vector3(0f, -i * 30f, 0f) };
             Sprite(row, "Icon", new Vector3(12f, 0f, 0f), new Vector2(24f, 24f), "mission_coin", 3);
-            Label(row, "Desc", new Vector3(28f, 0f, 0f), 15f, Color.White, TextAlignment.Left);
+            // Up to where the count's widest text begins.
+            Label(row, "Desc", new Vector3(28f, 0f, 0f), 15f, Color.White, TextAlignment.Left).MaxWidth = 112f;
             Label(row, "Count", new Vector3(186f, 0f, 0f), 15f, Gold, TextAlignment.Right);
             Sprite(row, "Complete", new Vector3(202f, 0f, 0f), new Vector2(22f, 22f), SpriteCatalog.StarOn, 4);
             board.tranMissionList.Add(row);

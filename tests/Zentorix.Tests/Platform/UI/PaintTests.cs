@@ -66,4 +66,22 @@ public sealed class PaintTests
         Assert.Equal(90f, texts[9].Rect.Center.Y, 3);
         Assert.Equal(20f, texts[9].Size);
     }
+
+    [Theory]
+    [InlineData("Coins", 10f)]
+    [InlineData("Hits taken (keep under)", 60f / 23f * 2f)]
+    public void ALineWiderThanItsRoomIsDrawnSmallerToFit(string text, float drawnSize)
+    {
+        var world = World.Reset(new WorldOptions { Seed = 1 });
+        // At scale 2 the room is 60 canvas units; the recording painter measures half the size per character.
+        var node = new Node("Desc") { LocalScale = new Vector3(2f, 2f, 1f) };
+        node.AddComponent(new UILabel { Text = text, FontSize = 5f, MaxWidth = 30f, Alignment = TextAlignment.Left, Outline = true });
+        var painter = new RecordingCanvasPainter();
+
+        world.UI.Paint(painter);
+
+        var texts = painter.OfKind(PaintCallKind.Text);
+        Assert.All(texts, t => Assert.Equal(drawnSize, t.Size, 3));
+        Assert.True(texts[^1].Rect.Width <= 60f + 1e-3f);
+    }
 }
