@@ -158,8 +158,7 @@ public sealed class AnimatorManager : Component
     {
         public string Name { get; } = name;
 
-        // Game time, as a plain timed wait counts it; this wait's time can be set for each run.
-        private readonly WaitForUnpausedSeconds _wait = new(0f, static () => false);
+        private readonly WaitForSeconds _wait = new(0f);
         private string _key = "";
         private float _value;
         private bool _asBool;

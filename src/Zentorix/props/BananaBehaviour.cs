@@ -1,5 +1,6 @@
 using Zentorix.Platform.Physics;
 using Zentorix.Platform.Routines;
+using Zentorix.Race;
 
 namespace Zentorix.Props;
 
@@ -19,7 +20,7 @@ public sealed class BananaBehaviour : BehaviourBase
     // Written out so that the wait is made when the pool builds the first peel, not when one is dropped.
     static BananaBehaviour()
     {
-        GraceWait = new WaitForUnpausedSeconds(OwnCarGrace, PropControl.RacePaused);
+        GraceWait = new WaitForUnpausedSeconds(OwnCarGrace, GameData.RacePaused);
     }
 
     public BananaBehaviour()

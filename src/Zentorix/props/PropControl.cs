@@ -43,12 +43,11 @@ public sealed class PropControl : Component
     private const string ChangeToCarName = "IEChangeToCar";
     private const string ColorTweenSuffix = "ChangeColorId";
 
-    internal static readonly Func<bool> RacePaused = static () => GameData.IsRacePaused;
 
     // Waits shared by every car's routines: the runner keeps each routine's own elapsed time.
-    private static readonly WaitForUnpausedSeconds HalfSecond = new(0.5f, RacePaused);
-    private static readonly WaitForUnpausedSeconds InvincibleLeadWait = new(InvincibleLead, RacePaused);
-    private static readonly WaitForUnpausedSeconds ShapeShiftParticleWait = new(0.8f, RacePaused);
+    private static readonly WaitForUnpausedSeconds HalfSecond = new(0.5f, GameData.RacePaused);
+    private static readonly WaitForUnpausedSeconds InvincibleLeadWait = new(InvincibleLead, GameData.RacePaused);
+    private static readonly WaitForUnpausedSeconds ShapeShiftParticleWait = new(0.8f, GameData.RacePaused);
 
     /// <summary>The prop tips of the race screen, when they are in the scene; they register themselves here.</summary>
     public static IPropTips? Tips { get; set; }
@@ -292,7 +291,7 @@ public sealed class PropControl : Component
     /// <summary>An opponent's own use of its prop: waits out a pause or the robot form, then a random moment.</summary>
     private sealed class AutoUseRoutine(PropControl p) : RoutineBody
     {
-        private readonly WaitForUnpausedSeconds _wait = new(0f, RacePaused);
+        private readonly WaitForUnpausedSeconds _wait = new(0f, GameData.RacePaused);
 
         protected override int Step(int step)
         {
@@ -1214,7 +1213,7 @@ public sealed class PropControl : Component
     private sealed class ChangeToCarRoutine(PropControl p) : RoutineBody
     {
         // The blow is part of the robot's protected time, so a pause holds it too.
-        private readonly WaitForUnpausedSeconds _blow = new(0f, RacePaused);
+        private readonly WaitForUnpausedSeconds _blow = new(0f, GameData.RacePaused);
 
         protected override int Step(int step)
         {

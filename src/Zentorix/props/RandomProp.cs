@@ -53,21 +53,13 @@ public sealed class RandomProp : PropsBase
     /// <summary>Shows the box again after <see cref="ResetSeconds"/> of unpaused play, counted from the frame after the pick-up.</summary>
     private sealed class ResetRoutine(RandomProp owner) : RoutineBody
     {
-        private float _counted;
+        private static readonly WaitForUnpausedSeconds Delay = new(ResetSeconds, GameData.RacePaused);
 
         protected override int Step(int step)
         {
             if (step == 0)
             {
-                _counted = 0f;
-            }
-            else if (!GameData.IsRacePaused)
-            {
-                _counted += Time.DeltaTime;
-            }
-            if (_counted < ResetSeconds)
-            {
-                return NextFrame(1);
+                return Wait(Delay, 1);
             }
             owner.SetChildrenActive(true);
             return End;

@@ -21,7 +21,6 @@ public sealed class CarParticleControl : Component
     };
 
     private static readonly string[] StopRoutineNames = BuildStopRoutineNames();
-    private static readonly Func<bool> IsRacePaused = static () => GameData.IsRacePaused;
 
     public Pool? carParticlePool;
     public Node? particleTran;
@@ -140,7 +139,7 @@ public sealed class CarParticleControl : Component
     private sealed class StopAfterRoutine(CarParticleControl owner, CarParticleType type) : RoutineBody
     {
         // Counted in race time, so a stun's effect lasts as long as the stun across a pause.
-        private readonly WaitForUnpausedSeconds _wait = new(0f, IsRacePaused);
+        private readonly WaitForUnpausedSeconds _wait = new(0f, GameData.RacePaused);
 
         public float Seconds
         {

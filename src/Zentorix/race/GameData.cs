@@ -122,6 +122,9 @@ public sealed class GameData : Component
     /// <summary>Whether the current race is paused; no race state means nothing holds the cars.</summary>
     public static bool IsRacePaused => Instance != null && Instance.IsPause;
 
+    /// <summary><see cref="IsRacePaused"/> as one shared check, for waits that count only unpaused race time.</summary>
+    public static readonly Func<bool> RacePaused = static () => IsRacePaused;
+
     protected override void Awake()
     {
         Instance = this;

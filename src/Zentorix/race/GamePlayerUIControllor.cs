@@ -601,23 +601,14 @@ public sealed class GamePlayerUIControllor : UIBoxBase
     /// <summary>After ten unpaused seconds with a prop held and not used, pauses the race for the guide to point at the prop button.</summary>
     private sealed class PropGuideBody(GamePlayerUIControllor owner) : RoutineBody
     {
-        private float _counted;
+        private static readonly WaitForUnpausedSeconds Delay = new(PropGuideDelay, GameData.RacePaused);
 
         protected override int Step(int step)
         {
             if (step == 0)
             {
                 owner.isPreShowUsePropGuide = true;
-                _counted = 0f;
-                return NextFrame(1);
-            }
-            if (!GameData.IsRacePaused)
-            {
-                _counted += Time.DeltaTime;
-            }
-            if (_counted < PropGuideDelay)
-            {
-                return NextFrame(1);
+                return Wait(Delay, 1);
             }
             owner.isPreShowUsePropGuide = false;
             var finished = CarManager.Instance?.isFinish == true || GameData.Instance?.IsWin == true;

@@ -123,8 +123,7 @@ public sealed class HintInGameControllor : UIBoxBase
     /// <summary>Hides the banner once its time is up.</summary>
     private sealed class HideHintBody(HintInGameControllor owner) : RoutineBody
     {
-        // Never paused: the banner counts game time like a plain wait, but its length can be set per show.
-        private readonly WaitForUnpausedSeconds _delay = new(0f, static () => false);
+        private readonly WaitForSeconds _delay = new(0f);
 
         protected override int Step(int step)
         {
