@@ -38,6 +38,7 @@ public sealed class RaceSceneLoader : MonoSingletonBase<RaceSceneLoader>
         }
         scenes.LoadAsync(RaceSceneBuilder.Name);
         loader._waiting = true;
+        PublicSceneObject.Instance.IsReceiveAndroidBackKeyEvent = false;
     }
 
     protected override void Update(float dt)
@@ -47,6 +48,8 @@ public sealed class RaceSceneLoader : MonoSingletonBase<RaceSceneLoader>
             return;
         }
         _waiting = false;
+        // Whatever switched it off in the last scene, a loaded scene hears the back key.
+        PublicSceneObject.Instance.IsReceiveAndroidBackKeyEvent = true;
         GameUIManager.Instance?.ShowModule(UISceneModuleType.GamePlayerUI);
         GameController.Instance?.StartFromLoading();
         AudioManger.Instance.PlayMusic(AudioManger.MusicName.GameBackground);

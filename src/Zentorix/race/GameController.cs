@@ -214,6 +214,8 @@ public sealed class GameController : Component
     /// <summary>The finish banner has hidden: the ranking box, or straight to the result in endless mode.</summary>
     public void AfterWinEffect()
     {
+        // The back key was off only behind the banner; the ranking and result boxes answer it.
+        PublicSceneObject.Instance.IsReceiveAndroidBackKeyEvent = true;
         if (!IsEndless && HasRealBox(T.GameRank))
         {
             // The ranking box calls ShowEndGame when it closes.

@@ -275,7 +275,7 @@ public sealed class GamePlayerUIControllor : UIBoxBase
             RightUp();
         }
         var ui = GameUIManager.Instance;
-        if (ui != null && ui.curBoxType != UISceneModuleType.GamePlayerUI)
+        if ((ui != null && ui.curBoxType != UISceneModuleType.GamePlayerUI) || EventLayerController.Instance is { AcceptsInput: false })
         {
             return;
         }

@@ -15,6 +15,9 @@ public sealed class EventLayerController : Component
 
     public static EventLayerController? Instance { get; private set; }
 
+    /// <summary>False while input is switched off (the <see cref="EventLayer.Nothing"/> plane): keys are off too, not only touches.</summary>
+    public bool AcceptsInput { get; private set; } = true;
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
@@ -44,6 +47,7 @@ public sealed class EventLayerController : Component
     public void SetEventLayer(EventLayer layer)
     {
         var mask = UIModuleTable.LayerMaskOf(layer);
+        AcceptsInput = layer != EventLayer.Nothing;
         if (MainCamera != null)
         {
             MainCamera.EventMask = mask;

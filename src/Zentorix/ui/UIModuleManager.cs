@@ -46,13 +46,15 @@ public abstract class UIModuleManager : Component
             box?.Show();
             return;
         }
+        if (box == null && HasBoxInScene(boxType))
+        {
+            // Moving the current module, plane and mask to it would send input to a plane with no box.
+            Log.Warning($"Module {boxType} has no box yet in {GetType().Name}; nothing opened.");
+            return;
+        }
         if (box != null)
         {
             box.preBoxType = curBoxType;
-        }
-        else if (HasBoxInScene(boxType))
-        {
-            Log.Warning($"Module {boxType} has no box yet in {GetType().Name}; nothing opened.");
         }
         curBoxType = boxType;
         EventLayerController.Instance?.SetEventLayer(boxType);
@@ -81,19 +83,53 @@ public abstract class UIModuleManager : Component
         }
         else if (boxType != UISceneModuleType.MainInterface && GetBox(boxType) is { } box)
         {
-            curBoxType = box.preBoxType;
+            if (boxType == curBoxType)
+            {
+                curBoxType = box.preBoxType;
+            }
+            else
+            {
+                Unlink(boxType, box.preBoxType);
+            }
         }
         EventLayerController.Instance?.SetEventLayer(curBoxType);
         MaskBox?.Show(curBoxType, MaskShowTime);
+    }
+
+    /// <summary>
+    /// A box closed while another one is current (one opened on top of it before it finished) leaves the
+    /// chain: the box above it inherits its predecessor, so closing that box never returns to a hidden one.
+    /// </summary>
+    private void Unlink(UISceneModuleType hidden, UISceneModuleType itsPredecessor)
+    {
+        var type = curBoxType;
+        // The links are the boxes' own and may loop (a box opened twice); one walk over all boxes is enough.
+        for (var i = 0; i < _boxes.Count && GetBox(type) is { } above; i++)
+        {
+            if (above.preBoxType == hidden)
+            {
+                above.preBoxType = itsPredecessor;
+                return;
+            }
+            if (above.preBoxType == type)
+            {
+                return;
+            }
+            type = above.preBoxType;
+        }
     }
 
     /// <summary>The manager of the scene being shown; boxes used in both scenes close through it.</summary>
     public static UIModuleManager? OfCurrentScene =>
         GlobalConst.SceneName == SceneType.GameScene ? GameUIManager.Instance : UIManager.Instance;
 
-    /// <summary>The back key goes to the current box only.</summary>
+    /// <summary>The back key goes to the current box only, and not at all while input is switched off.</summary>
     public void AndroidBackOnClick()
     {
+        if (EventLayerController.Instance is { AcceptsInput: false })
+        {
+            return;
+        }
         if (curBoxType != UISceneModuleType.PropertyDisplay && GetBox(curBoxType) is { } box)
         {
             box.Back();

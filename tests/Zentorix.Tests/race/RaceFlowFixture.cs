@@ -2,6 +2,7 @@ using Zentorix.Assets;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Host;
+using Zentorix.Platform.Input;
 using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;
 using Zentorix.Race;
@@ -114,6 +115,15 @@ internal sealed class RaceFlowFixture
             Assert.True(i < maxSeconds * 60f, $"not reached within {maxSeconds} s");
             Loop.Frame(1f / 60f);
         }
+    }
+
+    /// <summary>A key held for one frame and let go the next, as a player presses it.</summary>
+    public void Press(Key key)
+    {
+        World.Input.SetKey(key, true);
+        Loop.Frame(1f / 60f);
+        World.Input.SetKey(key, false);
+        Loop.Frame(1f / 60f);
     }
 
     public void RunToResult(float maxSeconds = 300f) => Until(() => AtResult, maxSeconds);

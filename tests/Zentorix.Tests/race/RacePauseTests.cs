@@ -1,4 +1,5 @@
 using Zentorix.Data;
+using Zentorix.Platform.Input;
 using Zentorix.Race;
 using Zentorix.UI;
 using static Zentorix.Data.PlayerData;
@@ -61,5 +62,84 @@ public sealed class RacePauseTests
         ((GamePauseControllor)GameUIManager.Instance!.GetBox(UISceneModuleType.GamePause)!).RestartOnClick();
         Assert.Equal(1, PlayerData.Instance.GetItemNum(ItemType.Strength));
         Assert.True(race.World.Scenes.IsLoading);
+    }
+    [Fact]
+    public void KeysDuringTheIntroductionDoNothingAndTheBackKeyPausesOnceTheRaceRuns()
+    {
+        var race = new RaceFlowFixture(RaceFlowFixture.RankLevel, gameSave: true);
+        var player = PlayerData.Instance;
+        var stock = new[] { ItemType.SpeedUp, ItemType.FlyBomb, ItemType.ProtectShield };
+        foreach (var item in stock)
+        {
+            player.SetItemNum(item, 3);
+        }
+        Assert.False(CarCameraFollow.Instance!.isStartRun);
+        foreach (var key in new[] { Key.Escape, Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Space, Key.Return, Key.UpArrow })
+        {
+            race.Press(key);
+        }
+        Assert.False(CarCameraFollow.Instance.isStartRun);
+        Assert.Equal(UISceneModuleType.GamePlayerUI, race.CurrentBox);
+        Assert.All(stock, item => Assert.Equal(3, player.GetItemNum(item)));
+
+        race.Start();
+        race.Press(Key.Escape);
+        Assert.Equal(UISceneModuleType.GamePause, race.CurrentBox);
+    }
+
+    [Fact]
+    public void APauseClosedBeneathTheStartCountdownLeavesTheChainOnTheRaceScreen()
+    {
+        var race = new RaceFlowFixture(RaceFlowFixture.RankLevel);
+        var ui = GameUIManager.Instance!;
+        ui.ShowModule(UISceneModuleType.GamePause);
+        race.Seconds(0.5f);
+        ((GamePauseControllor)ui.GetBox(UISceneModuleType.GamePause)!).ContinueOnClick();
+        // The resume countdown is still running when the introduction ends and the start countdown opens above it.
+        race.Until(() => race.CurrentBox == UISceneModuleType.GameSkill, 10f);
+        Assert.True(ui.GetBoxNode(UISceneModuleType.GameResume)!.ActiveSelf);
+
+        race.Until(() => race.CurrentBox != UISceneModuleType.GameSkill, 10f);
+        Assert.Equal(UISceneModuleType.GamePlayerUI, race.CurrentBox);
+        race.Press(Key.Escape);
+        Assert.Equal(UISceneModuleType.GamePause, race.CurrentBox);
+    }
+
+    public static TheoryData<int?, float, float> Endings => new()
+    {
+        // level (none: endless), player and rival speeds as fractions of a lap per second
+        { RaceFlowFixture.DualLevel, 1f / 20f, 1f / 30f },
+        { RaceFlowFixture.DualLevel, 1f / 30f, 1f / 20f },
+        { RaceFlowFixture.LimitLevel, 1f / 30f, 1f / 60f },
+        { null, 1f / 90f, 1f / 90f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void TheBackKeyWorksOnTheResultBoxAndInTheNextRaceHoweverTheRaceEnded(int? level, float player, float rivals)
+    {
+        var race = new RaceFlowFixture(level, gameSave: true);
+        var lap = race.Manager.roadPath!.pathLen;
+        race.Cruise([player * lap, .. Enumerable.Repeat(rivals * lap, race.Cars.Count - 1)]);
+        race.Start();
+        race.Until(() => race.CurrentBox is UISceneModuleType.GameReborn or UISceneModuleType.GameEndingScore, 150f);
+        if (race.CurrentBox == UISceneModuleType.GameReborn)
+        {
+            // A time-out: the back key declines the revive.
+            race.Press(Key.Escape);
+        }
+        race.RunToResult(1f);
+        race.Until(() => GameEndingScoreControllor.Instance!.isButtonEnable, 10f);
+        race.Press(Key.Escape);
+        // The result box's back leaves for the menus; a race-only world ends the run there.
+        Assert.True(race.World.QuitRequested);
+
+        // Whatever the last scene left the back-key switch at, the next race hears the key.
+        PublicSceneObject.Instance.IsReceiveAndroidBackKeyEvent = false;
+        var finished = race.Data;
+        GameController.Instance!.RestartGame();
+        race.Until(() => GameData.Instance is { IsPause: false } data && data != finished, 20f);
+        race.Press(Key.Escape);
+        Assert.Equal(UISceneModuleType.GamePause, race.CurrentBox);
     }
 }

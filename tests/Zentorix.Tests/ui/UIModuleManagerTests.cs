@@ -104,18 +104,36 @@ public sealed class UIModuleManagerTests
         Assert.Equal(T.Setting, ui.Manager.curBoxType);
     }
 
-    [Fact]
-    public void HidingABoxThatIsNotCurrentMakesItsPredecessorCurrent()
+    public static TheoryData<T[], T, T, T> OutOfOrderCases => new()
+    {
+        // opened in order, the one closed first -> current after it, the current one's predecessor, current after closing that one
+        { [T.Setting, T.Shop], T.Setting, T.Shop, T.MainInterface },
+        { [T.Setting, T.Shop, T.Strength], T.Shop, T.Strength, T.Setting },
+        { [T.Setting, T.Shop, T.Strength], T.Setting, T.Strength, T.Shop },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfOrderCases))]
+    public void ABoxClosedBeneathAnotherLeavesTheChainAndTheCurrentBoxStays(T[] opened, T closed, T current, T after)
     {
         var ui = new UIFixture();
-        ui.Manager.ShowModule(T.Setting);
-        ui.Manager.ShowModule(T.Shop);
-        ui.Box(T.Setting).Hide();
+        foreach (var type in opened)
+        {
+            ui.Manager.ShowModule(type);
+        }
         ui.Settle();
-        // The chain is the boxes' own links, not a stack: Setting's predecessor wins.
-        Assert.Equal(T.MainInterface, ui.Manager.curBoxType);
-        Assert.True(ui.IsOpen(T.Shop));
-        Assert.False(ui.IsOpen(T.Setting));
+        var plane = ui.MainCamera.EventMask;
+        ui.Box(closed).Hide();
+        ui.Settle();
+        Assert.Equal(current, ui.Manager.curBoxType);
+        Assert.Equal(plane, ui.MainCamera.EventMask);
+        Assert.False(ui.IsOpen(closed));
+        Assert.True(ui.IsOpen(current));
+
+        ui.Box(current).Hide();
+        ui.Settle();
+        Assert.Equal(after, ui.Manager.curBoxType);
+        Assert.Equal(PlaneMask(after), ui.MainCamera.EventMask);
     }
 
     [Fact]
@@ -296,9 +314,12 @@ public sealed class UIModuleManagerTests
         Assert.Null(ui.Manager.GetBox(T.DailyMissionReward));
         Assert.False(GlobalConst.FirstIn);
 
-        // Opening a box the routine has not made yet is reported once and opens nothing.
+        // Opening a box the routine has not made yet is reported once and changes nothing: input stays with the menu.
+        var before = (ui.Manager.curBoxType, ui.MainCamera.EventMask, ui.Mask.layer, ui.Mask.sortingOrder, ui.Mask.maskType);
         ui.Manager.ShowModule(T.DailyMissionReward);
         Assert.Single(ui.Log.Lines, l => l.Message.Contains(nameof(T.DailyMissionReward), StringComparison.Ordinal));
+        ui.Frames(15);
+        Assert.Equal(before, (ui.Manager.curBoxType, ui.MainCamera.EventMask, ui.Mask.layer, ui.Mask.sortingOrder, ui.Mask.maskType));
         ui.Frames(60);
         Assert.NotNull(ui.Manager.GetBox(T.DailyMissionReward));
     }
