@@ -13,22 +13,31 @@ namespace Zentorix.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        // The log writes to Console.Error directly: it must be as quiet about failures as the rest.
+        Console.SetOut(QuietWriter.Of(Console.Out));
+        Console.SetError(QuietWriter.Of(Console.Error));
+        return Run(args, Console.Out, Console.Error);
+    }
 
     /// <summary>The whole program for a command line; returns the exit code (2 for a refused command line).</summary>
     internal static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
+        stdout = QuietWriter.Of(stdout);
+        stderr = QuietWriter.Of(stderr);
         var parsed = CommandLineParser.Parse(args);
-        if (!parsed.Ok)
+        var o = parsed.Options;
+        var error = parsed.Error ?? (o!.CheckContent || o.Benchmark ? null : OutOfRange(o));
+        if (error != null)
         {
-            stderr.WriteLine($"Zentorix: {parsed.Error}");
+            stderr.WriteLine($"Zentorix: {error}");
             stderr.WriteLine(CommandLineParser.Usage);
             return 2;
         }
-        var o = parsed.Options!;
-        if (o.CheckContent)
+        if (o!.CheckContent)
         {
-            World.Reset(new WorldOptions { Seed = o.Seed });
+            World.Reset(new WorldOptions());
             using var assetNames = UIAssetNames.Register();
             using var templates = ItemAssets.RegisterTemplateCatalogue();
             return ContentChecker.Run(stdout);
@@ -89,7 +98,11 @@ public static class Program
         if ((bool)Raylib.IsWindowReady())
         {
             // Only a crash leaves the window open: tell the player where the report is before it closes.
-            CrashScreen.Show(crash.ReportPath);
+            // A scripted run has nobody to press the key, and the report is named on stderr already.
+            if (!o.Scripted)
+            {
+                CrashScreen.Show(crash.ReportPath);
+            }
             if ((bool)Raylib.IsAudioDeviceReady())
             {
                 Raylib.CloseAudioDevice();
@@ -97,6 +110,17 @@ public static class Program
             Raylib.CloseWindow();
         }
         return code;
+    }
+
+    // Heroes and levels are rows of the content, read from the same resources the run will use.
+    private static string? OutOfRange(LaunchOptions o)
+    {
+        if (o.Hero == null && o.Race == null)
+        {
+            return null;
+        }
+        World.Reset(new WorldOptions());
+        return CommandLineParser.OutOfRange(o, ModelData.Instance.HasModel, GlobalConst.MaxLevel);
     }
 
     private static bool SaveProgress()

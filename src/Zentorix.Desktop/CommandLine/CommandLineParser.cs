@@ -16,7 +16,7 @@ public static class CommandLineParser
           --autopilot           with --headless and --race N or --endless: a built-in driver plays; prints one JSON result line
           --frames N            stop after N frames
           --screenshot PATH     with --frames N: save the window's picture after N frames and exit
-          --check-content       check every table and document, print a summary; non-zero exit on a fault
+          --check-content       alone: check every table and document, print a summary; non-zero exit on a fault
           --benchmark           a fixed, seeded benchmark race; prints one JSON line of measurements
           --data-dir DIR        where saves go (also ZENTORIX_DATA_DIR)
           --seed N              seed of the random source
@@ -121,8 +121,29 @@ public static class CommandLineParser
         return conflict == null ? new ParseResult(o, null) : Fail(conflict);
     }
 
+    /// <summary>
+    /// The values only the content can judge: a hero that is a row of the hero table, a level within the
+    /// level count. Null when they are in range.
+    /// </summary>
+    public static string? OutOfRange(LaunchOptions o, Func<int, bool> isHero, int levels)
+    {
+        if (o.Hero is { } hero && !isHero(hero))
+        {
+            return $"--hero {hero} names no hero model (type x 100 + level, e.g. 101)";
+        }
+        if (o.Race is { } race && race > levels)
+        {
+            return $"--race {race} is past the last level, {levels}";
+        }
+        return null;
+    }
+
     private static string? Conflict(LaunchOptions o)
     {
+        if (o.CheckContent && o != new LaunchOptions { CheckContent = true })
+        {
+            return "--check-content goes alone";
+        }
         if (o.Race != null && o.Endless)
         {
             return "--race and --endless exclude each other";
@@ -135,9 +156,9 @@ public static class CommandLineParser
         {
             return "--autopilot goes with --headless and --race N or --endless";
         }
-        if (o.Benchmark && (o.Race != null || o.Endless || o.Autopilot || o.CheckContent))
+        if (o.Benchmark && (o.Race != null || o.Endless || o.Autopilot))
         {
-            return "--benchmark plays its own race; it goes without --race, --endless, --autopilot and --check-content";
+            return "--benchmark plays its own race; it goes without --race, --endless and --autopilot";
         }
         if (o.Screenshot != null && o.Frames == null)
         {

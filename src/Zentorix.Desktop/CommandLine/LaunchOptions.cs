@@ -15,4 +15,7 @@ public sealed record LaunchOptions
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
     public bool Log { get; init; }
+
+    /// <summary>A run started by a script or a tool: nobody is at the window to answer it.</summary>
+    public bool Scripted => Frames != null || Screenshot != null || Benchmark || Headless;
 }

@@ -86,11 +86,12 @@ internal sealed class CrashReporter : IDisposable
         {
             var now = _clock.Now;
             var text = Describe(e, origin, now);
+            var cause = Cause(e);
             var path = Write(text, now);
             if (path != null)
             {
                 ReportPath ??= path;
-                _stderr.WriteLine($"Zentorix crashed: {e.GetType().Name}: {e.Message}");
+                _stderr.WriteLine($"Zentorix crashed: {cause.GetType().Name}: {cause.Message}");
                 _stderr.WriteLine($"The crash report is {path}");
             }
             else
@@ -116,7 +117,7 @@ internal sealed class CrashReporter : IDisposable
         b.AppendLine(c, $"Renderer: {SafeRenderer()}");
         b.AppendLine(c, $"Runtime: {RuntimeInformation.FrameworkDescription} on {RuntimeInformation.OSDescription} ({RuntimeInformation.ProcessArchitecture})");
         b.AppendLine(c, $"Where: {origin}");
-        b.AppendLine(c, $"Message: {e.Message}");
+        b.AppendLine(c, $"Message: {Cause(e).Message}");
         b.AppendLine();
         b.AppendLine(e.ToString());
         b.AppendLine();
@@ -127,6 +128,16 @@ internal sealed class CrashReporter : IDisposable
             b.AppendLine(line);
         }
         return b.ToString();
+    }
+
+    // A call made by reflection wraps what really failed; name that.
+    private static Exception Cause(Exception e)
+    {
+        while (e is TargetInvocationException { InnerException: { } inner })
+        {
+            e = inner;
+        }
+        return e;
     }
 
     private string? Write(string text, DateTime now)

@@ -84,9 +84,10 @@ internal static class WindowRunner
                 }
                 if (o.Frames != null && frames >= o.Frames)
                 {
-                    if (o.Screenshot != null && !ScreenCapture.Save(o.Screenshot))
+                    var failure = o.Screenshot == null ? null : ScreenCapture.Save(o.Screenshot);
+                    if (failure != null)
                     {
-                        stderr.WriteLine($"Zentorix: could not write the screenshot {o.Screenshot}");
+                        stderr.WriteLine($"Zentorix: could not write the screenshot {o.Screenshot}: {failure}");
                         exit = 1;
                     }
                     break;
@@ -136,14 +137,15 @@ internal static class WindowRunner
             return;
         }
         var path = world.Data.Path(name);
-        if (ScreenCapture.Save(path))
+        var failure = ScreenCapture.Save(path);
+        if (failure == null)
         {
             ScreenCapture.MakePrivate(path);
             Log.Info("Screenshot saved as " + name);
         }
         else
         {
-            Log.Warning("Could not save the screenshot " + path);
+            Log.Warning("Could not save the screenshot " + path + ": " + failure);
         }
     }
 

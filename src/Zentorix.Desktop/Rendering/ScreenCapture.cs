@@ -7,18 +7,25 @@ internal static class ScreenCapture
 {
     private const UnixFileMode Private = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
-    /// <summary>Saves the picture just drawn; call after EndDrawing.</summary>
-    public static bool Save(string path)
+    /// <summary>Saves the picture just drawn (call after EndDrawing); null when saved, else why not.</summary>
+    public static string? Save(string path)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
+        try
         {
-            Directory.CreateDirectory(folder);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
         }
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            return (bool)Raylib.ExportImage(image, path);
+            return (bool)Raylib.ExportImage(image, path) ? null : "the picture could not be written there";
         }
         finally
         {

@@ -34,7 +34,7 @@ public sealed class World
     private World(WorldOptions options)
     {
         Clock = options.Clock ?? new SystemClock();
-        Random = options.Random ?? new SeededRandom(options.Seed ?? Environment.TickCount);
+        Random = options.Random ?? SeededRandom.Distinct(options.Seed ?? Environment.TickCount);
         LogSink = options.Log ?? new ConsoleLogSink();
         Resources = options.Resources ?? FileResourceProvider.Default();
         Scenes = new SceneManager();

@@ -3,6 +3,7 @@ using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Physics;
 using Zentorix.Platform.Rendering;
+using Zentorix.Platform.Services;
 using Zentorix.Props;
 using Zentorix.Race;
 using Zentorix.UI;
@@ -43,9 +44,14 @@ public sealed class RaceSceneBuilder : ISceneBuilder
         {
             player.SetSelectedModel(hero.Value);
         }
-        if (IDTool.GetModelType(player.GetSelectedModel()) is < 1 or > RaceAssets.HeroTypes)
+        var selected = player.GetSelectedModel();
+        if (!ModelData.Instance.HasModel(selected))
         {
-            player.SetSelectedModel(DefaultHero);
+            // A hero without a row has no speed: the race would stand still.
+            var owned = Array.Find(player.GetModelState() ?? [], ModelData.Instance.HasModel);
+            var fallback = owned != 0 ? owned : DefaultHero;
+            Log.Warning("The selected hero " + selected + " names no hero model; driving " + fallback + " instead.");
+            player.SetSelectedModel(fallback);
         }
     }
 

@@ -7,6 +7,9 @@ public sealed class ModelData : TableData<ModelData>
 
     public int GetValidId(int id) => IDTool.GetModelLevel(id) == 0 ? id + 1 : id;
 
+    /// <summary>Whether <paramref name="id"/> is a row of the table, a hero that can be driven.</summary>
+    public bool HasModel(int id) => LineOf(id.ToString(System.Globalization.CultureInfo.InvariantCulture)) > 0;
+
     public bool GetIsUse(int id) => ReadBool("IsUse", id);
     public string GetName(int id) => GetProperty("Name", id);
     public string GetDesc(int id) => GetProperty("Desc", id);

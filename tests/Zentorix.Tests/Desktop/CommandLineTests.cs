@@ -15,7 +15,7 @@ public sealed class CommandLineTests
             Race = 3, Hero = 201, Headless = true, Autopilot = true, Frames = 90, DataDir = "/tmp/z", Seed = -17, Log = true,
         }, o);
         Assert.Equal(new LaunchOptions { Screenshot = "a b.png", Frames = 1 }, Parse("--screenshot=a b.png", "--frames", "1"));
-        Assert.Equal(new LaunchOptions { Endless = true, CheckContent = true }, Parse("--endless", "--check-content"));
+        Assert.Equal(new LaunchOptions { CheckContent = true }, Parse("--check-content"));
         Assert.Equal(new LaunchOptions { Benchmark = true, Headless = true }, Parse("--benchmark", "--headless"));
         Assert.Equal(new LaunchOptions(), Parse());
     }
@@ -37,7 +37,11 @@ public sealed class CommandLineTests
     [InlineData("--hero goes with --race or --endless", "--hero", "101")]
     [InlineData("--autopilot goes with --headless and --race N or --endless", "--race", "1", "--autopilot")]
     [InlineData("--autopilot goes with --headless and --race N or --endless", "--headless", "--autopilot")]
-    [InlineData("--benchmark plays its own race; it goes without --race, --endless, --autopilot and --check-content", "--benchmark", "--headless", "--race", "3", "--autopilot")]
+    [InlineData("--benchmark plays its own race; it goes without --race, --endless and --autopilot", "--benchmark", "--headless", "--race", "3", "--autopilot")]
+    [InlineData("--check-content goes alone", "--check-content", "--endless")]
+    [InlineData("--check-content goes alone", "--check-content", "--seed", "3")]
+    [InlineData("--check-content goes alone", "--log", "--check-content")]
+    [InlineData("--check-content goes alone", "--check-content", "--benchmark")]
     [InlineData("--screenshot needs --frames N", "--screenshot", "s.png")]
     [InlineData("--screenshot needs the window, not --headless", "--screenshot", "s.png", "--frames", "3", "--headless")]
     public void RefusedCommandLinesSayWhy(string error, params string[] args)
@@ -56,6 +60,49 @@ public sealed class CommandLineTests
         Assert.Equal(code, Program.Run(args, TextWriter.Null, err));
         Assert.Contains(says, err.ToString());
     }
+
+    [Theory]
+    [InlineData("--hero 199 names no hero model", "--race", "1", "--hero", "199")]
+    [InlineData("--hero 600 names no hero model", "--endless", "--hero", "600")]
+    [InlineData("--hero 100 names no hero model", "--endless", "--hero", "100")]
+    [InlineData("--race 41 is past the last level, 40", "--race", "41")]
+    [InlineData("--race 999999999 is past the last level, 40", "--race", "999999999", "--autopilot")]
+    public void HeroesAndLevelsOutsideTheContentAreRefusedWithTheUsage(string says, params string[] args)
+    {
+        var err = new StringWriter();
+        Assert.Equal(2, Program.Run([.. args, "--headless"], TextWriter.Null, err));
+        Assert.Contains(says, err.ToString());
+        Assert.Contains("usage:", err.ToString());
+    }
+
+    [Fact]
+    public void TheLastLevelAndTheTopHeroAreAccepted()
+    {
+        var dir = Directory.CreateTempSubdirectory("zentorix-test-");
+        try
+        {
+            Assert.Equal(0, Program.Run(["--headless", "--frames", "1", "--race", "40", "--hero", "505", "--data-dir", dir.FullName], TextWriter.Null, TextWriter.Null));
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
+    private sealed class BrokenWriter : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void Write(char value) => throw new IOException("No space left on device");
+
+        public override void Write(string? value) => throw new UnauthorizedAccessException("Bad file descriptor");
+    }
+
+    [Theory]
+    [InlineData(2, "--bogus")]
+    [InlineData(0, "--check-content")]
+    public void ConsoleThatCannotBeWrittenIsIgnored(int code, params string[] args) =>
+        Assert.Equal(code, Program.Run(args, new BrokenWriter(), new BrokenWriter()));
 
     [Fact]
     public void CheckContentPrintsTheCheckersLineAndExitsWithItsCode()

@@ -95,6 +95,16 @@ public sealed class CrashReporterTests
     }
 
     [Fact]
+    public void StderrNamesWhatFailedInsideACallMadeByReflection()
+    {
+        var f = new Fixture();
+        var code = f.Reporter.Run(() => throw new System.Reflection.TargetInvocationException(new FormatException("bad cell")));
+        Assert.Equal(CrashReporter.ExitCode, code);
+        Assert.Contains("Zentorix crashed: FormatException: bad cell", f.Stderr.ToString());
+        Assert.Contains("Message: bad cell", f.Report());
+    }
+
+    [Fact]
     public void SecondCrashInTheSameSecondKeepsBothAndAFailedSaveIsSaidSo()
     {
         var f = new Fixture(saveWorks: false);

@@ -32,4 +32,22 @@ public sealed class RaceSceneTests
         Assert.True(Vector3.Distance(camera.Node.Position, car.Node.Position) < 25f);
         Assert.True(Vector3.Dot(car.Node.Position - camera.Node.Position, car.curCenterMoveDir) > 0f, "camera is not behind the car");
     }
+
+    [Theory]
+    [InlineData(199, "301|199", 301)]
+    [InlineData(0, "", 101)]
+    [InlineData(777, "777", 101)]
+    public void ASavedHeroThatNamesNoModelFallsBackToTheFirstOwnedHero(int selected, string owned, int driven)
+    {
+        var log = new RecordingLogSink();
+        World.Reset(new WorldOptions { Seed = 3, Log = log });
+        var player = Zentorix.Data.PlayerData.Instance;
+        player.SetSelectedModel(selected);
+        player.SetProperty("ModelState", owned);
+
+        RaceSceneBuilder.Select(1, false, null);
+
+        Assert.Equal(driven, player.GetSelectedModel());
+        Assert.True(log.Contains($"The selected hero {selected} names no hero model; driving {driven} instead."));
+    }
 }
