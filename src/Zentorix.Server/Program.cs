@@ -1,0 +1,4 @@
+using Zentorix.Server;
+
+var app = ServerApp.Build(args);
+app.Run();
