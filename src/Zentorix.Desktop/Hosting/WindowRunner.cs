@@ -35,6 +35,7 @@ internal static class WindowRunner
 
         var exit = 0;
         var world = startWorld(raylibAudio ?? (IAudioDevice)new NullAudioDevice());
+        world.Rendering.GraphicsDeviceName = GlInfo.Renderer();
         using (var scene = new SceneRenderer())
         using (var fonts = new FontSet())
         {

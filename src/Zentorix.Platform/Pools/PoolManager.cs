@@ -22,6 +22,21 @@ public sealed class PoolManager
 
     public bool HasTemplate(string templateName) => _templates.ContainsKey(templateName);
 
+    /// <summary>
+    /// Builds a fresh instance of <paramref name="templateName"/> that belongs to no pool, as a resource is
+    /// instantiated (the persistent start-up objects); null when no such template is registered.
+    /// </summary>
+    public Node? Instantiate(string templateName)
+    {
+        if (!_templates.TryGetValue(templateName, out var factory))
+        {
+            return null;
+        }
+        var node = factory();
+        node.Name = templateName;
+        return node;
+    }
+
     /// <summary>The pool called <paramref name="poolName"/>, created on first use.</summary>
     public Pool GetPool(string poolName)
     {

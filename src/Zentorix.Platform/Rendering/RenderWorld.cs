@@ -55,6 +55,9 @@ public sealed class RenderWorld
     /// </summary>
     public bool SimulateEffects { get; set; } = true;
 
+    /// <summary>The graphics device's name as its driver gives it (the OpenGL renderer string); empty without a window.</summary>
+    public string GraphicsDeviceName { get; set; } = "";
+
     /// <summary>Size of the picture in pixels; the backend keeps it current, headless it stays 1280 x 720.</summary>
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;

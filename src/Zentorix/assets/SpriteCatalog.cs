@@ -35,6 +35,7 @@ internal static class SpriteCatalog
     public const string HudLock = "hud_lock";
     public const string HudSlot = "hud_slot";
     public const string HudPlate = "hud_plate";
+    public const string FocusFrame = "focus_frame";
 
     private static readonly Color Gold = Color.FromHex("#FFC928");
     private static readonly Color DarkGold = Color.FromHex("#C98A00");
@@ -94,7 +95,7 @@ internal static class SpriteCatalog
             "VoltarMuCard", "VoltarFuCard", "Countdown_3", "Countdown_2", "Countdown_1", "Countdown_go", "claimed",
             Panel, PanelTitle, ButtonGreen, ButtonBlue, ButtonOrange, ButtonClose, MaskBlack, MaskImage,
             ProgressBg, ProgressFill, Finger, Circle, White, StarOn, StarOff,
-            HudLeft, HudRight, HudPause, HudLock, HudSlot, HudPlate,
+            HudLeft, HudRight, HudPause, HudLock, HudSlot, HudPlate, FocusFrame,
         };
         names.AddRange(TableIcons);
         // The numbered and enumerated icon families.
@@ -161,6 +162,12 @@ internal static class SpriteCatalog
             case MaskBlack:
                 // Tinted grey by the mask, this dims what lies behind a dialog without hiding it.
                 return new SpriteArt(name, 16, 16).RoundedRect(CanvasRect.Unit, 0f, new Color(0f, 0f, 0f, 0.7f));
+            case FocusFrame:
+                // A gold rim with a dark edge, visible over light panels and over the race alike.
+                return new SpriteArt(name, 64, 64, sliced: true)
+                    .RoundedRect(CanvasRect.Unit, 0.3f, Outline, 7f)
+                    .RoundedRect(CanvasRect.Unit, 0.3f, Gold, 5f)
+                    .RoundedRect(new CanvasRect(0.06f, 0.06f, 0.88f, 0.88f), 0.3f, Color.White.WithAlpha(0.6f), 2f);
             case White:
                 return new SpriteArt(name, 16, 16).RoundedRect(CanvasRect.Unit, 0f, Color.White);
             case MaskImage:

@@ -1,5 +1,6 @@
 using Zentorix.Platform.Core;
 using Zentorix.Platform.UI;
+using Zentorix.Scenes;
 using Zentorix.UI;
 
 namespace Zentorix.Assets;
@@ -16,6 +17,7 @@ internal static class UISceneRoot
         if (!pools.HasTemplate(UIModuleManager.MaskTemplateName))
         {
             UIBoxTemplates.Register(pools);
+            StartupTemplates.Register(pools);
         }
         SpriteCatalog.Install(World.Current.UI.Sprites);
         SoundBank.Install(World.Current.Audio);

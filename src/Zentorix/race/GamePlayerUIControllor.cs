@@ -234,6 +234,9 @@ public sealed class GamePlayerUIControllor : UIBoxBase
 
     public override void Back() => PuaseButtonOnClick();
 
+    /// <summary>The arrows steer here and the other keys use props, so no focus marker walks the race screen.</summary>
+    protected override bool IsFocusTarget => false;
+
     public void PuaseButtonOnClick()
     {
         AudioManger.Instance.PlaySound(AudioManger.SoundName.ButtonClick);

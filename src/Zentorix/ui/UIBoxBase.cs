@@ -26,9 +26,15 @@ public abstract class UIBoxBase : UIBase
                 BoxAllButtonList.RemoveAt(i);
             }
         }
-        PublicSceneObject.Instance.RegisterBoxAllButton(1 << Node.Layer, BoxAllButtonList);
+        if (IsFocusTarget)
+        {
+            PublicSceneObject.Instance.RegisterBoxAllButton(BoxAllButtonList, 1 << Node.Layer);
+        }
         Node.GetComponent<UIBoxTween>()?.Prepare();
     }
+
+    /// <summary>Whether the keys' focus marker walks this box's buttons; a screen with keys of its own says no.</summary>
+    protected virtual bool IsFocusTarget => true;
 
     /// <summary>Activates the box and plays its show animation.</summary>
     public override void Show()
