@@ -29,6 +29,7 @@ internal static class HeadlessBenchmark
         var samples = 0;
         long steps = 0;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var collectionsBefore = GC.CollectionCount(0);
         var start = Stopwatch.GetTimestamp();
         while (steps < AutopilotRunner.MaxRaceSteps && !car.isFinish && !world.QuitRequested)
         {
@@ -42,6 +43,7 @@ internal static class HeadlessBenchmark
         }
         var wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var collections = GC.CollectionCount(0) - collectionsBefore;
         world.SendApplicationPause(true);
 
         var median = BenchmarkRace.Percentile(perStep.AsSpan(0, samples), 0.5);
@@ -49,6 +51,7 @@ internal static class HeadlessBenchmark
         stdout.WriteLine(
             $"{{\"simSecondsPerWallSecond\":{BenchmarkRace.Number(wall > 0 ? simSeconds / wall : 0, 1)},"
             + $"\"bytesPerFixedStep\":{BenchmarkRace.Number(steps > 0 ? (double)allocated / steps : 0, 1)},"
+            + $"\"gen0Collections\":{collections},"
             + $"\"fixedStepMicrosMedian\":{BenchmarkRace.Number(median, 2)},\"fixedSteps\":{steps},"
             + $"\"level\":{BenchmarkRaceScene.Level},\"compileMs\":{BenchmarkRace.Number(compileMs, 0)},\"allocatedBytes\":{allocated},\"wallMs\":{BenchmarkRace.Number(wall * 1000, 1)}}}");
         return 0;

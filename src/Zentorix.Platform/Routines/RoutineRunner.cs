@@ -32,7 +32,7 @@ public sealed class RoutineRunner
     internal void StartCall(Component owner, string name, Action action, float delay, float rate)
     {
         var call = (_freeCalls.TryPop(out var free) ? free : new DelayedCall()).Set(action, delay, rate);
-        Start(owner, name, call.Restart(), RoutineKind.Invoke, pooled: true, call);
+        Start(owner, name, call, RoutineKind.Invoke, pooled: true, call);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Collections;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Rendering;
 using Zentorix.Platform.Routines;
@@ -8,11 +9,6 @@ namespace Zentorix.Props;
 public sealed class AnimatorManager : Component
 {
     private const string ResetAttackInvoke = "ResetAttackState";
-    private const string ResetName = "ResetValue";
-
-    // One body per timed reset that may wait at once; a body is taken again once its run is over.
-    private readonly List<ResetValueRoutine> _resets = new();
-
     public Animator? anim;
     public AnimatorStateInfo animState;
     public float moveDelta;
@@ -126,66 +122,24 @@ public sealed class AnimatorManager : Component
         }
     }
 
+    // Every call runs on its own, unnamed: resets of other parameters, or of the same one, do not cut a waiting one short.
+    // Each waits its own time, so each makes its own wait; no race code calls them.
+
     /// <summary>Sets the float parameter <paramref name="key"/> to <paramref name="value"/> after <paramref name="time"/> seconds.</summary>
-    public void ResetFloatValue(string key, float value, float time) => StartReset(key, value, time, asBool: false);
+    public void ResetFloatValue(string key, float value, float time) => StartRoutine(IEResetFloatValue(key, value, time));
 
     /// <summary>Sets the bool parameter <paramref name="key"/> to <paramref name="value"/> after <paramref name="time"/> seconds.</summary>
-    public void ResetBoolValue(string key, bool value, float time) => StartReset(key, value ? 1f : 0f, time, asBool: true);
+    public void ResetBoolValue(string key, bool value, float time) => StartRoutine(IEResetBoolValue(key, value, time));
 
-    // Every call runs on its own: resets of other parameters, or of the same one, do not cut a waiting one short.
-    private void StartReset(string key, float value, float time, bool asBool)
+    private IEnumerator IEResetFloatValue(string key, float value, float time)
     {
-        ResetValueRoutine? body = null;
-        foreach (var reset in _resets)
-        {
-            if (!IsRoutineRunning(reset.Name))
-            {
-                body = reset;
-                break;
-            }
-        }
-        if (body == null)
-        {
-            body = new ResetValueRoutine(this, ResetName + _resets.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            _resets.Add(body);
-        }
-        body.Set(key, value, time, asBool);
-        StartRoutine(body.Name, body.Restart());
+        yield return new WaitForSeconds(time);
+        anim?.SetFloat(key, value);
     }
 
-    /// <summary>Sets one animator parameter once its time is up.</summary>
-    private sealed class ResetValueRoutine(AnimatorManager owner, string name) : RoutineBody
+    private IEnumerator IEResetBoolValue(string key, bool value, float time)
     {
-        public string Name { get; } = name;
-
-        private readonly WaitForSeconds _wait = new(0f);
-        private string _key = "";
-        private float _value;
-        private bool _asBool;
-
-        public void Set(string key, float value, float time, bool asBool)
-        {
-            _key = key;
-            _value = value;
-            _asBool = asBool;
-            _wait.Seconds = time;
-        }
-
-        protected override int Step(int step)
-        {
-            if (step == 0)
-            {
-                return Wait(_wait, 1);
-            }
-            if (_asBool)
-            {
-                owner.anim?.SetBool(_key, _value != 0f);
-            }
-            else
-            {
-                owner.anim?.SetFloat(_key, _value);
-            }
-            return End;
-        }
+        yield return new WaitForSeconds(time);
+        anim?.SetBool(key, value);
     }
 }

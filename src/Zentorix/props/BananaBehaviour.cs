@@ -1,3 +1,4 @@
+using System.Collections;
 using Zentorix.Platform.Physics;
 using Zentorix.Platform.Routines;
 using Zentorix.Race;
@@ -9,43 +10,22 @@ public sealed class BananaBehaviour : BehaviourBase
 {
     public const float OwnCarGrace = 3f;
 
-    private static readonly WaitForUnpausedSeconds GraceWait;
+    private static readonly WaitForUnpausedSeconds GraceWait = new(OwnCarGrace, GameData.RacePaused);
 
     /// <summary>Whether the car that dropped the peel may slip on it.</summary>
     public bool isPlayerCanHit;
 
-    private readonly CheckRoutine _check;
-
-    // Made with the peel, which the pool builds before the race.
-    // Written out so that the wait is made when the pool builds the first peel, not when one is dropped.
-    static BananaBehaviour()
-    {
-        GraceWait = new WaitForUnpausedSeconds(OwnCarGrace, GameData.RacePaused);
-    }
-
-    public BananaBehaviour()
-    {
-        _check = new CheckRoutine(this);
-    }
-
     protected override void OnEnable()
     {
         isPlayerCanHit = false;
-        StartRoutine("IECheck", _check.Restart());
+        StartRoutine(nameof(IECheck), IECheck());
     }
 
     /// <summary>Lets the dropper slip on the peel once the grace has passed.</summary>
-    private sealed class CheckRoutine(BananaBehaviour owner) : RoutineBody
+    private IEnumerator IECheck()
     {
-        protected override int Step(int step)
-        {
-            if (step == 0)
-            {
-                return Wait(GraceWait, 1);
-            }
-            owner.isPlayerCanHit = true;
-            return End;
-        }
+        yield return GraceWait;
+        isPlayerCanHit = true;
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -1,8 +1,8 @@
+using System.Collections;
 using System.Numerics;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Physics;
 using Zentorix.Platform.Pools;
-using Zentorix.Platform.Routines;
 using Zentorix.Race;
 using Zentorix.UI;
 
@@ -16,8 +16,8 @@ public abstract class BehaviourBase : Component
 {
     public const string CarTag = "ItemCar";
 
-    // The query sees every collider in reach, items included; sized so that a blast in a race does not grow it.
-    private static readonly List<Collider> Nearby;
+    // The query sees every collider in reach, items included.
+    private static readonly List<Collider> Nearby = new();
 
     public Pool? itemPool;
 
@@ -29,22 +29,6 @@ public abstract class BehaviourBase : Component
 
     /// <summary>Seconds left of a worn weapon or aura, counted on unpaused frames by <see cref="StartRecycleCountdown"/>.</summary>
     public float waitTime;
-
-    private const string RecycleName = "IERecycle";
-
-    private readonly RecycleRoutine _recycle;
-
-    // The countdown is made with the component, which the pool builds before the race.
-    // Written out so that the list is made when the pool builds the first projectile, not at the first blast.
-    static BehaviourBase()
-    {
-        Nearby = new List<Collider>(128);
-    }
-
-    protected BehaviourBase()
-    {
-        _recycle = new RecycleRoutine(this);
-    }
 
     public virtual void Init(PropControl selfPropControl)
     {
@@ -66,10 +50,10 @@ public abstract class BehaviourBase : Component
     protected void StartRecycleCountdown(float seconds)
     {
         waitTime = seconds;
-        StartRoutine(RecycleName, _recycle.Restart());
+        StartRoutine(nameof(IERecycle), IERecycle());
     }
 
-    protected void StopRecycleCountdown() => StopRoutine(RecycleName);
+    protected void StopRecycleCountdown() => StopRoutine(nameof(IERecycle));
 
     /// <summary>Called as the countdown starts.</summary>
     protected virtual void OnCountdownStart()
@@ -82,26 +66,19 @@ public abstract class BehaviourBase : Component
     }
 
     /// <summary>Counts <see cref="waitTime"/> down on unpaused frames, from the frame after the start, then recycles.</summary>
-    private sealed class RecycleRoutine(BehaviourBase owner) : RoutineBody
+    private IEnumerator IERecycle()
     {
-        protected override int Step(int step)
+        OnCountdownStart();
+        while (waitTime > 0f)
         {
-            if (step == 0)
+            yield return null;
+            if (!IsPaused)
             {
-                owner.OnCountdownStart();
+                waitTime -= Time.DeltaTime;
             }
-            else if (!IsPaused)
-            {
-                owner.waitTime -= Time.DeltaTime;
-            }
-            if (owner.waitTime > 0f)
-            {
-                return NextFrame(1);
-            }
-            owner.Recycle();
-            owner.OnCountdownEnd();
-            return End;
         }
+        Recycle();
+        OnCountdownEnd();
     }
 
     protected bool IsUserPlayer => selfPropControl != null && selfPropControl.isPlayer;

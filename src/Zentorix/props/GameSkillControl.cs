@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Zentorix.Platform.Routines;
 using Zentorix.Platform.Tweens;
@@ -26,16 +27,9 @@ public sealed class GameSkillControl : UIBoxBase
     /// <summary>The picture's current alpha.</summary>
     public float ColorA = 1f;
 
-    private readonly DelayHideRoutine _delayHide;
-
     // Made for the first number and played again for the next ones.
     private Tweener<float>? _fade;
     private Tweener<Vector3>? _grow;
-
-    public GameSkillControl()
-    {
-        _delayHide = new DelayHideRoutine(this);
-    }
 
     protected override void OnDestroy()
     {
@@ -54,36 +48,25 @@ public sealed class GameSkillControl : UIBoxBase
     public override void Show()
     {
         base.Show();
-        StartRoutine("IEDelayHide", _delayHide.Restart());
+        StartRoutine(nameof(IEDelayHide), IEDelayHide());
     }
 
     /// <summary>The picture name shown after the counter dropped from <paramref name="before"/>.</summary>
     public static string PictureName(int before) => before == 1 ? PicturePrefix + "go" : PicturePrefix + (before - 1);
 
     /// <summary>Shows one number every <see cref="StepSeconds"/>, the first at once, then starts the race.</summary>
-    private sealed class DelayHideRoutine(GameSkillControl owner) : RoutineBody
+    private IEnumerator IEDelayHide()
     {
-        private int _counter;
-        private UISprite? _picture;
-
-        protected override int Step(int step)
+        var picture = CountDownSprite;
+        picture?.Node.SetActive(true);
+        AudioManger.Instance.PlaySound(AudioManger.SoundName.StartGo);
+        for (var counter = Duration; counter > 0; counter--)
         {
-            if (step == 0)
-            {
-                _counter = owner.Duration;
-                _picture = owner.CountDownSprite;
-                _picture?.Node.SetActive(true);
-                AudioManger.Instance.PlaySound(AudioManger.SoundName.StartGo);
-            }
-            if (_counter > 0)
-            {
-                owner.ShowNumber(_picture, _counter--);
-                return Wait(StepWait, 1);
-            }
-            GameController.Instance?.StartGo();
-            owner.Hide();
-            return End;
+            ShowNumber(picture, counter);
+            yield return StepWait;
         }
+        GameController.Instance?.StartGo();
+        Hide();
     }
 
     /// <summary>Shows the picture for <paramref name="counter"/> growing from nothing as it fades to half.</summary>

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
@@ -27,20 +28,6 @@ public sealed class PropControl : Component
     public const int FlyBombWaves = 10;
     public const float ShellSpeedFactor = 2.6f;
 
-    private const string SpeedUpName = "IEStartSpeedUp";
-    private const string SpeedAddName = "IEStartSpeedAdd";
-    private const string MagnetName = "IEStartMagnet";
-    private const string ShieldName = "IEStartShield";
-    private const string MushroomName = "IEStartMushroom";
-    private const string InvincibleName = "IEInvincible";
-    private const string AutoUseName = "IEAutoUseProp";
-    private const string CuttleFishName = "IECuttleFish";
-    private const string MissileName = "IEStartMissile";
-    private const string FlyBombName = "IEStartFlyBomb";
-    private const string LightingName = "IEStartLighting";
-    private const string PlayParticleName = "IEWaitForPlayParticle";
-    private const string WaitForChangeToCarName = "IEWaitForChangeToCar";
-    private const string ChangeToCarName = "IEChangeToCar";
     private const string ColorTweenSuffix = "ChangeColorId";
 
 
@@ -48,6 +35,10 @@ public sealed class PropControl : Component
     private static readonly WaitForUnpausedSeconds HalfSecond = new(0.5f, GameData.RacePaused);
     private static readonly WaitForUnpausedSeconds InvincibleLeadWait = new(InvincibleLead, GameData.RacePaused);
     private static readonly WaitForUnpausedSeconds ShapeShiftParticleWait = new(0.8f, GameData.RacePaused);
+
+    // Each owned by one routine of this car, which sets its time before it waits.
+    private readonly WaitForUnpausedSeconds _autoUseWait = new(0f, GameData.RacePaused);
+    private readonly WaitForUnpausedSeconds _blowWait = new(0f, GameData.RacePaused);
 
     /// <summary>The prop tips of the race screen, when they are in the scene; they register themselves here.</summary>
     public static IPropTips? Tips { get; set; }
@@ -107,40 +98,6 @@ public sealed class PropControl : Component
     // Made once and played again on every pick-up and hit, so that props make no garbage in a race.
     private Tweener<Vector3>? _scaleTween;
     private Tweener<float>? _blinkTween;
-
-    // One object per routine, started again by name on every use.
-    private readonly AutoUseRoutine _autoUse;
-    private readonly SpeedUpRoutine _speedUp;
-    private readonly SpeedAddRoutine _speedAdd;
-    private readonly ShieldRoutine _shield;
-    private readonly MagnetRoutine _magnet;
-    private readonly MushroomRoutine _mushroom;
-    private readonly MissileRoutine _missile;
-    private readonly FlyBombRoutine _flyBomb;
-    private readonly LightingRoutine _lighting;
-    private readonly CuttleFishRoutine _cuttleFish;
-    private readonly InvincibleRoutine _invincible;
-    private readonly PlayParticleRoutine _playParticle;
-    private readonly WaitForChangeToCarRoutine _waitForChangeToCar;
-    private readonly ChangeToCarRoutine _changeToCar;
-
-    public PropControl()
-    {
-        _autoUse = new AutoUseRoutine(this);
-        _speedUp = new SpeedUpRoutine(this);
-        _speedAdd = new SpeedAddRoutine(this);
-        _shield = new ShieldRoutine(this);
-        _magnet = new MagnetRoutine(this);
-        _mushroom = new MushroomRoutine(this);
-        _missile = new MissileRoutine(this);
-        _flyBomb = new FlyBombRoutine(this);
-        _lighting = new LightingRoutine(this);
-        _cuttleFish = new CuttleFishRoutine(this);
-        _invincible = new InvincibleRoutine(this);
-        _playParticle = new PlayParticleRoutine(this);
-        _waitForChangeToCar = new WaitForChangeToCarRoutine(this);
-        _changeToCar = new ChangeToCarRoutine(this);
-    }
 
     protected override void Start()
     {
@@ -212,7 +169,7 @@ public sealed class PropControl : Component
         }
         else
         {
-            StartRoutine(AutoUseName, _autoUse.Restart());
+            StartRoutine(nameof(IEAutoUseProp), IEAutoUseProp());
         }
     }
 
@@ -289,57 +246,15 @@ public sealed class PropControl : Component
     }
 
     /// <summary>An opponent's own use of its prop: waits out a pause or the robot form, then a random moment.</summary>
-    private sealed class AutoUseRoutine(PropControl p) : RoutineBody
+    private IEnumerator IEAutoUseProp()
     {
-        private readonly WaitForUnpausedSeconds _wait = new(0f, GameData.RacePaused);
-
-        protected override int Step(int step)
+        while (GameData.IsRacePaused || isShapeShift)
         {
-            if (step == 0)
-            {
-                if (GameData.IsRacePaused || p.isShapeShift)
-                {
-                    return NextFrame(0);
-                }
-                _wait.Seconds = World.Current.Random.Range(0.5f, 2.5f);
-                return Wait(_wait, 1);
-            }
-            p.UseCurProp();
-            return End;
+            yield return null;
         }
-    }
-
-    /// <summary>
-    /// An effect that does its start work, then takes the frame time off <see cref="Left"/> on every unpaused
-    /// frame and does its end work once no time is left; with none left from the start it ends at once.
-    /// </summary>
-    private abstract class CountdownRoutine : RoutineBody
-    {
-        protected abstract ref float Left { get; }
-
-        protected virtual void Begin()
-        {
-        }
-
-        protected abstract void Finish();
-
-        protected override int Step(int step)
-        {
-            if (step == 0)
-            {
-                Begin();
-            }
-            else if (!GameData.IsRacePaused)
-            {
-                Left -= Time.DeltaTime;
-            }
-            if (Left > 0f)
-            {
-                return NextFrame(1);
-            }
-            Finish();
-            return End;
-        }
+        _autoUseWait.Seconds = World.Current.Random.Range(0.5f, 2.5f);
+        yield return _autoUseWait;
+        UseCurProp();
     }
 
     // ---- boosts on the own car ----
@@ -355,9 +270,9 @@ public sealed class PropControl : Component
         if (isSpeedAdd)
         {
             isSpeedAdd = false;
-            StopRoutine(SpeedAddName);
+            StopRoutine(nameof(IEStartSpeedAdd));
         }
-        StartRoutine(SpeedUpName, _speedUp.Restart());
+        StartRoutine(nameof(IEStartSpeedUp), IEStartSpeedUp());
         var others = CarManager.Instance?.carMoveList;
         if (others != null)
         {
@@ -384,7 +299,7 @@ public sealed class PropControl : Component
         {
             return;
         }
-        StartRoutine(SpeedAddName, _speedAdd.Restart());
+        StartRoutine(nameof(IEStartSpeedAdd), IEStartSpeedAdd());
         if (isPlayer && Game is { } game)
         {
             game.speeedUpCount++;
@@ -397,7 +312,7 @@ public sealed class PropControl : Component
         magnetTime = lastTime;
         if (!isMagnet)
         {
-            StartRoutine(MagnetName, _magnet.Restart());
+            StartRoutine(nameof(IEStartMagnet), IEStartMagnet());
         }
     }
 
@@ -406,14 +321,14 @@ public sealed class PropControl : Component
         shieldTime = lastTime;
         if (!isShield)
         {
-            StartRoutine(ShieldName, _shield.Restart());
+            StartRoutine(nameof(IEStartShield), IEStartShield());
         }
     }
 
     /// <summary>The shield took a hit and breaks.</summary>
     public void StopShield()
     {
-        StopRoutine(ShieldName);
+        StopRoutine(nameof(IEStartShield));
         isShield = false;
         carParticleControl?.StopParticle(CarParticleType.Shield);
         if (isPlayer)
@@ -430,7 +345,7 @@ public sealed class PropControl : Component
         {
             return;
         }
-        StartRoutine(MushroomName, _mushroom.Restart());
+        StartRoutine(nameof(IEStartMushroom), IEStartMushroom());
         if (Spawn(PropTemplateNames.Mushroom, Node) is { } aura)
         {
             aura.LocalPosition = Vector3.Zero;
@@ -461,144 +376,123 @@ public sealed class PropControl : Component
         }
     }
 
-    private sealed class SpeedUpRoutine(PropControl p) : CountdownRoutine
+    private IEnumerator IEStartSpeedUp()
     {
-        protected override ref float Left => ref p.speedUpTime;
-
-        protected override void Begin()
+        isSpeedUp = true;
+        if (isPlayer)
         {
-            p.isSpeedUp = true;
-            if (p.isPlayer)
-            {
-                Screen?.SetPropLock(true);
-                Audio.PlaySound(Sound.SpeedUp);
-                SetCameraBoost(true);
-            }
-            if (!p.isSpeedAdd)
-            {
-                p.carParticleControl?.PlayParticle(CarParticleType.SpeedUp, false, 0f);
-            }
-            p.AnimManager?.SpeedUp();
-            if (p.carMove is { } car)
-            {
-                car.speed = car.SetMaxSpeed();
-            }
+            Screen?.SetPropLock(true);
+            Audio.PlaySound(Sound.SpeedUp);
+            SetCameraBoost(true);
         }
-
-        protected override void Finish()
+        if (!isSpeedAdd)
         {
-            p.isSpeedUp = false;
-            p.carMove?.SetMaxSpeed();
-            if (p.isPlayer)
-            {
-                Screen?.SetPropLock(false);
-                SetCameraBoost(false);
-            }
-            p.carParticleControl?.StopParticle(CarParticleType.SpeedUp);
-            p.AnimManager?.SpeedUpBack();
+            carParticleControl?.PlayParticle(CarParticleType.SpeedUp, false, 0f);
         }
+        AnimManager?.SpeedUp();
+        if (carMove != null)
+        {
+            carMove.speed = carMove.SetMaxSpeed();
+        }
+        while (speedUpTime > 0f)
+        {
+            yield return null;
+            speedUpTime -= GameData.RaceDeltaTime;
+        }
+        isSpeedUp = false;
+        carMove?.SetMaxSpeed();
+        if (isPlayer)
+        {
+            Screen?.SetPropLock(false);
+            SetCameraBoost(false);
+        }
+        carParticleControl?.StopParticle(CarParticleType.SpeedUp);
+        AnimManager?.SpeedUpBack();
     }
 
-    private sealed class SpeedAddRoutine(PropControl p) : CountdownRoutine
+    private IEnumerator IEStartSpeedAdd()
     {
-        protected override ref float Left => ref p.speedAddTime;
-
-        protected override void Begin()
+        isSpeedAdd = true;
+        if (isPlayer)
         {
-            p.isSpeedAdd = true;
-            if (p.isPlayer)
-            {
-                Audio.PlaySound(Sound.SpeedUp);
-                SetCameraBoost(true);
-            }
-            p.carParticleControl?.PlayParticle(CarParticleType.SpeedUp, false, 0f);
-            p.AnimManager?.SpeedUp();
-            if (p.carMove is { } car)
-            {
-                car.speed = car.SetMaxSpeed();
-            }
+            Audio.PlaySound(Sound.SpeedUp);
+            SetCameraBoost(true);
         }
-
-        protected override void Finish()
+        carParticleControl?.PlayParticle(CarParticleType.SpeedUp, false, 0f);
+        AnimManager?.SpeedUp();
+        if (carMove != null)
         {
-            p.isSpeedAdd = false;
-            p.carMove?.SetMaxSpeed();
-            if (p.isPlayer)
-            {
-                SetCameraBoost(false);
-            }
-            p.carParticleControl?.StopParticle(CarParticleType.SpeedUp);
-            p.AnimManager?.SpeedUpBack();
+            carMove.speed = carMove.SetMaxSpeed();
         }
+        while (speedAddTime > 0f)
+        {
+            yield return null;
+            speedAddTime -= GameData.RaceDeltaTime;
+        }
+        isSpeedAdd = false;
+        carMove?.SetMaxSpeed();
+        if (isPlayer)
+        {
+            SetCameraBoost(false);
+        }
+        carParticleControl?.StopParticle(CarParticleType.SpeedUp);
+        AnimManager?.SpeedUpBack();
     }
 
-    private sealed class ShieldRoutine(PropControl p) : CountdownRoutine
+    private IEnumerator IEStartShield()
     {
-        protected override ref float Left => ref p.shieldTime;
-
-        protected override void Begin()
+        isShield = true;
+        carParticleControl?.PlayParticle(CarParticleType.Shield, false, 0f);
+        PlayerSound(Sound.Shield);
+        while (shieldTime > 0f)
         {
-            p.isShield = true;
-            p.carParticleControl?.PlayParticle(CarParticleType.Shield, false, 0f);
-            p.PlayerSound(Sound.Shield);
+            yield return null;
+            shieldTime -= GameData.RaceDeltaTime;
         }
-
-        protected override void Finish()
-        {
-            p.isShield = false;
-            p.carParticleControl?.StopParticle(CarParticleType.Shield);
-            p.PlayerSound(Sound.ShieldBroken);
-        }
+        isShield = false;
+        carParticleControl?.StopParticle(CarParticleType.Shield);
+        PlayerSound(Sound.ShieldBroken);
     }
 
-    private sealed class MagnetRoutine(PropControl p) : CountdownRoutine
+    private IEnumerator IEStartMagnet()
     {
-        protected override ref float Left => ref p.magnetTime;
-
-        protected override void Begin()
+        isMagnet = true;
+        magnetCheckGO?.SetActive(true);
+        carParticleControl?.PlayParticle(CarParticleType.Magnet, false, 0f);
+        while (magnetTime > 0f)
         {
-            p.isMagnet = true;
-            p.magnetCheckGO?.SetActive(true);
-            p.carParticleControl?.PlayParticle(CarParticleType.Magnet, false, 0f);
+            yield return null;
+            magnetTime -= GameData.RaceDeltaTime;
         }
-
-        protected override void Finish()
-        {
-            p.isMagnet = false;
-            p.magnetCheckGO?.SetActive(false);
-            p.carParticleControl?.StopParticle(CarParticleType.Magnet);
-        }
+        isMagnet = false;
+        magnetCheckGO?.SetActive(false);
+        carParticleControl?.StopParticle(CarParticleType.Magnet);
     }
 
-    private sealed class MushroomRoutine(PropControl p) : CountdownRoutine
+    private IEnumerator IEStartMushroom()
     {
-        protected override ref float Left => ref p.mushroomTime;
-
-        protected override void Begin()
+        Node.DoKill();
+        Node.LocalScale = Vector3.One;
+        isMushroom = true;
+        ScaleTo(MushroomScale);
+        carParticleControl?.PlayParticle(CarParticleType.Mushroom, true, 2f);
+        if (carMove != null)
         {
-            var body = p.Node;
-            body.DoKill();
-            body.LocalScale = Vector3.One;
-            p.isMushroom = true;
-            p.ScaleTo(MushroomScale);
-            p.carParticleControl?.PlayParticle(CarParticleType.Mushroom, true, 2f);
-            if (p.carMove is { } car)
-            {
-                car.speed = car.origMaxSpeed;
-                car.SetMaxSpeed();
-            }
+            carMove.speed = carMove.origMaxSpeed;
+            carMove.SetMaxSpeed();
         }
-
-        protected override void Finish()
+        while (mushroomTime > 0f)
         {
-            p.isMushroom = false;
-            if (p.isPlayer)
-            {
-                CarCameraFollow.Instance?.SetChangeBig(false);
-            }
-            p.carMove?.SetMaxSpeed();
-            p.ScaleTo(1f);
+            yield return null;
+            mushroomTime -= GameData.RaceDeltaTime;
         }
+        isMushroom = false;
+        if (isPlayer)
+        {
+            CarCameraFollow.Instance?.SetChangeBig(false);
+        }
+        carMove?.SetMaxSpeed();
+        ScaleTo(1f);
     }
 
     private void ScaleTo(float scale) => World.Current.Tweens.Restart(ScaleTween, new Vector3(scale));
@@ -653,97 +547,61 @@ public sealed class PropControl : Component
         Attached<GlovesBehaviour>(PropTemplateNames.Gloves)?.Show(Game?.GloveTime ?? 0f);
     }
 
-    public void StartMissile(int count)
-    {
-        _missile.Count = count;
-        StartRoutine(MissileName, _missile.Restart());
-    }
+    public void StartMissile(int count) => StartRoutine(nameof(IEStartMissile), IEStartMissile(count));
 
     /// <summary>A volley of missiles half a second apart, each at one of the cars ahead picked when it starts.</summary>
-    private sealed class MissileRoutine(PropControl p) : RoutineBody
+    private IEnumerator IEStartMissile(int count)
     {
-        // The referee reuses its list for the next car that asks, so the volley keeps its own copy across its waits.
-        // Sized for the volleys of a race, which are one missile each.
-        private readonly List<CarMove> _targets = new(4);
-        private CarMove? _car;
-        private int _fired;
-        public int Count { get; set; }
-
-        protected override int Step(int step)
+        var car = carMove;
+        if (car == null)
         {
-            if (step == 0)
+            yield break;
+        }
+        // The referee reuses its list for the next car that asks, so the volley keeps its own copy across its waits.
+        var targets = CarManager.Instance?.GetPreCarList(car, count).ToArray();
+        for (var i = 0; i < count; i++)
+        {
+            var target = targets != null && i < targets.Length ? targets[i] : null;
+            if (Spawn(PropTemplateNames.Missile)?.GetComponent<MissileBehaviour>() is { } missile)
             {
-                _car = p.carMove;
-                if (_car == null)
-                {
-                    return End;
-                }
-                _targets.Clear();
-                if (CarManager.Instance is { } manager)
-                {
-                    _targets.AddRange(manager.GetPreCarList(_car, Count));
-                }
-                _fired = 0;
+                missile.Init(this);
+                missile.Launch(car.moveLen + 5f, car.xOffset, target, car.xOffset);
             }
-            else
-            {
-                _fired++;
-            }
-            if (_fired >= Count || _car == null)
-            {
-                return End;
-            }
-            var target = _fired < _targets.Count ? _targets[_fired] : null;
-            if (p.Spawn(PropTemplateNames.Missile)?.GetComponent<MissileBehaviour>() is { } missile)
-            {
-                missile.Init(p);
-                missile.Launch(_car.moveLen + 5f, _car.xOffset, target, _car.xOffset);
-            }
-            p.PlayerSound(Sound.Shooting);
-            return Wait(HalfSecond, 1);
+            PlayerSound(Sound.Shooting);
+            yield return HalfSecond;
         }
     }
 
     /// <summary>Ten waves of bombs onto the road ahead; the spawner lays its bonus group for the player to collect after.</summary>
     public void StartFlyBomb(int count)
     {
-        _flyBomb.Count = count;
-        StartRoutine(FlyBombName, _flyBomb.Restart());
+        StartRoutine(nameof(IEStartFlyBomb), IEStartFlyBomb(count));
         CreatePropManager.Instance?.InsertGruop();
     }
 
-    private sealed class FlyBombRoutine(PropControl p) : RoutineBody
+    private IEnumerator IEStartFlyBomb(int count)
     {
-        private int _wave;
-        public int Count { get; set; }
-
-        protected override int Step(int step)
+        var random = World.Current.Random;
+        for (var wave = 0; wave < FlyBombWaves; wave++)
         {
-            _wave = step == 0 ? 0 : _wave + 1;
-            if (_wave >= FlyBombWaves)
-            {
-                return End;
-            }
-            var car = p.carMove;
+            var car = carMove;
             var road = RoadPathManager.Instance;
             if (car != null && road != null)
             {
-                var random = World.Current.Random;
-                for (var j = 1; j < Count; j++)
+                for (var j = 1; j < count; j++)
                 {
-                    if (p.Spawn(PropTemplateNames.FlyBomb)?.GetComponent<FlyBmobBehaviour>() is not { } bomb)
+                    if (Spawn(PropTemplateNames.FlyBomb)?.GetComponent<FlyBmobBehaviour>() is not { } bomb)
                     {
                         continue;
                     }
-                    var node = p.Node;
-                    var start = node.Position - 6f * node.Forward + 6f * node.Up;
+                    var start = Node.Position - 6f * Node.Forward + 6f * Node.Up;
                     var end = road.GetPointByLen(car.moveLen + 100f + 30f * j, random.Range(-10f, 10f));
-                    bomb.Init(p);
+                    bomb.Init(this);
                     bomb.Launch(start, end);
                     Audio.PlaySound(Sound.Shooting);
                 }
             }
-            return Wait(HalfSecond, 1);
+            yield return HalfSecond;
         }
     }
 
@@ -806,39 +664,30 @@ public sealed class PropControl : Component
             lighting?.Init(this);
             lighting?.Show();
         }
-        StartRoutine(LightingName, _lighting.Restart());
+        StartRoutine(nameof(IEStartLighting), IEStartLighting());
     }
 
     /// <summary>The bolt rises for half a second, flashes the screen for another, then strikes every other car.</summary>
-    private sealed class LightingRoutine(PropControl p) : RoutineBody
+    private IEnumerator IEStartLighting()
     {
-        protected override int Step(int step)
+        yield return HalfSecond;
+        CarCameraFollow.Instance?.SetLightingEffect(true);
+        yield return HalfSecond;
+        CarCameraFollow.Instance?.SetLightingEffect(false);
+        var props = CarManager.Instance?.propConList;
+        if (props != null)
         {
-            switch (step)
+            for (var i = 0; i < props.Count; i++)
             {
-                case 0:
-                    return Wait(HalfSecond, 1);
-                case 1:
-                    CarCameraFollow.Instance?.SetLightingEffect(true);
-                    return Wait(HalfSecond, 2);
-            }
-            CarCameraFollow.Instance?.SetLightingEffect(false);
-            var props = CarManager.Instance?.propConList;
-            if (props != null)
-            {
-                for (var i = 0; i < props.Count; i++)
+                if (props[i] != this)
                 {
-                    if (props[i] != p)
-                    {
-                        props[i].LightingHit();
-                    }
+                    props[i].LightingHit();
                 }
             }
-            if (p.isPlayer)
-            {
-                Tips?.ShowHit(PropType.Lighting);
-            }
-            return End;
+        }
+        if (isPlayer)
+        {
+            Tips?.ShowHit(PropType.Lighting);
         }
     }
 
@@ -1002,7 +851,7 @@ public sealed class PropControl : Component
         Log.Info("CuttleFishHit");
         if (isPlayer)
         {
-            StartRoutine(CuttleFishName, _cuttleFish.Restart());
+            StartRoutine(nameof(IECuttleFish), IECuttleFish());
             Audio.PlaySound(Sound.CuttleFish);
             CountBeHit();
             Tips?.ShowBeHit(PropType.CuttleFish);
@@ -1014,17 +863,16 @@ public sealed class PropControl : Component
     }
 
     /// <summary>Ink over the player's screen for its time.</summary>
-    private sealed class CuttleFishRoutine(PropControl p) : CountdownRoutine
+    private IEnumerator IECuttleFish()
     {
-        protected override ref float Left => ref p.cuttleFishTime;
-
-        protected override void Begin()
+        Screen?.inkSprite?.SetActive(true);
+        cuttleFishTime = Game?.CuttleFishTime ?? 0f;
+        while (cuttleFishTime > 0f)
         {
-            Screen?.inkSprite?.SetActive(true);
-            p.cuttleFishTime = Game?.CuttleFishTime ?? 0f;
+            yield return null;
+            cuttleFishTime -= GameData.RaceDeltaTime;
         }
-
-        protected override void Finish() => Screen?.inkSprite?.SetActive(false);
+        Screen?.inkSprite?.SetActive(false);
     }
 
     /// <summary>A short spell after a hit in which further heavy hits are ignored; the car blinks meanwhile.</summary>
@@ -1035,36 +883,21 @@ public sealed class PropControl : Component
             return;
         }
         invincibleTime = InvincibleSeconds;
-        StartRoutine(InvincibleName, _invincible.Restart());
+        StartRoutine(nameof(IEInvincible), IEInvincible());
     }
 
     /// <summary>The spell after a hit: the car blinks after a short lead, and the spell holds while the race is paused.</summary>
-    private sealed class InvincibleRoutine(PropControl p) : RoutineBody
+    private IEnumerator IEInvincible()
     {
-        protected override int Step(int step)
+        isInvincible = true;
+        yield return InvincibleLeadWait;
+        Blink();
+        while (invincibleTime > 0f)
         {
-            switch (step)
-            {
-                case 0:
-                    p.isInvincible = true;
-                    return Wait(InvincibleLeadWait, 1);
-                case 1:
-                    p.Blink();
-                    break;
-                default:
-                    if (!GameData.IsRacePaused)
-                    {
-                        p.invincibleTime -= Time.DeltaTime;
-                    }
-                    break;
-            }
-            if (p.invincibleTime > 0f)
-            {
-                return NextFrame(2);
-            }
-            p.isInvincible = false;
-            return End;
+            yield return null;
+            invincibleTime -= GameData.RaceDeltaTime;
         }
+        isInvincible = false;
     }
 
     private void Blink()
@@ -1124,7 +957,7 @@ public sealed class PropControl : Component
         }
         if (isMushroom)
         {
-            StopRoutine(MushroomName);
+            StopRoutine(nameof(IEStartMushroom));
             Node.DoKill();
             Node.LocalScale = Vector3.One;
             isMushroom = false;
@@ -1141,8 +974,8 @@ public sealed class PropControl : Component
             carMove.speed = carMove.origMaxSpeed;
             carMove.SetMaxSpeed();
         }
-        StartRoutine(PlayParticleName, _playParticle.Restart());
-        StartRoutine(WaitForChangeToCarName, _waitForChangeToCar.Restart());
+        StartRoutine(nameof(IEWaitForPlayParticle), IEWaitForPlayParticle());
+        StartRoutine(nameof(IEWaitForChangeToCar), IEWaitForChangeToCar());
         if (isPlayer)
         {
             var sound = ModelData.Instance.GetChangeSound(Game?.selectedModelId ?? 0);
@@ -1160,31 +993,27 @@ public sealed class PropControl : Component
     }
 
     /// <summary>The robot's burst of speed a moment after it has unfolded.</summary>
-    private sealed class PlayParticleRoutine(PropControl p) : RoutineBody
+    private IEnumerator IEWaitForPlayParticle()
     {
-        protected override int Step(int step)
+        yield return ShapeShiftParticleWait;
+        carParticleControl?.PlayParticle(CarParticleType.ShapeSpeedUp, false, 0f);
+        carParticleControl?.PlayParticle(CarParticleType.AttackExplode, true, 2f);
+        if (isPlayer)
         {
-            if (step == 0)
-            {
-                return Wait(ShapeShiftParticleWait, 1);
-            }
-            p.carParticleControl?.PlayParticle(CarParticleType.ShapeSpeedUp, false, 0f);
-            p.carParticleControl?.PlayParticle(CarParticleType.AttackExplode, true, 2f);
-            if (p.isPlayer)
-            {
-                Audio.PlaySound(Sound.ShapeShift);
-                CarCameraFollow.Instance?.SetChangeBig(true);
-                CarCameraFollow.Instance?.ActiveShake(0.5f, 1f);
-            }
-            return End;
+            Audio.PlaySound(Sound.ShapeShift);
+            CarCameraFollow.Instance?.SetChangeBig(true);
+            CarCameraFollow.Instance?.ActiveShake(0.5f, 1f);
         }
     }
 
-    private sealed class WaitForChangeToCarRoutine(PropControl p) : CountdownRoutine
+    private IEnumerator IEWaitForChangeToCar()
     {
-        protected override ref float Left => ref p.shapeShftTime;
-
-        protected override void Finish() => p.ChangeToCar();
+        while (shapeShftTime > 0f)
+        {
+            yield return null;
+            shapeShftTime -= GameData.RaceDeltaTime;
+        }
+        ChangeToCar();
     }
 
     private int HeroType => IDTool.GetModelType(carMove?.carId ?? 0);
@@ -1207,36 +1036,27 @@ public sealed class PropControl : Component
                 break;
         }
         MechaAnimManager?.Attack();
-        StartRoutine(ChangeToCarName, _changeToCar.Restart());
+        StartRoutine(nameof(IEChangeToCar), IEChangeToCar());
     }
 
-    private sealed class ChangeToCarRoutine(PropControl p) : RoutineBody
+    private IEnumerator IEChangeToCar()
     {
         // The blow is part of the robot's protected time, so a pause holds it too.
-        private readonly WaitForUnpausedSeconds _blow = new(0f, GameData.RacePaused);
-
-        protected override int Step(int step)
+        _blowWait.Seconds = BlowSeconds(HeroType);
+        yield return _blowWait;
+        carParticleControl?.StopParticle(CarParticleType.ShapeSpeedUp);
+        carParticleControl?.PlayParticle(CarParticleType.AttackExplode, true, 2f);
+        if (isPlayer)
         {
-            if (step == 0)
-            {
-                _blow.Seconds = BlowSeconds(p.HeroType);
-                return Wait(_blow, 1);
-            }
-            p.carParticleControl?.StopParticle(CarParticleType.ShapeSpeedUp);
-            p.carParticleControl?.PlayParticle(CarParticleType.AttackExplode, true, 2f);
-            if (p.isPlayer)
-            {
-                Audio.PlaySound(Sound.ShapeShift);
-                Screen?.SetPropLock(false);
-                CarCameraFollow.Instance?.SetChangeBig(false);
-                CarCameraFollow.Instance?.ActiveShake(0.5f, 1f);
-            }
-            p.isShapeShift = false;
-            p.shapeShiftTrans?.SetActive(false);
-            p.carTrans?.SetActive(true);
-            p.AnimManager?.Setting();
-            p.carMove?.SetMaxSpeed();
-            return End;
+            Audio.PlaySound(Sound.ShapeShift);
+            Screen?.SetPropLock(false);
+            CarCameraFollow.Instance?.SetChangeBig(false);
+            CarCameraFollow.Instance?.ActiveShake(0.5f, 1f);
         }
+        isShapeShift = false;
+        shapeShiftTrans?.SetActive(false);
+        carTrans?.SetActive(true);
+        AnimManager?.Setting();
+        carMove?.SetMaxSpeed();
     }
 }

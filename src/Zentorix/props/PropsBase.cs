@@ -13,18 +13,11 @@ public abstract class PropsBase : ItemBase
     private const float AbsorbTime = 0.3f;
     private const float AbsorbReach = 0.8f;
     private static readonly Vector3 AbsorbAim = new(0f, 1.5f, 2f);
-    private const string AbsorbName = "UseAbsorb";
 
     /// <summary>Whether the magnet may pull it.</summary>
     public bool isCanBeAbsorb = true;
 
-    private readonly UseAbsorbRoutine _absorb;
-
-    // Made with the pickup, which the pool builds before the race.
-    protected PropsBase()
-    {
-        _absorb = new UseAbsorbRoutine(this);
-    }
+    private readonly WaitForSeconds _absorbDelay = new(0f);
 
     public override void GetItem(PropControl? propCon)
     {
@@ -52,7 +45,7 @@ public abstract class PropsBase : ItemBase
     {
         if (isCanBeAbsorb && Node.ActiveInHierarchy)
         {
-            StartRoutine(AbsorbName, _absorb.Start(target, delay));
+            StartRoutine(nameof(UseAbsorb), UseAbsorb(target, delay));
         }
     }
 
@@ -67,56 +60,29 @@ public abstract class PropsBase : ItemBase
     }
 
     /// <summary>After the delay, pulls the item a step towards its aim every frame, starting at once, until it is near or the time is up.</summary>
-    private sealed class UseAbsorbRoutine(PropsBase owner) : RoutineBody
+    private IEnumerator UseAbsorb(Node target, float delay)
     {
-        private Node? _target;
-        private float _delay;
-        private WaitForSeconds? _delayWait;
-        private Vector3 _aim;
-        private float _elapsed;
-
-        public IEnumerator Start(Node target, float delay)
+        if (delay > 0f)
         {
-            _target = target;
-            _delay = delay;
-            return Restart();
+            _absorbDelay.Seconds = delay;
+            yield return _absorbDelay;
         }
-
-        protected override int Step(int step)
+        var aim = target.Position + AbsorbAim;
+        isUseAbsorbing = true;
+        var elapsed = 0f;
+        while (true)
         {
-            switch (step)
-            {
-                case 0 when _delay > 0f:
-                    if (_delayWait == null || _delayWait.Seconds != _delay)
-                    {
-                        _delayWait = new WaitForSeconds(_delay);
-                    }
-                    return Wait(_delayWait, 1);
-                case 0:
-                case 1:
-                    _aim = _target!.Position + AbsorbAim;
-                    owner.isUseAbsorbing = true;
-                    _elapsed = 0f;
-                    return Pull();
-                default:
-                    return Pull();
-            }
-        }
-
-        private int Pull()
-        {
-            var node = owner.Node;
             var dt = Time.DeltaTime;
-            _elapsed += dt;
-            node.Position = Vector3.Lerp(node.Position, _aim, MathF.Min(1f, 10f * dt));
-            if (Vector3.Distance(node.Position, _aim) >= AbsorbReach && _elapsed <= AbsorbTime)
+            elapsed += dt;
+            Node.Position = Vector3.Lerp(Node.Position, aim, MathF.Min(1f, 10f * dt));
+            if (Vector3.Distance(Node.Position, aim) < AbsorbReach || elapsed > AbsorbTime)
             {
-                return NextFrame(2);
+                break;
             }
-            owner.isUseAbsorbing = false;
-            // Left on the car's path: the car's own trigger collects it.
-            owner.GetItem(null);
-            return End;
+            yield return null;
         }
+        isUseAbsorbing = false;
+        // Left on the car's path: the car's own trigger collects it.
+        GetItem(null);
     }
 }

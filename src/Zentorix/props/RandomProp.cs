@@ -1,3 +1,4 @@
+using System.Collections;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Routines;
 using Zentorix.Race;
@@ -9,26 +10,19 @@ namespace Zentorix.Props;
 public sealed class RandomProp : PropsBase
 {
     public const float ResetSeconds = 3f;
-    private const string ResetName = "IEReset";
+
+    private static readonly WaitForUnpausedSeconds ResetWait = new(ResetSeconds, GameData.RacePaused);
 
     /// <summary>The prop the box gives; 0 draws one.</summary>
     public int propId;
 
     public CarParticleControl? carParticleCon;
 
-    private readonly ResetRoutine _reset;
-
-    // Made with the box, which the pool builds before the race.
-    public RandomProp()
-    {
-        _reset = new ResetRoutine(this);
-    }
-
     public override void Init()
     {
         base.Init();
         SetChildrenActive(true);
-        StopRoutine(ResetName);
+        StopRoutine(nameof(IEReset));
     }
 
     public override void GetItem(PropControl? propCon)
@@ -47,23 +41,14 @@ public sealed class RandomProp : PropsBase
         {
             AudioManger.Instance.PlaySound(AudioManger.SoundName.GetScore);
         }
-        StartRoutine(ResetName, _reset.Restart());
+        StartRoutine(nameof(IEReset), IEReset());
     }
 
     /// <summary>Shows the box again after <see cref="ResetSeconds"/> of unpaused play, counted from the frame after the pick-up.</summary>
-    private sealed class ResetRoutine(RandomProp owner) : RoutineBody
+    private IEnumerator IEReset()
     {
-        private static readonly WaitForUnpausedSeconds Delay = new(ResetSeconds, GameData.RacePaused);
-
-        protected override int Step(int step)
-        {
-            if (step == 0)
-            {
-                return Wait(Delay, 1);
-            }
-            owner.SetChildrenActive(true);
-            return End;
-        }
+        yield return ResetWait;
+        SetChildrenActive(true);
     }
 
     private void SetChildrenActive(bool active)

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Routines;
@@ -87,14 +88,6 @@ public sealed class CarCameraFollow : Component
     private Tweener<float>? _angleTween;
     private Tweener<float>? _distanceTween;
     private Tweener<float>? _heightTween;
-    private readonly StartAnimRoutine _startAnim;
-    private readonly ShakeCameraRoutine _shakeCamera;
-
-    public CarCameraFollow()
-    {
-        _startAnim = new StartAnimRoutine(this);
-        _shakeCamera = new ShakeCameraRoutine(this);
-    }
 
     protected override void Awake()
     {
@@ -170,23 +163,14 @@ public sealed class CarCameraFollow : Component
         curAngle = startAngle;
         percent = 0f;
         PlaceOnOrbit(sHeight, sAngle);
-        StartRoutine(StartAnimRoutine.Name, _startAnim.Restart());
+        StartRoutine(nameof(IEStartAnim), IEStartAnim());
     }
 
     /// <summary>The orbit begins a moment after the introduction is asked for.</summary>
-    private sealed class StartAnimRoutine(CarCameraFollow camera) : RoutineBody
+    private IEnumerator IEStartAnim()
     {
-        public const string Name = "IEStartAnim";
-
-        protected override int Step(int step)
-        {
-            if (step == 0)
-            {
-                return Wait(StartAnimDelay, 1);
-            }
-            camera.isStartAnim = true;
-            return End;
-        }
+        yield return StartAnimDelay;
+        isStartAnim = true;
     }
 
     // The orbit's own circle uses 3.14 for pi, which the start framing is tuned to.
@@ -287,27 +271,18 @@ public sealed class CarCameraFollow : Component
     {
         shakeValue = value;
         shakeTime = time;
-        StartRoutine(ShakeCameraRoutine.Name, _shakeCamera.Restart());
+        StartRoutine(nameof(ShakeCamera), ShakeCamera());
     }
 
-    private sealed class ShakeCameraRoutine(CarCameraFollow camera) : RoutineBody
+    private IEnumerator ShakeCamera()
     {
-        public const string Name = "ShakeCamera";
-
-        protected override int Step(int step)
+        shakeFlag = true;
+        while (shakeTime > 0f)
         {
-            if (step == 0)
-            {
-                camera.shakeFlag = true;
-            }
-            if (camera.shakeTime > 0f)
-            {
-                camera.shakeTime -= Time.SmoothDeltaTime;
-                return NextFrame(1);
-            }
-            camera.shakeFlag = false;
-            return End;
+            shakeTime -= Time.SmoothDeltaTime;
+            yield return null;
         }
+        shakeFlag = false;
     }
 
     /// <summary>During a boost the camera follows more loosely and falls behind the car.</summary>

@@ -1,9 +1,9 @@
+using System.Collections;
 using System.Numerics;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Physics;
 using Zentorix.Platform.Rendering;
-using Zentorix.Platform.Routines;
 using Zentorix.Props;
 using Zentorix.UI;
 
@@ -94,20 +94,6 @@ public sealed class CarMove : Component
     public bool isSliping;
     public bool isLighting;
     public float vertigoTime;
-
-    // One body per hit routine, reused by every hit.
-    private readonly CarExplodeRoutine _carExplode;
-    private readonly CarSlipRoutine _carSlip;
-    private readonly CarVertigoRoutine _carVertigo;
-    private readonly CheckExplodeCarEndRoutine _checkExplodeCarEnd;
-
-    public CarMove()
-    {
-        _carExplode = new CarExplodeRoutine(this);
-        _carSlip = new CarSlipRoutine(this);
-        _carVertigo = new CarVertigoRoutine(this);
-        _checkExplodeCarEnd = new CheckExplodeCarEndRoutine(this);
-    }
 
     protected override void Update(float dt)
     {
@@ -572,7 +558,7 @@ public sealed class CarMove : Component
         origVec = Node.Forward;
         isRunning = false;
         isCarExplode = true;
-        StartRoutine(CarExplodeRoutine.Name, _carExplode.Restart());
+        StartRoutine(nameof(IECarExplode), IECarExplode());
         HideWheelEffects();
         if (isPlayer)
         {
@@ -580,40 +566,25 @@ public sealed class CarMove : Component
         }
     }
 
-    private sealed class CarExplodeRoutine(CarMove car) : RoutineBody
+    private IEnumerator IECarExplode()
     {
-        public const string Name = "IECarExplode";
-
-        private float _elapsed;
-
-        protected override int Step(int step)
+        Node.Position += new Vector3(0f, isPlayer ? 5f : 8f, 0f);
+        var elapsed = 0f;
+        while (elapsed < 0.4f)
         {
-            var node = car.Node;
-            if (step == 0)
+            // A paused race holds the car mid-air.
+            if (!GameData.IsRacePaused)
             {
-                node.Position += new Vector3(0f, car.isPlayer ? 5f : 8f, 0f);
-                _elapsed = 0f;
+                var flip = Quaternion.CreateFromAxisAngle(Node.Right, 15f * MathUtil.Deg2Rad);
+                Node.Rotation = flip * Node.Rotation;
             }
-            else
-            {
-                _elapsed += RaceDeltaTime;
-            }
-            if (_elapsed < 0.4f)
-            {
-                // A paused race holds the car mid-air.
-                if (!GameData.IsRacePaused)
-                {
-                    var flip = Quaternion.CreateFromAxisAngle(node.Right, 15f * MathUtil.Deg2Rad);
-                    node.Rotation = flip * node.Rotation;
-                }
-                return NextFrame(1);
-            }
-            node.Position = car.origPos;
-            node.Rotation = MathUtil.LookRotation(car.origVec, Vector3.UnitY);
-            car.isRunning = true;
-            car.isCarExplode = false;
-            return End;
+            yield return null;
+            elapsed += GameData.RaceDeltaTime;
         }
+        Node.Position = origPos;
+        Node.Rotation = MathUtil.LookRotation(origVec, Vector3.UnitY);
+        isRunning = true;
+        isCarExplode = false;
     }
 
     /// <summary>Spun round on a banana peel.</summary>
@@ -626,45 +597,30 @@ public sealed class CarMove : Component
         speed = 0f;
         isRunning = false;
         isSliping = true;
-        StartRoutine(CarSlipRoutine.Name, _carSlip.Restart());
+        StartRoutine(nameof(IECarSlip), IECarSlip());
         HideWheelEffects();
     }
 
-    private sealed class CarSlipRoutine(CarMove car) : RoutineBody
+    private IEnumerator IECarSlip()
     {
-        public const string Name = "IECarSlip";
-
-        private Node? _model;
-        private float _elapsed;
-
-        protected override int Step(int step)
+        var model = propCon?.carTrans;
+        var elapsed = 0f;
+        do
         {
-            if (step == 0)
+            if (model != null && !GameData.IsRacePaused)
             {
-                _model = car.propCon?.carTrans;
-                _elapsed = 0f;
+                model.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 30f * MathUtil.Deg2Rad) * model.LocalRotation;
             }
-            else
-            {
-                _elapsed += RaceDeltaTime;
-            }
-            if (_elapsed < 0.2f)
-            {
-                if (_model != null && !GameData.IsRacePaused)
-                {
-                    _model.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 30f * MathUtil.Deg2Rad) * _model.LocalRotation;
-                }
-                return NextFrame(1);
-            }
-            if (_model != null)
-            {
-                _model.LocalRotation = Quaternion.Identity;
-            }
-            _model = null;
-            car.isRunning = true;
-            car.isSliping = false;
-            return End;
+            yield return null;
+            elapsed += GameData.RaceDeltaTime;
         }
+        while (elapsed < 0.2f);
+        if (model != null)
+        {
+            model.LocalRotation = Quaternion.Identity;
+        }
+        isRunning = true;
+        isSliping = false;
     }
 
     /// <summary>Struck by lightning, then stunned for <paramref name="t"/> seconds.</summary>
@@ -694,28 +650,20 @@ public sealed class CarMove : Component
         isRunning = false;
         isLighting = true;
         carParticleCon?.PlayParticle(CarParticleType.Vertigo, true, 1.5f);
-        StartRoutine(CarVertigoRoutine.Name, _carVertigo.Restart());
+        StartRoutine(nameof(IECarVertigo), IECarVertigo());
     }
 
-    private sealed class CarVertigoRoutine(CarMove car) : RoutineBody
+    private IEnumerator IECarVertigo()
     {
-        public const string Name = "IECarVertigo";
-
-        protected override int Step(int step)
+        while (vertigoTime > 0f)
         {
-            if (car.vertigoTime > 0f)
-            {
-                car.vertigoTime -= RaceDeltaTime;
-                return NextFrame(1);
-            }
-            car.isRunning = true;
-            car.isLighting = false;
-            return End;
+            vertigoTime -= GameData.RaceDeltaTime;
+            yield return null;
         }
+        isRunning = true;
+        isLighting = false;
     }
 
-    /// <summary>The frame's time as the race's timed states count it: nothing while the race is paused.</summary>
-    private static float RaceDeltaTime => GameData.IsRacePaused ? 0f : Time.DeltaTime;
 
     private void HideWheelEffects()
     {
@@ -740,48 +688,28 @@ public sealed class CarMove : Component
             body.AddExplosionForce(30f, Node.Position + Node.Forward, 2f, 3f, ForceMode.VelocityChange);
             body.AddForce(70f * Node.Forward, ForceMode.VelocityChange);
         }
-        _checkExplodeCarEnd.Body = body;
-        StartRoutine(CheckExplodeCarEndRoutine.Name, _checkExplodeCarEnd.Restart());
+        StartRoutine(nameof(IECheckExplodeCarEnd), IECheckExplodeCarEnd(body));
     }
 
     /// <summary>Takes the knocked-away car off once it has fallen, flown too high, or after two seconds.</summary>
-    private sealed class CheckExplodeCarEndRoutine(CarMove car) : RoutineBody
+    private IEnumerator IECheckExplodeCarEnd(Rigidbody? body)
     {
-        public const string Name = "IECheckExplodeCarEnd";
-
-        public Rigidbody? Body { get; set; }
-        private float _y0;
-        private float _left;
-
-        protected override int Step(int step)
+        var y0 = Node.Position.Y;
+        for (var left = 2f; left > 0f; left -= Time.DeltaTime)
         {
-            var node = car.Node;
-            if (step == 0)
+            var y = Node.Position.Y;
+            if (y < y0 || y > y0 + 40f)
             {
-                _y0 = node.Position.Y;
-                _left = 2f;
+                Node.SetActive(false);
+                yield break;
             }
-            else
-            {
-                _left -= Time.DeltaTime;
-            }
-            if (_left > 0f)
-            {
-                var y = node.Position.Y;
-                if (y >= _y0 && y <= _y0 + 40f)
-                {
-                    return NextFrame(1);
-                }
-                node.SetActive(false);
-                return End;
-            }
-            node.SetActive(false);
-            if (Body != null)
-            {
-                Body.UseGravity = false;
-                Body.IsKinematic = true;
-            }
-            return End;
+            yield return null;
+        }
+        Node.SetActive(false);
+        if (body != null)
+        {
+            body.UseGravity = false;
+            body.IsKinematic = true;
         }
     }
 }

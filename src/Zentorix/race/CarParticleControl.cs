@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Pools;
@@ -40,14 +41,15 @@ public sealed class CarParticleControl : Component
 
     private readonly List<PlayerWheelsRotation> _wheels = new();
 
-    // One stop routine per effect type, each under its own name, so each type keeps one body.
-    private readonly StopAfterRoutine[] _stopAfter = new StopAfterRoutine[EffectNames.Length];
+    // One stop routine per effect type, each under its own name, so each type keeps its own wait.
+    private readonly WaitForUnpausedSeconds[] _stopWaits = new WaitForUnpausedSeconds[EffectNames.Length];
 
     public CarParticleControl()
     {
-        for (var i = 0; i < _stopAfter.Length; i++)
+        for (var i = 0; i < _stopWaits.Length; i++)
         {
-            _stopAfter[i] = new StopAfterRoutine(this, (CarParticleType)i);
+            // Counted in race time, so a stun's effect lasts as long as the stun across a pause.
+            _stopWaits[i] = new WaitForUnpausedSeconds(0f, GameData.RacePaused);
         }
     }
 
@@ -129,33 +131,17 @@ public sealed class CarParticleControl : Component
         particleTable[type] = node;
         if (autoStop)
         {
-            var stop = _stopAfter[(int)type];
-            stop.Seconds = waitTime;
-            StartRoutine(StopRoutineNames[(int)type], stop.Restart());
+            StartRoutine(StopRoutineNames[(int)type], StopAfter(type, waitTime));
         }
     }
 
     /// <summary>Stops one effect type after its time.</summary>
-    private sealed class StopAfterRoutine(CarParticleControl owner, CarParticleType type) : RoutineBody
+    private IEnumerator StopAfter(CarParticleType type, float seconds)
     {
-        // Counted in race time, so a stun's effect lasts as long as the stun across a pause.
-        private readonly WaitForUnpausedSeconds _wait = new(0f, GameData.RacePaused);
-
-        public float Seconds
-        {
-            get => _wait.Seconds;
-            set => _wait.Seconds = value;
-        }
-
-        protected override int Step(int step)
-        {
-            if (step == 0)
-            {
-                return Wait(_wait, 1);
-            }
-            owner.StopParticle(type);
-            return End;
-        }
+        var wait = _stopWaits[(int)type];
+        wait.Seconds = seconds;
+        yield return wait;
+        StopParticle(type);
     }
 
     /// <summary>Stops the effect of <paramref name="type"/> and hands it back to the pool.</summary>

@@ -125,6 +125,9 @@ public sealed class GameData : Component
     /// <summary><see cref="IsRacePaused"/> as one shared check, for waits that count only unpaused race time.</summary>
     public static readonly Func<bool> RacePaused = static () => IsRacePaused;
 
+    /// <summary>The frame's time as the race's timed states count it: nothing while the race is paused.</summary>
+    public static float RaceDeltaTime => IsRacePaused ? 0f : Time.DeltaTime;
+
     protected override void Awake()
     {
         Instance = this;

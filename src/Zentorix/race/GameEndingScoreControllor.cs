@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Zentorix.Data;
@@ -20,11 +21,13 @@ namespace Zentorix.Race;
 public sealed class GameEndingScoreControllor : UIBoxBase
 {
     public const string StarTweenId = "StarEffectTween";
-    public const string StarEffectRoutine = "IEStarEffect";
     public const int HeroModelLayer = 15;
     public const float HeroModelScale = 45f;
     public const float ButtonDelay = 1f;
     public const int StarSlots = 3;
+
+    private static readonly WaitForSeconds StarAppear = new(0.2f);
+    private static readonly WaitForSeconds StarSettle = new(0.5f);
 
     public static GameEndingScoreControllor? Instance { get; private set; }
 
@@ -67,7 +70,6 @@ public sealed class GameEndingScoreControllor : UIBoxBase
     public int PaidCoins { get; private set; }
 
     private bool _settled;
-    private StarEffectBody? _starEffect;
     private Action? _startStars;
 
     private static bool IsEndless => PlayerData.Instance.IsWuJinGameMode();
@@ -308,67 +310,36 @@ public sealed class GameEndingScoreControllor : UIBoxBase
             .OnComplete(_startStars ??= StartStars);
     }
 
-    private void StartStars() => StartRoutine(StarEffectRoutine, (_starEffect ??= new StarEffectBody(this)).Restart());
+    private void StartStars() => StartRoutine(nameof(IEStarEffect), IEStarEffect());
 
     /// <summary>Pops in each star earned, one after another, then lets the buttons work.</summary>
-    private sealed class StarEffectBody(GameEndingScoreControllor owner) : RoutineBody
+    private IEnumerator IEStarEffect()
     {
-        private static readonly WaitForSeconds Appear = new(0.2f);
-        private static readonly WaitForSeconds Settle = new(0.5f);
-
-        private int _i;
-        private bool _earned;
-        private Node? _star;
-
-        protected override int Step(int step)
+        var earned = false;
+        for (var i = 0; i < StarSlots && i < stars.Count; i++)
         {
-            switch (step)
+            var star = stars[i];
+            if (i >= iStarCount || GameData.Instance is not { IsWin: true })
             {
-                case 0:
-                    _i = 0;
-                    _earned = false;
-                    return NextStar();
-                case 1 when _star is { } star:
-                    World.Current.Tweens.Kill(StarTweenId);
-                    star.DoScale(1f, 0.3f).SetId(StarTweenId);
-                    AudioManger.Instance.PlaySound(AudioManger.SoundName.Star);
-                    star.Find("UI_XingXing")?.SetActive(true);
-                    return Wait(Settle, 2);
-                case 2:
-                    _i++;
-                    return NextStar();
-                default:
-                    owner.isButtonEnable = true;
-                    return End;
+                star.SetActive(false);
+                continue;
             }
+            earned = true;
+            star.LocalScale = new Vector3(FronStarTempScale);
+            star.SetActive(true);
+            yield return StarAppear;
+            World.Current.Tweens.Kill(StarTweenId);
+            star.DoScale(1f, 0.3f).SetId(StarTweenId);
+            AudioManger.Instance.PlaySound(AudioManger.SoundName.Star);
+            star.Find("UI_XingXing")?.SetActive(true);
+            yield return StarSettle;
         }
-
-        // Hides the stars not earned up to the next earned one, and pops that one; after the last, a pause on high quality.
-        private int NextStar()
+        // After the last star, a pause on high quality.
+        if (earned && QualitySetting.IsHighQuality)
         {
-            var stars = owner.stars;
-            for (; _i < StarSlots && _i < stars.Count; _i++)
-            {
-                var star = stars[_i];
-                if (_i >= owner.iStarCount || GameData.Instance is not { IsWin: true })
-                {
-                    star.SetActive(false);
-                    continue;
-                }
-                _earned = true;
-                _star = star;
-                star.LocalScale = new Vector3(owner.FronStarTempScale);
-                star.SetActive(true);
-                return Wait(Appear, 1);
-            }
-            _star = null;
-            if (_earned && QualitySetting.IsHighQuality)
-            {
-                return Wait(Settle, 3);
-            }
-            owner.isButtonEnable = true;
-            return End;
+            yield return StarSettle;
         }
+        isButtonEnable = true;
     }
 
     private void ShowHeroModel()

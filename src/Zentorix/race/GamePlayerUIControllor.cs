@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Zentorix.Data;
@@ -22,8 +23,6 @@ namespace Zentorix.Race;
 public sealed class GamePlayerUIControllor : UIBoxBase
 {
     public const string CoinTweenId = "CoinCountChange";
-    public const string TimeDownRoutine = "IETimeDown";
-    public const string PropGuideRoutine = "IEShowUserPropGuide";
     public const int RankRefreshFrames = 9;
     public const float PropGuideDelay = 10f;
     public const int PropGuideMaxLevel = 5;
@@ -31,6 +30,8 @@ public sealed class GamePlayerUIControllor : UIBoxBase
     /// <summary>Markers travel this far along the bar from <see cref="BarStart"/>.</summary>
     public const float BarLength = 162f;
     public const float BarStart = -6f;
+    private static readonly WaitForUnpausedSeconds PropGuideWait = new(PropGuideDelay, GameData.RacePaused);
+
     public static readonly Vector3 TimeTextPos = new(-330f, 165f, 0f);
 
     private static readonly string[] Suffixes = ["th", "st", "nd", "rd"];
@@ -84,15 +85,11 @@ public sealed class GamePlayerUIControllor : UIBoxBase
     private bool _timerPrepared;
     private readonly string[] _stockReport = ["选择模式", "", "选择关卡", ""];
     private Sequence? _countdownPop;
-    private readonly TimeDownBody _timeDown;
-    private readonly PropGuideBody _propGuide;
 
     public GamePlayerUIControllor()
     {
         _getCoin = () => iCoinCount;
         _setCoin = SetCoinText;
-        _timeDown = new TimeDownBody(this);
-        _propGuide = new PropGuideBody(this);
     }
 
     private static CarMove? PlayerCar => PlayerCarControl.Instance?.carMove;
@@ -436,8 +433,8 @@ public sealed class GamePlayerUIControllor : UIBoxBase
     {
         isShowTime = false;
         textTime?.Node.SetActive(false);
-        StopRoutine(TimeDownRoutine);
-        StartRoutine(TimeDownRoutine, _timeDown.Restart());
+        StopRoutine(nameof(IETimeDown));
+        StartRoutine(nameof(IETimeDown), IETimeDown());
     }
 
     public void StopTimeDown()
@@ -445,7 +442,7 @@ public sealed class GamePlayerUIControllor : UIBoxBase
         isShowTime = true;
         textTime?.Node.SetActive(true);
         timeDownText?.Node.SetActive(false);
-        StopRoutine(TimeDownRoutine);
+        StopRoutine(nameof(IETimeDown));
     }
 
     private static int WholeSecondsLeft()
@@ -455,30 +452,25 @@ public sealed class GamePlayerUIControllor : UIBoxBase
     }
 
     /// <summary>Pops each whole second left from the one it starts at; ends, lifting the countdown, once more than ten are left again or none.</summary>
-    private sealed class TimeDownBody(GamePlayerUIControllor owner) : RoutineBody
+    private IEnumerator IETimeDown()
     {
-        private int _shown;
-
-        protected override int Step(int step)
+        var t = WholeSecondsLeft();
+        PopCountdown(t);
+        while (true)
         {
-            if (step == 0)
-            {
-                _shown = WholeSecondsLeft();
-                owner.PopCountdown(_shown);
-            }
             var now = WholeSecondsLeft();
-            if (now != _shown)
+            if (now != t)
             {
                 if (now is > 10 or < 0)
                 {
-                    owner.StopTimeDown();
-                    return End;
+                    StopTimeDown();
+                    yield break;
                 }
-                owner.PopCountdown(now);
+                PopCountdown(now);
                 AudioManger.Instance.PlaySound(AudioManger.SoundName.Fuelout);
-                _shown = now;
+                t = now;
             }
-            return NextFrame(1);
+            yield return null;
         }
     }
 
@@ -568,7 +560,7 @@ public sealed class GamePlayerUIControllor : UIBoxBase
         {
             propIconSprite?.Node.SetActive(false);
             propEffectGO?.SetActive(false);
-            StopRoutine(PropGuideRoutine);
+            StopRoutine(nameof(IEShowUserPropGuide));
             isPreShowUsePropGuide = false;
             return;
         }
@@ -580,7 +572,7 @@ public sealed class GamePlayerUIControllor : UIBoxBase
         propEffectGO?.SetActive(true);
         if (PlayerData.Instance.GetCurrentChallengeLevel() <= PropGuideMaxLevel && !isPreShowUsePropGuide)
         {
-            StartRoutine(PropGuideRoutine, _propGuide.Restart());
+            StartRoutine(nameof(IEShowUserPropGuide), IEShowUserPropGuide());
         }
     }
 
@@ -602,28 +594,20 @@ public sealed class GamePlayerUIControllor : UIBoxBase
     }
 
     /// <summary>After ten unpaused seconds with a prop held and not used, pauses the race for the guide to point at the prop button.</summary>
-    private sealed class PropGuideBody(GamePlayerUIControllor owner) : RoutineBody
+    /// <summary>After ten unpaused seconds with a prop held and not used, pauses the race for the guide to point at the prop button.</summary>
+    private IEnumerator IEShowUserPropGuide()
     {
-        private static readonly WaitForUnpausedSeconds Delay = new(PropGuideDelay, GameData.RacePaused);
-
-        protected override int Step(int step)
+        isPreShowUsePropGuide = true;
+        yield return PropGuideWait;
+        isPreShowUsePropGuide = false;
+        var finished = CarManager.Instance?.isFinish == true || GameData.Instance?.IsWin == true;
+        // The guide overlay resumes the race when its step is done; without it a pause would never end.
+        if (finished || isPropLock || !HasGuideOverlay)
         {
-            if (step == 0)
-            {
-                owner.isPreShowUsePropGuide = true;
-                return Wait(Delay, 1);
-            }
-            owner.isPreShowUsePropGuide = false;
-            var finished = CarManager.Instance?.isFinish == true || GameData.Instance?.IsWin == true;
-            // The guide overlay resumes the race when its step is done; without it a pause would never end.
-            if (finished || owner.isPropLock || !HasGuideOverlay)
-            {
-                return End;
-            }
-            GameController.Instance?.PauseGame();
-            GameUIManager.Instance?.ShowModule(UISceneModuleType.UIGuide);
-            return End;
+            yield break;
         }
+        GameController.Instance?.PauseGame();
+        GameUIManager.Instance?.ShowModule(UISceneModuleType.UIGuide);
     }
 
     public void UseSpeedUpProp()

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zentorix.Platform.Core;
-using Zentorix.Platform.Routines;
 using Zentorix.Platform.Tweens;
 using Zentorix.UI;
 
@@ -15,10 +14,7 @@ public sealed class GameRankControler : UIBoxBase
 
     public readonly List<GameRankItem> itemList = new();
 
-    public const string HideRoutine = "Hide";
-
     private bool _shown;
-    private HideBody? _hide;
 
     public override void Show()
     {
@@ -26,23 +22,7 @@ public sealed class GameRankControler : UIBoxBase
         _shown = true;
         base.Show();
         FillRows();
-        StartRoutine(HideRoutine, (_hide ??= new HideBody(this)).Restart());
-    }
-
-    /// <summary>Hides the ranking once it has shown for <see cref="ShowSeconds"/>.</summary>
-    private sealed class HideBody(GameRankControler owner) : RoutineBody
-    {
-        private static readonly WaitForSeconds Shown = new(ShowSeconds);
-
-        protected override int Step(int step)
-        {
-            if (step == 0)
-            {
-                return Wait(Shown, 1);
-            }
-            owner.Hide();
-            return End;
-        }
+        Invoke(nameof(Hide), Hide, ShowSeconds);
     }
 
     /// <summary>The cars leader first, by their race times except in weed-out, where the survivors count as finished now.</summary>
@@ -111,7 +91,7 @@ public sealed class GameRankControler : UIBoxBase
             return;
         }
         _shown = false;
-        StopRoutine(HideRoutine);
+        CancelInvoke(nameof(Hide));
         base.Hide();
         GameUIManager.Instance?.HideModule(UISceneModuleType.GameRank);
         GameController.Instance?.ShowEndGame();

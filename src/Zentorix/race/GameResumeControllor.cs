@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Zentorix.Platform.Core;
@@ -12,15 +13,15 @@ namespace Zentorix.Race;
 public sealed class GameResumeControllor : UIBoxBase
 {
     public const string CountTweenId = "ResumeCountDown";
-    public const string CountDownRoutine = "IECountDown";
     public const float StepSeconds = 1.5f;
+
+    private static readonly WaitForSeconds StepWait = new(StepSeconds);
 
     private static readonly string[] Digits = ["0", "1", "2", "3"];
 
     public UILabel? countText;
     public int iCount;
 
-    private CountDownBody? _countDown;
     private Tweener<Vector3>? _countPop;
 
     public override void Show()
@@ -29,30 +30,21 @@ public sealed class GameResumeControllor : UIBoxBase
         PublicSceneObject.Instance.IsReceiveAndroidBackKeyEvent = false;
         countText?.Node.SetActive(true);
         iCount = 3;
-        StartRoutine(CountDownRoutine, (_countDown ??= new CountDownBody(this)).Restart());
+        StartRoutine(nameof(IECountDown), IECountDown());
     }
 
     /// <summary>The routine <see cref="Show"/> starts: <see cref="PopCount"/> every step, then the race runs again.</summary>
-    private sealed class CountDownBody(GameResumeControllor owner) : RoutineBody
+    private IEnumerator IECountDown()
     {
-        private static readonly WaitForSeconds Pause = new(StepSeconds);
-
-        protected override int Step(int step)
+        while (iCount > 0)
         {
-            if (step == 1)
-            {
-                owner.iCount--;
-            }
-            if (owner.iCount > 0)
-            {
-                owner.PopCount();
-                return Wait(Pause, 1);
-            }
-            GameController.Instance?.ResumeGame();
-            PublicSceneObject.Instance.IsReceiveAndroidBackKeyEvent = true;
-            owner.Hide();
-            return End;
+            PopCount();
+            yield return StepWait;
+            iCount--;
         }
+        GameController.Instance?.ResumeGame();
+        PublicSceneObject.Instance.IsReceiveAndroidBackKeyEvent = true;
+        Hide();
     }
 
     private void PopCount()

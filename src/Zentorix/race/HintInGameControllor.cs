@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
@@ -18,8 +19,6 @@ public sealed class HintInGameControllor : UIBoxBase
         Fail = 3,
     }
 
-    public const string HideRoutine = "HideHintIE";
-
     public static HintInGameControllor? Instance { get; private set; }
 
     public Action? HideHintTextEvent;
@@ -30,15 +29,8 @@ public sealed class HintInGameControllor : UIBoxBase
     public float modelDelayHideTime = 2f;
 
     private bool _shown;
-    private readonly HideHintBody _hideHint;
-    private readonly LihuaBody _lihua;
+    private readonly WaitForSeconds _hideWait = new(0f);
     private Tweener<Vector3>? _failPop;
-
-    public HintInGameControllor()
-    {
-        _hideHint = new HideHintBody(this);
-        _lihua = new LihuaBody(this);
-    }
 
     public override void Init()
     {
@@ -75,7 +67,7 @@ public sealed class HintInGameControllor : UIBoxBase
                 psLihua?.SetActive(false);
                 failGO?.SetActive(false);
                 AudioManger.Instance.PlaySound(AudioManger.SoundName.CompleteLevel);
-                StartRoutine(nameof(DelayPlayLihua), _lihua.Restart());
+                Invoke(nameof(DelayPlayLihua), DelayPlayLihua, 0.8f);
                 break;
             case HintType.Fail:
                 psWin?.SetActive(false);
@@ -95,47 +87,22 @@ public sealed class HintInGameControllor : UIBoxBase
 
     private void DelayPlayLihua() => psLihua?.SetActive(true);
 
-    /// <summary>The fireworks start a moment after the win banner.</summary>
-    private sealed class LihuaBody(HintInGameControllor owner) : RoutineBody
-    {
-        private static readonly WaitForSeconds Delay = new(0.8f);
-
-        protected override int Step(int step)
-        {
-            if (step == 0)
-            {
-                return Wait(Delay, 1);
-            }
-            owner.DelayPlayLihua();
-            return End;
-        }
-    }
-
     public override void Show()
     {
         base.Show();
         _shown = true;
         Node.LocalPosition = GlobalConst.ShowPos;
         psHint?.SetActive(true);
-        StartRoutine(HideRoutine, _hideHint.Restart());
+        StartRoutine(nameof(HideHintIE), HideHintIE());
     }
 
     /// <summary>Hides the banner once its time is up.</summary>
-    private sealed class HideHintBody(HintInGameControllor owner) : RoutineBody
+    private IEnumerator HideHintIE()
     {
-        private readonly WaitForSeconds _delay = new(0f);
-
-        protected override int Step(int step)
-        {
-            if (step == 0)
-            {
-                _delay.Seconds = owner.modelDelayHideTime;
-                return Wait(_delay, 1);
-            }
-            owner.psHint?.SetActive(false);
-            owner.Hide();
-            return End;
-        }
+        _hideWait.Seconds = modelDelayHideTime;
+        yield return _hideWait;
+        psHint?.SetActive(false);
+        Hide();
     }
 
     public override void Hide()
@@ -145,7 +112,7 @@ public sealed class HintInGameControllor : UIBoxBase
             return;
         }
         _shown = false;
-        StopRoutine(HideRoutine);
+        StopRoutine(nameof(HideHintIE));
         Node.SetActive(false);
         GameUIManager.Instance?.HideModule(UISceneModuleType.HintInGame);
         var callback = HideHintTextEvent;

@@ -1,7 +1,7 @@
+using System.Collections;
 using System.Numerics;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Physics;
-using Zentorix.Platform.Routines;
 using Zentorix.Platform.Services;
 using Zentorix.Props;
 
@@ -27,13 +27,6 @@ public sealed class OpponenetCarControl : Component
     public Vector3 rayCheckUpOffset = new(0f, 0.8f, 0f);
     public int checkForwarCount;
 
-    private readonly RandomChangeOffsetRoutine _randomChangeOffset;
-
-    public OpponenetCarControl()
-    {
-        _randomChangeOffset = new RandomChangeOffsetRoutine(this);
-    }
-
     private static int ItemCarMask => _itemCarMask != 0 ? _itemCarMask : _itemCarMask = LayerMask.GetMask("ItemCar");
 
     /// <summary>Binds the car's movement, prop state and effects, and starts it running.</summary>
@@ -45,7 +38,7 @@ public sealed class OpponenetCarControl : Component
         carParticleCon = Node.GetComponent<CarParticleControl>();
         propCon?.Init();
         carParticleCon?.Init();
-        StartRoutine(RandomChangeOffsetRoutine.Name, _randomChangeOffset.Restart());
+        StartRoutine(nameof(IERandomChangeOffset), IERandomChangeOffset());
         carMove?.StartRun();
     }
 
@@ -121,44 +114,23 @@ public sealed class OpponenetCarControl : Component
     }
 
     /// <summary>After six seconds, a lane change on its own every three to six seconds of race time.</summary>
-    private sealed class RandomChangeOffsetRoutine(OpponenetCarControl owner) : RoutineBody
+    private IEnumerator IERandomChangeOffset()
     {
-        public const string Name = "IERandomChangeOffset";
-
-        private float _wait;
-
-        protected override int Step(int step)
+        for (var wait = 6f; wait > 0f; wait -= GameData.RaceDeltaTime)
         {
-            switch (step)
+            yield return null;
+        }
+        while (true)
+        {
+            for (var wait = World.Current.Random.Range(3f, 6f); wait > 0f; wait -= GameData.RaceDeltaTime)
             {
-                case 0:
-                    _wait = 6f;
-                    return NextFrame(1);
-                case 1:
-                    _wait -= RaceStep;
-                    if (_wait > 0f)
-                    {
-                        return NextFrame(1);
-                    }
-                    break;
-                default:
-                    _wait -= RaceStep;
-                    if (_wait > 0f)
-                    {
-                        return NextFrame(2);
-                    }
-                    var car = owner.carMove;
-                    if (car != null && !car.isChangeXOffset)
-                    {
-                        owner.ChangeOffsetRand();
-                    }
-                    break;
+                yield return null;
             }
-            _wait = World.Current.Random.Range(3f, 6f);
-            return NextFrame(2);
+            if (carMove != null && !carMove.isChangeXOffset)
+            {
+                ChangeOffsetRand();
+            }
         }
     }
 
-    /// <summary>The frame's time while the race runs; the race's routines stand still in a pause.</summary>
-    private static float RaceStep => GameData.IsRacePaused ? 0f : Time.DeltaTime;
 }

@@ -1,7 +1,7 @@
+using System.Collections;
 using System.Globalization;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
-using Zentorix.Platform.Routines;
 using Zentorix.Platform.UI;
 using Zentorix.Props;
 using Zentorix.UI;
@@ -15,7 +15,6 @@ namespace Zentorix.Race;
 /// </summary>
 public sealed class UIItemData : Component
 {
-    public const string CoolRoutine = "HideClippedSprite";
     public const string JewelBuyType = "Jewel";
 
     public UISprite? ClippedSprite;
@@ -33,8 +32,6 @@ public sealed class UIItemData : Component
 
     // Counts change in a race as items are used, so the usual ones are made once.
     private static readonly string[] CountTexts = BuildCountTexts(100);
-
-    private CoolBody? _cool;
 
     /// <summary>The prop a stock item fires.</summary>
     public static PropType PropOf(ItemType type) => type switch
@@ -109,12 +106,12 @@ public sealed class UIItemData : Component
             ClippedSprite.Node.SetActive(true);
             ClippedSprite.ClipRect = CanvasRect.Unit;
         }
-        StartRoutine(CoolRoutine, (_cool ??= new CoolBody(this)).Restart());
+        StartRoutine(nameof(HideClippedSprite), HideClippedSprite());
     }
 
     public void HideClippedEffect()
     {
-        StopRoutine(CoolRoutine);
+        StopRoutine(nameof(HideClippedSprite));
         if (ClippedSprite != null)
         {
             ClippedSprite.ClipRect = new CanvasRect(0f, -1f, 1f, 1f);
@@ -123,25 +120,21 @@ public sealed class UIItemData : Component
     }
 
     /// <summary>Wipes the cover away over the cooldown, in unpaused time, then lets the button work again.</summary>
-    private sealed class CoolBody(UIItemData owner) : RoutineBody
+    private IEnumerator HideClippedSprite()
     {
-        protected override int Step(int step)
+        while (coolTime > 0f)
         {
-            if (owner.coolTime <= 0f)
-            {
-                owner.EndCooling();
-                return End;
-            }
             if (!GameData.IsRacePaused)
             {
-                owner.coolTime -= Time.DeltaTime;
-                if (owner.ClippedSprite != null && owner.skillTime > 0f)
+                coolTime -= Time.DeltaTime;
+                if (ClippedSprite != null && skillTime > 0f)
                 {
-                    owner.ClippedSprite.ClipRect = new CanvasRect(0f, owner.coolTime / owner.skillTime - 1f, 1f, 1f);
+                    ClippedSprite.ClipRect = new CanvasRect(0f, coolTime / skillTime - 1f, 1f, 1f);
                 }
             }
-            return NextFrame(1);
+            yield return null;
         }
+        EndCooling();
     }
 
     private void EndCooling()

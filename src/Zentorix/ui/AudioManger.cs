@@ -3,7 +3,6 @@ using Zentorix.Assets;
 using Zentorix.Data;
 using Zentorix.Platform.Audio;
 using Zentorix.Platform.Core;
-using Zentorix.Platform.Routines;
 
 namespace Zentorix.UI;
 
@@ -212,23 +211,11 @@ public sealed partial class AudioManger : Component
 
     public int GetPlayingAudioNumber(string audioId) => Front.PlayingCount(audioId);
 
-    /// <summary>
-    /// A routine that lets the music play again one frame after it starts. Every call makes its own, since callers
-    /// start it unnamed and may hold several at once; no race step calls it.
-    /// </summary>
-    public IEnumerator UnPauseMusicWhenBattleHeighEnd() => new UnPauseMusicBody(this).Restart();
-
-    private sealed class UnPauseMusicBody(AudioManger owner) : RoutineBody
+    /// <summary>A routine that lets the music play again one frame after it starts.</summary>
+    public IEnumerator UnPauseMusicWhenBattleHeighEnd()
     {
-        protected override int Step(int step)
-        {
-            if (step == 0)
-            {
-                return NextFrame(1);
-            }
-            owner.UnPauseMusic();
-            return End;
-        }
+        yield return null;
+        UnPauseMusic();
     }
 
     /// <summary>

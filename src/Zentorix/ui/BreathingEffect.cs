@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
@@ -16,7 +17,6 @@ public sealed class BreathingEffect : Component
 
     private Vector3 _scale;
     private Vector3 _enlarged;
-    private BreatheBody? _breathe;
     private Tweener<Vector3>? _swell;
 
     protected override void Awake()
@@ -25,7 +25,7 @@ public sealed class BreathingEffect : Component
         _enlarged = _scale + new Vector3(ScaleValue);
     }
 
-    protected override void OnEnable() => StartRoutine(nameof(Breathe), (_breathe ??= new BreatheBody(this)).Restart());
+    protected override void OnEnable() => StartRoutine(nameof(DelayBreathe), DelayBreathe());
 
     protected override void OnDisable() => Node.DoKill();
 
@@ -44,16 +44,9 @@ public sealed class BreathingEffect : Component
     }
 
     /// <summary>Starts the swelling a moment after the button shows.</summary>
-    private sealed class BreatheBody(BreathingEffect owner) : RoutineBody
+    private IEnumerator DelayBreathe()
     {
-        protected override int Step(int step)
-        {
-            if (step == 0)
-            {
-                return Wait(StartDelay, 1);
-            }
-            owner.Breathe();
-            return End;
-        }
+        yield return StartDelay;
+        Breathe();
     }
 }

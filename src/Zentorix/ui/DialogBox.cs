@@ -1,7 +1,7 @@
+using System.Collections;
 using System.Numerics;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
-using Zentorix.Platform.Routines;
 using Zentorix.Platform.UI;
 using Zentorix.Race;
 
@@ -11,13 +11,10 @@ namespace Zentorix.UI;
 public sealed class DialogBox : Component
 {
     public const string TweenId = "DialogAni";
-    public const string TimeHideRoutine = "TimeHide";
     private const float DefaultTime = 2f;
 
     public UILabel? Text;
     public float TimeHideTime = DefaultTime;
-
-    private TimeHideBody? _timeHide;
 
     public static DialogBox? Instance { get; private set; }
 
@@ -44,33 +41,26 @@ public sealed class DialogBox : Component
         }
         Node.LocalPosition = Vector3.Zero;
         TimeHideTime = time;
-        StartRoutine(TimeHideRoutine, (_timeHide ??= new TimeHideBody(this)).Restart());
+        StartRoutine(nameof(TimeHide), TimeHide());
     }
 
     public void Hide() => Node.SetActive(false);
 
     public void OnButtonClick()
     {
-        StopRoutine(TimeHideRoutine);
+        StopRoutine(nameof(TimeHide));
         World.Current.Tweens.Kill(TweenId);
         Hide();
     }
 
     /// <summary>Counts the toast's time down in unpaused time and hides it when none is left.</summary>
-    private sealed class TimeHideBody(DialogBox owner) : RoutineBody
+    private IEnumerator TimeHide()
     {
-        protected override int Step(int step)
+        while (TimeHideTime > 0)
         {
-            if (owner.TimeHideTime <= 0)
-            {
-                owner.Hide();
-                return End;
-            }
-            if (!GameData.IsRacePaused)
-            {
-                owner.TimeHideTime -= Time.DeltaTime;
-            }
-            return NextFrame(1);
+            TimeHideTime -= GameData.RaceDeltaTime;
+            yield return null;
         }
+        Hide();
     }
 }

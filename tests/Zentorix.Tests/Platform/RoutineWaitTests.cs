@@ -35,31 +35,6 @@ public sealed class RoutineWaitTests
             Log.Add(name + " ends");
         }
 
-        /// <summary>The body of <see cref="Countdown"/> written as steps.</summary>
-        public sealed class CountdownBody(Waiter owner) : RoutineBody
-        {
-            private readonly WaitForSeconds _pause = new(0.05f);
-
-            protected override int Step(int step)
-            {
-                switch (step)
-                {
-                    case 0:
-                        owner.Log.Add("starts");
-                        owner.Left = 2;
-                        return NextFrame(1);
-                    case 1 when owner.Left > 0:
-                        owner.Log.Add("tick " + owner.Left--);
-                        return NextFrame(1);
-                    case 1:
-                        return Wait(_pause, 2);
-                    default:
-                        owner.Log.Add("ends");
-                        return End;
-                }
-            }
-        }
-
         public int Left;
 
         public IEnumerator Countdown()
@@ -154,37 +129,24 @@ public sealed class RoutineWaitTests
     }
 
     [Fact]
-    public void AStepBodyRunsFrameForFrameLikeItsIteratorAndStartsOverWhenRestarted()
+    public void ARoutineStartedAgainByNameStopsTheEarlierRunAndStartsOver()
     {
-        List<string> Run(Func<Waiter, Func<IEnumerator>> body)
+        var world = World.Reset();
+        var loop = new GameLoop(world);
+        var c = new Node("n").AddComponent<Waiter>();
+        c.StartRoutine("count", c.Countdown());
+        loop.Frame(1f / 60f);
+        // Started again by name while running: the earlier run stops and the routine starts over.
+        c.StartRoutine("count", c.Countdown());
+        for (var i = 0; i < 10; i++)
         {
-            var world = World.Reset();
-            var loop = new GameLoop(world);
-            var c = new Node("n").AddComponent<Waiter>();
-            var start = body(c);
-            c.StartRoutine("count", start());
+            c.Log.Add("frame " + i);
             loop.Frame(1f / 60f);
-            // Started again by name while running: the earlier run stops and the body starts over.
-            c.StartRoutine("count", start());
-            for (var i = 0; i < 10; i++)
-            {
-                c.Log.Add("frame " + i);
-                loop.Frame(1f / 60f);
-            }
-            c.StartRoutine("count", start());
-            return c.Log;
         }
+        c.StartRoutine("count", c.Countdown());
 
-        var iterator = Run(c => c.Countdown);
-        var steps = Run(c =>
-        {
-            var b = new Waiter.CountdownBody(c);
-            return b.Restart;
-        });
-
-        Assert.Equal(iterator, steps);
-        Assert.Equal(["starts", "tick 2", "starts", "frame 0", "tick 2", "frame 1", "tick 1", "frame 2"], iterator.Take(8));
-        Assert.Single(iterator, l => l == "ends");
-        Assert.Equal("starts", iterator[^1]);
+        Assert.Equal(["starts", "tick 2", "starts", "frame 0", "tick 2", "frame 1", "tick 1", "frame 2"], c.Log.Take(8));
+        Assert.Single(c.Log, l => l == "ends");
+        Assert.Equal("starts", c.Log[^1]);
     }
 }
