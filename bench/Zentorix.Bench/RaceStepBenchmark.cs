@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Zentorix.Assets;
+using Zentorix.Desktop.Dev;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;

@@ -8,6 +8,7 @@ using Zentorix.Platform.Audio;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;
+using Zentorix.Scenes;
 
 namespace Zentorix.Desktop;
 

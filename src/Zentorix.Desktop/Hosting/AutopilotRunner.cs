@@ -1,6 +1,7 @@
 using System.Globalization;
 using Zentorix.Assets;
 using Zentorix.Data;
+using Zentorix.Desktop.Dev;
 using Zentorix.Platform.Core;
 using Zentorix.Race;
 

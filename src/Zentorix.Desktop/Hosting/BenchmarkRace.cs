@@ -1,6 +1,7 @@
 using System.Globalization;
 using Zentorix.Assets;
 using Zentorix.Desktop.CommandLine;
+using Zentorix.Desktop.Dev;
 using Zentorix.Platform.Storage;
 
 namespace Zentorix.Desktop.Hosting;

@@ -1,11 +1,13 @@
 using Zentorix.Assets;
 using Zentorix.Data;
 using Zentorix.Desktop.CommandLine;
+using Zentorix.Desktop.Dev;
 using Zentorix.Platform.Audio;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Host;
 using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;
+using Zentorix.Scenes;
 
 namespace Zentorix.Desktop.Hosting;
 
@@ -28,7 +30,7 @@ internal static class GameSession
         PlayerDataSaver.Install();
         // Until the menus exist, a run without a race named starts level 1.
         RaceSceneBuilder.Select(o.Race ?? (o.Endless ? null : 1), o.Endless, o.Hero);
-        world.Scenes.Register(new RaceSceneBuilder { Autopilot = o.Autopilot });
+        world.Scenes.Register(new RaceSceneBuilder { PlayerCarReady = o.Autopilot ? RaceAutopilot.Drive : null });
         RaceSceneLoader.LoadScene();
         return world;
     }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Zentorix.Assets;
+using Zentorix.Desktop.Dev;
 using Zentorix.Platform.Core;
 
 namespace Zentorix.Desktop.Hosting;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using Raylib_cs;
 using Zentorix.Assets;
+using Zentorix.Desktop.Dev;
 using Zentorix.Desktop.Rendering;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Services;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Rendering;
-using Zentorix.Race;
 
 namespace Zentorix.Assets;
 
@@ -14,6 +13,11 @@ public static class CarModelFactory
     private static readonly Dictionary<int, Mesh> Bodies = new();
     private static readonly Dictionary<float, Mesh> Wheels = new();
 
+    /// <summary>The wheel nodes, front pair first: the front wheels steer, the rear ones only spin.</summary>
+    public static readonly string[] WheelNames = ["lun_FL", "lun_FR", "lun_RL", "lun_RR"];
+
+    public static bool Steers(string wheelName) => wheelName.StartsWith("lun_F", StringComparison.Ordinal);
+
     public static Node Build(int heroType)
     {
         var look = HeroLook.ForType(heroType);
@@ -21,10 +25,10 @@ public static class CarModelFactory
         var body = new Node("che", root);
         body.AddComponent<MeshRenderer>().Mesh = Body(heroType, look);
         var (front, rear, track, wheelBase, lift) = Stance(heroType);
-        AddWheel(root, "lun_FL", new Vector3(track, front + lift, wheelBase), front, 1f);
-        AddWheel(root, "lun_FR", new Vector3(-track, front + lift, wheelBase), front, 1f);
-        AddWheel(root, "lun_RL", new Vector3(track, rear + lift, -wheelBase), rear, 0f);
-        AddWheel(root, "lun_RR", new Vector3(-track, rear + lift, -wheelBase), rear, 0f);
+        AddWheel(root, WheelNames[0], new Vector3(track, front + lift, wheelBase), front);
+        AddWheel(root, WheelNames[1], new Vector3(-track, front + lift, wheelBase), front);
+        AddWheel(root, WheelNames[2], new Vector3(track, rear + lift, -wheelBase), rear);
+        AddWheel(root, WheelNames[3], new Vector3(-track, rear + lift, -wheelBase), rear);
         return root;
     }
 
@@ -41,11 +45,9 @@ public static class CarModelFactory
         _ => (0.5f, 0.5f, 1.35f, 1.7f, 0.15f),
     };
 
-    private static void AddWheel(Node root, string name, Vector3 at, float radius, float steer)
+    private static void AddWheel(Node root, string name, Vector3 at, float radius)
     {
         var wheel = new Node(name, root) { LocalPosition = at };
-        var spin = wheel.AddComponent<PlayerWheelsRotation>();
-        spin.rotateYPercent = steer;
         wheel.AddComponent<MeshRenderer>().Mesh = Wheel(radius);
     }
 

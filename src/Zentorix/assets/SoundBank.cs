@@ -1,13 +1,13 @@
 using Zentorix.Platform.Audio;
-using Zentorix.UI;
 
 namespace Zentorix.Assets;
 
 /// <summary>
 /// Every key the game plays, synthesised in code: blips for buttons, noise bursts for hits, chords for rewards,
-/// sweeps for moves and transformations, engine and drift loops, and a music loop per scene.
+/// sweeps for moves and transformations, engine and drift loops, and a music loop per scene. The catalogue's
+/// names are the sound front end's, which makes the one bank of the process.
 /// </summary>
-internal static class SoundBank
+internal sealed class SoundBank(IReadOnlyList<string> soundNames, IReadOnlyList<string> musicNames)
 {
     /// <summary>Steps of the rising pickup chains: "Get0".."Get14" and "GetPower0".."GetPower5".</summary>
     public const int CoinSteps = 15;
@@ -20,10 +20,10 @@ internal static class SoundBank
     ];
 
     /// <summary>Every sound effect key: the catalogue's names, the chain steps and the extra keys.</summary>
-    public static List<string> EffectKeys()
+    public List<string> EffectKeys()
     {
         var keys = new List<string>();
-        foreach (var name in Enum.GetNames<AudioManger.SoundName>())
+        foreach (var name in soundNames)
         {
             keys.Add(name);
         }
@@ -39,23 +39,23 @@ internal static class SoundBank
         return keys;
     }
 
-    private static List<SynthClip>? _built;
-    private static HashSet<string>? _keys;
+    private List<SynthClip>? _built;
+    private HashSet<string>? _keys;
 
     /// <summary>True for every key the bank holds, effects and music.</summary>
-    public static bool Contains(string key)
+    public bool Contains(string key)
     {
         if (_keys == null)
         {
             var keys = new HashSet<string>(EffectKeys(), StringComparer.Ordinal);
-            keys.UnionWith(Enum.GetNames<AudioManger.MusicName>());
+            keys.UnionWith(musicNames);
             _keys = keys;
         }
         return _keys.Contains(key);
     }
 
     /// <summary>Puts every clip in the audio front's bank. The samples are made once per process and shared.</summary>
-    public static void Install(AudioFront front)
+    public void Install(AudioFront front)
     {
         _built ??= Build();
         foreach (var clip in _built)
@@ -68,7 +68,7 @@ internal static class SoundBank
         }
     }
 
-    public static List<SynthClip> Build()
+    public List<SynthClip> Build()
     {
         var clips = new List<SynthClip>();
         foreach (var key in EffectKeys())
@@ -76,9 +76,9 @@ internal static class SoundBank
             var synth = new SoundSynth(Seed(key));
             clips.Add(new SynthClip(key, SoundSynth.Normalize(Effect(key, synth), Peak(key)), IsLoop(key), false));
         }
-        foreach (var name in Enum.GetNames<AudioManger.MusicName>())
+        foreach (var name in musicNames)
         {
-            clips.Add(new SynthClip(name, SoundSynth.Normalize(Music(name == nameof(AudioManger.MusicName.GameBackground)), 0.55f), true, true));
+            clips.Add(new SynthClip(name, SoundSynth.Normalize(Music(name == "GameBackground"), 0.55f), true, true));
         }
         return clips;
     }

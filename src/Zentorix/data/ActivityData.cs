@@ -1,4 +1,3 @@
-using Zentorix.UI;
 
 namespace Zentorix.Data;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zentorix.Platform.Services;
-using Zentorix.Props;
 
 namespace Zentorix.Data;
 

@@ -1,4 +1,3 @@
-using Zentorix.Meta;
 
 namespace Zentorix.Data;
 

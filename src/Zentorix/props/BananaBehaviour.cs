@@ -1,4 +1,5 @@
 using System.Collections;
+using Zentorix.Data;
 using Zentorix.Platform.Physics;
 using Zentorix.Platform.Routines;
 using Zentorix.Race;

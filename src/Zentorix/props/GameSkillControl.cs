@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Zentorix.Data;
 using Zentorix.Platform.Routines;
 using Zentorix.Platform.Tweens;
 using Zentorix.Platform.UI;

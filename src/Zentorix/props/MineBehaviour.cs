@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.Race;
 using Zentorix.UI;

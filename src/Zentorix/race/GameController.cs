@@ -4,8 +4,9 @@ using Zentorix.Online;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Routines;
 using Zentorix.Props;
+using Zentorix.Scenes;
 using Zentorix.UI;
-using T = Zentorix.UI.UISceneModuleType;
+using T = Zentorix.Data.UISceneModuleType;
 
 namespace Zentorix.Race;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Routines;
 using Zentorix.Platform.Tweens;

@@ -22,6 +22,9 @@ public sealed partial class AudioManger : Component
     private static readonly string[] NameKeys = Enum.GetNames<SoundName>();
     private static readonly SoundName[] NameValues = Enum.GetValues<SoundName>();
 
+    /// <summary>The synthesised clip of every key this front end plays.</summary>
+    internal static readonly SoundBank Bank = new(NameKeys, Enum.GetNames<MusicName>());
+
     public static Node? AudioPool;
     public static readonly List<string> audioOnceSameTime = new();
 
@@ -56,7 +59,7 @@ public sealed partial class AudioManger : Component
                 container.SetActive(true);
                 container.DontDestroyOnLoad();
                 AudioPool = container;
-                SoundBank.Install(Front);
+                Bank.Install(Front);
                 _instance = container.AddComponent<AudioManger>();
             }
             return _instance;

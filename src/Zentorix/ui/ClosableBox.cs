@@ -1,3 +1,5 @@
+using Zentorix.Data;
+
 namespace Zentorix.UI;
 
 /// <summary>A box with one way out: its close button and the back key both play the close click and hide it.</summary>

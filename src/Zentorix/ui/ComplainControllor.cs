@@ -1,3 +1,5 @@
+using Zentorix.Data;
+
 namespace Zentorix.UI;
 
 public sealed class ComplainControllor : SeasonalActivityBox

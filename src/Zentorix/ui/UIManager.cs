@@ -1,6 +1,6 @@
 using System.Collections;
 using Zentorix.Data;
-using T = Zentorix.UI.UISceneModuleType;
+using T = Zentorix.Data.UISceneModuleType;
 
 namespace Zentorix.UI;
 

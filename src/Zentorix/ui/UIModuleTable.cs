@@ -1,6 +1,8 @@
+using Zentorix.Data;
+
 using static Zentorix.UI.UICanvasSlot;
 using static Zentorix.UI.MaskStyle;
-using T = Zentorix.UI.UISceneModuleType;
+using T = Zentorix.Data.UISceneModuleType;
 using L = Zentorix.UI.EventLayer;
 
 namespace Zentorix.UI;

@@ -7,7 +7,7 @@ namespace Zentorix.Tests.Desktop;
 public sealed class WindowPictureTests
 {
     [Fact]
-    public async Task ShowcaseWindowDrawsARealPicture()
+    public async Task TheWindowDrawsARealPicture()
     {
         if (!DisplayProbe.HasDisplay())
         {

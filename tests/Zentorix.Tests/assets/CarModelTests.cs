@@ -4,6 +4,7 @@ using Zentorix.Platform.Core;
 using Zentorix.Platform.Rendering;
 using Zentorix.Platform.Services;
 using Zentorix.Race;
+using Zentorix.Scenes;
 
 namespace Zentorix.Tests.Assets;
 

@@ -1,4 +1,4 @@
-using Zentorix.Assets;
+using Zentorix.UI;
 
 namespace Zentorix.Tests.Assets;
 
@@ -7,8 +7,8 @@ public sealed class SoundBankTests
     [Fact]
     public void ClipsAreDeterministicAudibleAndInRange()
     {
-        var a = SoundBank.Build();
-        var b = SoundBank.Build();
+        var a = AudioManger.Bank.Build();
+        var b = AudioManger.Bank.Build();
         Assert.Equal(a.Count, b.Count);
         for (var i = 0; i < a.Count; i++)
         {

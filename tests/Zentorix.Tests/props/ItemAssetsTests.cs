@@ -2,6 +2,7 @@ using Zentorix.Assets;
 using Zentorix.Data;
 using Zentorix.Platform.Physics;
 using Zentorix.Props;
+using Zentorix.Scenes;
 
 namespace Zentorix.Tests.Props;
 

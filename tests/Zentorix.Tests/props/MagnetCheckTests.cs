@@ -2,6 +2,7 @@ using System.Numerics;
 using Zentorix.Assets;
 using Zentorix.Platform.Core;
 using Zentorix.Props;
+using Zentorix.Scenes;
 
 namespace Zentorix.Tests.Props;
 

@@ -7,6 +7,7 @@ using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;
 using Zentorix.Props;
 using Zentorix.Race;
+using Zentorix.Scenes;
 
 namespace Zentorix.Tests.Props;
 

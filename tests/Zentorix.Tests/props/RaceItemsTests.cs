@@ -1,8 +1,10 @@
 using Zentorix.Assets;
+using Zentorix.Desktop.Dev;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Services;
 using Zentorix.Props;
 using Zentorix.Race;
+using Zentorix.Scenes;
 
 namespace Zentorix.Tests.Props;
 
@@ -27,7 +29,7 @@ public sealed class RaceItemsTests
     {
         var world = World.Reset(new WorldOptions { Seed = 7, Log = new RecordingLogSink() });
         RaceSceneBuilder.Select(level, level == null, 101);
-        world.Scenes.Register(new RaceSceneBuilder { Autopilot = true });
+        world.Scenes.Register(new RaceSceneBuilder { PlayerCarReady = RaceAutopilot.Drive });
         RaceSceneLoader.LoadScene();
         var loop = new GameLoop(world);
         var pool = world.Pools.GetPool(ItemBase.ItemPoolName);

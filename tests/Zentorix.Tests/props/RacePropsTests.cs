@@ -1,3 +1,4 @@
+using Zentorix.Data;
 using Zentorix.Props;
 using Zentorix.Race;
 using Zentorix.Tests.Race;

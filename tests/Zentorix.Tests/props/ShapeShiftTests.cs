@@ -1,7 +1,9 @@
 using Zentorix.Assets;
+using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Rendering;
 using Zentorix.Props;
+using Zentorix.Scenes;
 using Zentorix.UI;
 
 namespace Zentorix.Tests.Props;

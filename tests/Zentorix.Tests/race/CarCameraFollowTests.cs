@@ -1,9 +1,11 @@
 using System.Numerics;
 using Zentorix.Assets;
+using Zentorix.Desktop.Dev;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Rendering;
 using Zentorix.Platform.Services;
 using Zentorix.Race;
+using Zentorix.Scenes;
 
 namespace Zentorix.Tests.Race;
 
@@ -264,7 +266,7 @@ public sealed class CarCameraFollowTests
     {
         var world = World.Reset(new WorldOptions { Seed = 3, Log = new RecordingLogSink() });
         RaceSceneBuilder.Select(1, false, 101);
-        world.Scenes.Register(new RaceSceneBuilder { Autopilot = true });
+        world.Scenes.Register(new RaceSceneBuilder { PlayerCarReady = RaceAutopilot.Drive });
         RaceSceneLoader.LoadScene();
         var loop = new GameLoop(world);
         var started = false;

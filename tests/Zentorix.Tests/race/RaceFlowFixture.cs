@@ -6,6 +6,7 @@ using Zentorix.Platform.Input;
 using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;
 using Zentorix.Race;
+using Zentorix.Scenes;
 using Zentorix.Tests.Data;
 using Zentorix.UI;
 

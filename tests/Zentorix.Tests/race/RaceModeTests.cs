@@ -1,3 +1,4 @@
+using Zentorix.Data;
 using Zentorix.Platform.Host;
 using Zentorix.Race;
 using Zentorix.UI;

@@ -4,6 +4,7 @@ using Zentorix.Platform.Core;
 using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;
 using Zentorix.Platform.UI;
+using Zentorix.Scenes;
 using Zentorix.UI;
 
 namespace Zentorix.Tests.UI;

@@ -1,7 +1,7 @@
 using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.UI;
-using T = Zentorix.UI.UISceneModuleType;
+using T = Zentorix.Data.UISceneModuleType;
 
 namespace Zentorix.Tests.UI;
 

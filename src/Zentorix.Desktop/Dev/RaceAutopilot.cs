@@ -1,0 +1,246 @@
+using System.Diagnostics;
+using Zentorix.Data;
+using Zentorix.Platform.Core;
+using Zentorix.Platform.UI;
+using Zentorix.Props;
+using Zentorix.Race;
+using Zentorix.UI;
+
+namespace Zentorix.Desktop.Dev;
+
+/// <summary>
+/// A built-in driver for the player's car: keeps to a lane clear of the cars ahead, fires the props it
+/// picks up, declines the revive after a time-out, times the race from the start signal to the referee's
+/// decision, notes when the flow has reached the result box, and leaves it by its close button, which saves.
+/// </summary>
+public sealed class RaceAutopilot : Component
+{
+    private static readonly float[] Lanes = [-13f, -6.5f, 0f, 6.5f, 13f];
+    private const float LookAhead = 45f;
+    private const float LaneHalfWidth = 4.5f;
+    private const string ResultCloseButton = "CloseButton";
+
+    private const float PropDelay = 1f;
+
+    private readonly Stopwatch _wall = new();
+    private CarMove? _car;
+    private PropControl? _props;
+    private float _holding;
+    private GameController? _flow;
+    private float _target;
+
+    public static RaceAutopilot? Instance { get; private set; }
+
+    /// <summary>The start signal was given.</summary>
+    public bool IsStarted { get; private set; }
+
+    /// <summary>The race reached its result: the result box is the current module.</summary>
+    public bool IsDone { get; private set; }
+
+    /// <summary>The result box's close button was pressed: the save is written.</summary>
+    public bool HasLeft { get; private set; }
+
+    /// <summary>The referee decided the race: a finish, or a time-out.</summary>
+    public bool IsDecided { get; private set; }
+
+    /// <summary>Fixed steps from the start signal to the decision (or so far).</summary>
+    public long FixedSteps { get; private set; }
+
+    /// <summary>The race clock at the decision (or so far).</summary>
+    public float RaceSeconds => IsDecided ? _raceSeconds : CarManager.Instance?.playerUseTime ?? 0f;
+
+    private float _raceSeconds;
+
+    public double WallMilliseconds => _wall.Elapsed.TotalMilliseconds;
+
+    /// <summary>Puts the driver at the wheel of a car; the race scene builder's hook for the player's car.</summary>
+    public static void Drive(CarMove car) => car.Node.AddComponent<RaceAutopilot>();
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (_flow != null)
+        {
+            _flow.RaceStarted -= OnRaceStarted;
+            _flow.RaceDecided -= OnRaceDecided;
+        }
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    protected override void Start()
+    {
+        _car = Node.GetComponent<CarMove>();
+        _props = Node.GetComponent<PropControl>();
+        _flow = GameController.Instance;
+        if (_flow != null)
+        {
+            _flow.RaceStarted += OnRaceStarted;
+            _flow.RaceDecided += OnRaceDecided;
+        }
+    }
+
+    /// <summary>The race itself ends here; the banner and boxes after it are not timed.</summary>
+    private void OnRaceDecided()
+    {
+        if (IsStarted && !IsDecided)
+        {
+            IsDecided = true;
+            _wall.Stop();
+            _raceSeconds = CarManager.Instance?.playerUseTime ?? 0f;
+        }
+    }
+
+    private void OnRaceStarted()
+    {
+        if (!IsStarted)
+        {
+            IsStarted = true;
+            _wall.Start();
+        }
+    }
+
+    protected internal override void FixedUpdate(float step)
+    {
+        if (IsStarted && !IsDecided)
+        {
+            FixedSteps++;
+        }
+    }
+
+    protected internal override void Update(float dt)
+    {
+        if (IsDone)
+        {
+            LeaveResult();
+            return;
+        }
+        var ui = GameUIManager.Instance;
+        if (ui != null && ui.curBoxType == UISceneModuleType.GameEndingScore)
+        {
+            IsDone = true;
+            return;
+        }
+        if (ui != null && ui.curBoxType == UISceneModuleType.GameReborn)
+        {
+            // The revive is declined with the box's own close button.
+            GameRebornControllor.Instance?.closeBtn?.SimulateClick();
+        }
+        Steer();
+        UseHeldProp(dt);
+    }
+
+    /// <summary>Fires a held prop a moment after picking it up, through the race screen's button when it is up.</summary>
+    private void UseHeldProp(float dt)
+    {
+        var props = _props;
+        if (props == null || props.curHavePropId == 0 || GameData.IsRacePaused)
+        {
+            _holding = 0f;
+            return;
+        }
+        _holding += dt;
+        if (_holding < PropDelay)
+        {
+            return;
+        }
+        _holding = 0f;
+        var screen = GamePlayerUIControllor.Instance;
+        if (screen == null)
+        {
+            props.UseCurProp();
+        }
+        else if (!screen.isPropLock)
+        {
+            screen.UsePropOnClick();
+        }
+    }
+
+    /// <summary>Once the result box has paid out and its buttons work, its close button saves and leaves for the menu.</summary>
+    private void LeaveResult()
+    {
+        var result = GameEndingScoreControllor.Instance;
+        if (HasLeft || result == null || !result.isButtonEnable)
+        {
+            return;
+        }
+        if (result.Node.Find(ResultCloseButton)?.GetComponent<UIButton>() is { IsClickable: true } close)
+        {
+            HasLeft = true;
+            close.SimulateClick();
+        }
+    }
+
+    private void Steer()
+    {
+        var car = _car;
+        var manager = CarManager.Instance;
+        if (car == null || manager == null)
+        {
+            return;
+        }
+        if (IsBlocked(manager, car, _target))
+        {
+            var best = _target;
+            var bestCost = float.MaxValue;
+            foreach (var lane in Lanes)
+            {
+                var cost = MathF.Abs(lane - car.xOffset) + (IsBlocked(manager, car, lane) ? 100f : 0f);
+                if (cost < bestCost)
+                {
+                    bestCost = cost;
+                    best = lane;
+                }
+            }
+            _target = best;
+        }
+        var left = car.xOffset < _target - 0.8f;
+        var right = car.xOffset > _target + 0.8f;
+        var screen = GamePlayerUIControllor.Instance;
+        if (screen == null || !screen.IsActiveAndEnabled)
+        {
+            car.isTurnLeft = left;
+            car.isTurnRight = right;
+            return;
+        }
+        // Through the race screen's steering buttons, as a player's thumbs would.
+        if (left != screen.isLeft)
+        {
+            if (left)
+            {
+                screen.LeftDown();
+            }
+            else
+            {
+                screen.LeftUp();
+            }
+        }
+        if (right != screen.isRight)
+        {
+            if (right)
+            {
+                screen.RightDown();
+            }
+            else
+            {
+                screen.RightUp();
+            }
+        }
+    }
+
+    private static bool IsBlocked(CarManager manager, CarMove car, float lane)
+    {
+        foreach (var other in manager.carMoveList)
+        {
+            var ahead = other.moveLen - car.moveLen;
+            if (other != car && other.Node.ActiveInHierarchy && ahead > 0f && ahead < LookAhead && MathF.Abs(other.xOffset - lane) < LaneHalfWidth)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

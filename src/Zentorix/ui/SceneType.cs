@@ -1,8 +1,0 @@
-namespace Zentorix.UI;
-
-/// <summary>The two scenes: the menu and the race.</summary>
-public enum SceneType
-{
-    UIScene = 0,
-    GameScene = 1,
-}
