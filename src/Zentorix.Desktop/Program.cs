@@ -59,7 +59,7 @@ public static class Program
             stderr.WriteLine($"Zentorix: cannot use the data folder: {e.Message}");
             return 1;
         }
-        using var fileLog = o.Log ? new FileLogSink(data.Path(FileLogSink.FileName), new ConsoleLogSink(verbose: true), new SystemClock()) : null;
+        using var fileLog = o.Log ? new FileLogSink(data.Path(FileLogSink.FileName), new ConsoleLogSink(verbose: true), new SystemClock(), stderr) : null;
         var log = new RingLogSink(fileLog ?? (ILogSink)new ConsoleLogSink());
         using var crash = new CrashReporter(data, log, new SystemClock(), SaveProgress, () => RendererName(o), stderr);
         crash.InstallProcessHandlers();

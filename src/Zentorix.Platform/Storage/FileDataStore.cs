@@ -14,6 +14,7 @@ public sealed class FileDataStore : IDataStore
     private const UnixFileMode FolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
     private const UnixFileMode FileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
     private static readonly UTF8Encoding Utf8 = new(false);
+    private static readonly UTF8Encoding StrictUtf8 = new(false, true);
 
     /// <summary>Opens (and creates when missing) the data folder <paramref name="root"/>.</summary>
     public FileDataStore(string root)
@@ -79,11 +80,64 @@ public sealed class FileDataStore : IDataStore
     public string? ReadText(string name)
     {
         var path = Path(name);
+        if (Directory.Exists(path))
+        {
+            throw new InvalidDataException("it is a folder, not a file");
+        }
+        byte[] bytes;
         try
         {
-            return File.Exists(path) ? File.ReadAllText(path, Encoding.UTF8) : null;
+            using var handle = UnixFile.OpenToRead(path);
+            if (handle == null)
+            {
+                return null;
+            }
+            using var stream = new FileStream(handle, FileAccess.Read, 1);
+            // Only a regular file seeks; a pipe or a socket is nothing the game wrote.
+            if (!stream.CanSeek)
+            {
+                throw new InvalidDataException("it is not a regular file");
+            }
+            if (stream.Length > IDataStore.MaxReadBytes)
+            {
+                throw new InvalidDataException($"it is {stream.Length} bytes, more than a save can be");
+            }
+            // A device such as /dev/zero says it is empty and never ends: read one byte past the limit at most.
+            bytes = new byte[IDataStore.MaxReadBytes + 1];
+            var length = 0;
+            for (int n; length < bytes.Length && (n = stream.Read(bytes, length, bytes.Length - length)) > 0;)
+            {
+                length += n;
+            }
+            if (length > IDataStore.MaxReadBytes)
+            {
+                throw new InvalidDataException($"it goes on past {IDataStore.MaxReadBytes} bytes, more than a save can be");
+            }
+            Array.Resize(ref bytes, length);
         }
         catch (UnauthorizedAccessException e)
+        {
+            throw new IOException(e.Message, e);
+        }
+        try
+        {
+            var skip = bytes.AsSpan().StartsWith(Utf8.Preamble) ? Utf8.Preamble.Length : 0;
+            return StrictUtf8.GetString(bytes, skip, bytes.Length - skip);
+        }
+        catch (DecoderFallbackException)
+        {
+            throw new InvalidDataException("it is not UTF-8 text");
+        }
+    }
+
+    public List<string> Names(string prefix)
+    {
+        try
+        {
+            return Directory.EnumerateFileSystemEntries(Root, DataFileName.Check(prefix) + "*")
+                .Select(System.IO.Path.GetFileName).OfType<string>().ToList();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new IOException(e.Message, e);
         }
@@ -95,8 +149,6 @@ public sealed class FileDataStore : IDataStore
         var temp = System.IO.Path.Combine(Root, DataFileName.Temp(name));
         try
         {
-            // A leftover from a killed run may carry other permissions; start from a fresh file.
-            File.Delete(temp);
             using (var stream = CreatePrivate(temp))
             {
                 stream.Write(Utf8.GetBytes(text));
@@ -132,6 +184,11 @@ public sealed class FileDataStore : IDataStore
     {
         try
         {
+            if (Directory.Exists(Path(from)))
+            {
+                Directory.Move(Path(from), Path(to));
+                return;
+            }
             File.Move(Path(from), Path(to), overwrite: true);
         }
         catch (UnauthorizedAccessException e)
@@ -140,12 +197,16 @@ public sealed class FileDataStore : IDataStore
         }
     }
 
-    /// <summary>Creates or truncates a file readable by the user only (0600 on Unix).</summary>
+    /// <summary>
+    /// Creates a fresh file readable by the user only (0600 on Unix). Whatever was at the path goes first:
+    /// a leftover of a killed run may carry other permissions, and a symbolic link is removed, never followed.
+    /// </summary>
     public static FileStream CreatePrivate(string path)
     {
+        File.Delete(path);
         var options = new FileStreamOptions
         {
-            Mode = System.IO.FileMode.Create,
+            Mode = System.IO.FileMode.CreateNew,
             Access = FileAccess.Write,
             Share = FileShare.Read,
         };

@@ -6,6 +6,9 @@ namespace Zentorix.Platform.Storage;
 /// </summary>
 public interface IDataStore
 {
+    /// <summary>The largest file <see cref="ReadText"/> reads; a real save or preference file is a few kilobytes.</summary>
+    public const int MaxReadBytes = 16 << 20;
+
     /// <summary>The folder, for messages and for files written by other means (screenshots, the log).</summary>
     string Root { get; }
 
@@ -14,8 +17,15 @@ public interface IDataStore
 
     bool Exists(string name);
 
-    /// <summary>The file's UTF-8 text, or null when there is no such file. Throws <see cref="IOException"/> when it cannot be read.</summary>
+    /// <summary>
+    /// The file's UTF-8 text, or null when there is no such file. Throws <see cref="InvalidDataException"/>
+    /// when what is there is damaged (not a regular file, larger than <see cref="MaxReadBytes"/>, not UTF-8)
+    /// and <see cref="IOException"/> when it cannot be read (no permission, a read error).
+    /// </summary>
     string? ReadText(string name);
+
+    /// <summary>The names in the folder that start with <paramref name="prefix"/>.</summary>
+    List<string> Names(string prefix);
 
     /// <summary>
     /// Replaces the file with <paramref name="text"/> (UTF-8, no byte-order mark): written to a temporary

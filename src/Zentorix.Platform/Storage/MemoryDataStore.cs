@@ -14,6 +14,9 @@ public sealed class MemoryDataStore : IDataStore
     /// <summary>The next write stops halfway: its temporary file holds part of the text, the target is untouched.</summary>
     public bool InterruptNextWrite { get; set; }
 
+    /// <summary>Every read fails as on a bad disk or without permission: an <see cref="IOException"/> is thrown.</summary>
+    public bool FailReads { get; set; }
+
     /// <summary>Completed writes, per file name.</summary>
     public Dictionary<string, int> WriteCounts { get; } = new(StringComparer.Ordinal);
 
@@ -23,7 +26,20 @@ public sealed class MemoryDataStore : IDataStore
 
     public bool Exists(string name) => Files.ContainsKey(DataFileName.Check(name));
 
-    public string? ReadText(string name) => Files.TryGetValue(DataFileName.Check(name), out var text) ? text : null;
+    public string? ReadText(string name)
+    {
+        if (!Files.TryGetValue(DataFileName.Check(name), out var text))
+        {
+            return null;
+        }
+        if (FailReads)
+        {
+            throw new IOException("Permission denied");
+        }
+        return text.Length > IDataStore.MaxReadBytes ? throw new InvalidDataException("it is more than a save can be") : text;
+    }
+
+    public List<string> Names(string prefix) => Files.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).ToList();
 
     public void WriteAtomic(string name, string text)
     {

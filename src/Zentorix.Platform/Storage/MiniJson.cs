@@ -14,6 +14,11 @@ namespace Zentorix.Platform.Storage;
 /// </summary>
 public static class MiniJson
 {
+    /// <summary>Far deeper than the save's two levels, so extra keys a document carries read back whole.</summary>
+    public const int MaxDepth = 256;
+
+    private static readonly JsonDocumentOptions ReaderOptions = new() { MaxDepth = MaxDepth };
+
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         // The text stays readable; it is never embedded in HTML.
@@ -21,20 +26,31 @@ public static class MiniJson
     };
 
     /// <summary>The value of <paramref name="json"/>, or null when it is not valid JSON.</summary>
-    public static object? Deserialize(string? json)
+    public static object? Deserialize(string? json) => TryDeserialize(json, out var value, out _) ? value : null;
+
+    /// <summary>
+    /// Reads <paramref name="json"/>; false, with the reason, for every way it can fail: bad syntax, nesting
+    /// past <see cref="MaxDepth"/>, a text that is not valid UTF-16 (a lone surrogate escape).
+    /// </summary>
+    public static bool TryDeserialize(string? json, out object? value, out string reason)
     {
+        value = null;
         if (json == null)
         {
-            return null;
+            reason = "there is no text";
+            return false;
         }
         try
         {
-            using var doc = JsonDocument.Parse(json);
-            return Read(doc.RootElement);
+            using var doc = JsonDocument.Parse(json, ReaderOptions);
+            value = Read(doc.RootElement);
+            reason = "";
+            return true;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or FormatException)
         {
-            return null;
+            reason = e.Message;
+            return false;
         }
     }
 

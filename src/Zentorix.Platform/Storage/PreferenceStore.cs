@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Zentorix.Platform.Core;
 using Zentorix.Platform.Services;
 
 namespace Zentorix.Platform.Storage;
@@ -12,11 +13,11 @@ public sealed class PreferenceStore
 {
     public const string FileName = "Preferences.json";
 
-    /// <summary>Where an unreadable preference file is kept before it is replaced.</summary>
-    public const string CorruptFileName = "Preferences.json.corrupt";
-
     private readonly IDataStore _store;
     private Dictionary<string, object>? _values;
+
+    // Why the file must not be written this run: it is there but could not be read, and may be whole.
+    private string? _unreadable;
 
     public PreferenceStore(IDataStore store)
     {
@@ -44,6 +45,12 @@ public sealed class PreferenceStore
     /// <summary>Writes the preferences; false (and a logged error) when the file could not be written.</summary>
     public bool Save()
     {
+        _ = Values;
+        if (_unreadable != null)
+        {
+            Log.Error($"Preferences not saved: {FileName} could not be read ({_unreadable}) and is left as it is.");
+            return false;
+        }
         try
         {
             _store.WriteAtomic(FileName, Serialize(Values));
@@ -66,9 +73,15 @@ public sealed class PreferenceStore
         {
             text = _store.ReadText(FileName);
         }
+        catch (InvalidDataException e)
+        {
+            KeepCorruptCopy(e.Message);
+            return values;
+        }
         catch (IOException e)
         {
-            Log.Error($"{FileName} could not be read: {e.Message}");
+            _unreadable = e.Message;
+            Log.Error($"{FileName} could not be read ({e.Message}); it is left as it is and not written this run.");
             return values;
         }
         if (text == null)
@@ -98,8 +111,9 @@ public sealed class PreferenceStore
                 }
             }
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // InvalidOperationException: a text that is no valid UTF-16, such as a lone surrogate escape.
             KeepCorruptCopy(e.Message);
             values.Clear();
         }
@@ -110,12 +124,13 @@ public sealed class PreferenceStore
     {
         try
         {
-            _store.Rename(FileName, CorruptFileName);
-            Log.Error($"{FileName} is unreadable ({reason}); kept as {CorruptFileName}, starting with empty preferences.");
+            var copy = DamagedCopies.Keep(_store, FileName, World.Current.Clock.Now);
+            Log.Error($"{FileName} is unreadable ({reason}); kept as {copy}, starting with empty preferences.");
         }
         catch (IOException e)
         {
-            Log.Error($"{FileName} is unreadable ({reason}) and could not be kept aside: {e.Message}");
+            _unreadable = reason;
+            Log.Error($"{FileName} is unreadable ({reason}) and could not be kept aside, so it is not written this run: {e.Message}");
         }
     }
 

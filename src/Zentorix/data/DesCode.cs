@@ -23,7 +23,8 @@ public static class DesCode
 
     /// <summary>
     /// The "KeyString" preference; on first access it is made from the device identifier (its first 8
-    /// characters, or the first 8 hex characters of its SHA-256 when it is shorter) and stored.
+    /// characters, or the first 8 hex characters of its SHA-256 when it is shorter) and stored. A stored key
+    /// too short to serve is taken as absent, so the device's own key, which wrote the save, is used again.
     /// </summary>
     public static string PassWord
     {
@@ -31,9 +32,13 @@ public static class DesCode
         {
             var prefs = World.Current.Preferences;
             var key = prefs.GetString(KeyStringPreference);
-            if (!string.IsNullOrEmpty(key))
+            if (key.Length >= 8)
             {
                 return key;
+            }
+            if (key.Length > 0)
+            {
+                Log.Warning($"The \"{KeyStringPreference}\" preference has {key.Length} characters, too few for a key; it is made again.");
             }
             Log.Info("key in null.");
             var id = World.Current.DeviceId;

@@ -27,39 +27,54 @@ public static class FileTool
     /// Replaces the file with <paramref name="info"/> and a line end. The old file stays whole until the
     /// new one is complete; false, with the reason in the log, when the write failed.
     /// </summary>
-    public static bool createORwriteFile(string fileName, string info)
+    public static bool createORwriteFile(string fileName, string info) => WriteFile(fileName, info) == null;
+
+    /// <summary>As <see cref="createORwriteFile"/>; null when written, else why not.</summary>
+    public static string? WriteFile(string fileName, string info)
     {
         try
         {
             World.Current.Data.WriteAtomic(fileName, info + "\n");
-            return true;
+            return null;
         }
         catch (IOException e)
         {
             Log.Error($"{fileName} not written, the previous file is kept: {e.Message}");
-            return false;
+            return e.Message;
         }
     }
 
     /// <summary>The file's first line (<paramref name="onlyreadline"/>) or all of it; null, logged, on any failure.</summary>
     public static string? ReadFile(string fileName, bool onlyreadline)
     {
-        string? text;
         try
         {
-            text = World.Current.Data.ReadText(fileName);
+            var text = ReadText(fileName, onlyreadline);
+            if (text == null)
+            {
+                Log.Error($"Could not find file '{World.Current.Data.Path(fileName)}'.");
+            }
+            return text;
         }
         catch (IOException e)
         {
             Log.Error(e.Message);
-            return null;
         }
-        if (text == null)
+        catch (InvalidDataException e)
         {
-            Log.Error($"Could not find file '{World.Current.Data.Path(fileName)}'.");
-            return null;
+            Log.Error($"{fileName}: {e.Message}");
         }
-        if (!onlyreadline)
+        return null;
+    }
+
+    /// <summary>
+    /// As <see cref="ReadFile"/>, but null only when there is no file; throws <see cref="InvalidDataException"/>
+    /// when what is there is damaged and <see cref="IOException"/> when it cannot be read.
+    /// </summary>
+    public static string? ReadText(string fileName, bool onlyreadline)
+    {
+        var text = World.Current.Data.ReadText(fileName);
+        if (text == null || !onlyreadline)
         {
             return text;
         }

@@ -14,9 +14,6 @@ public sealed class PlayerData : SingletonBase<PlayerData>
 {
     public const string DataFileName = "PlayerData";
 
-    /// <summary>Where an unreadable save is kept before the defaults replace it.</summary>
-    public const string CorruptFileName = "PlayerData.corrupt";
-
     private const string DefaultDocument = "Data/PlayerData";
 
     // Achievement kinds this class reports (the checker's AchievementType numbers).
@@ -102,71 +99,139 @@ public sealed class PlayerData : SingletonBase<PlayerData>
 
     // ---- loading and saving ----
 
+    /// <summary>
+    /// Why the progress is not on disk: the last save failed, or the save is there but could not be read
+    /// and is left alone. Null while saving works.
+    /// </summary>
+    public string? SaveFailure { get; private set; }
+
+    // Set when the save on disk could not be read: it may be whole, so it is never overwritten this run.
+    private string? _unreadableSave;
+
     private void InitData(string fileName)
     {
         // The save folder becomes known here; this remembers it in the "DataPath" preference.
         _ = FileTool.RootPath;
         var defaultText = Resources.LoadText(DefaultDocument);
-        var defaults = MiniJson.DeserializeObject(defaultText);
-        if (defaults == null)
+        Dictionary<string, object?>? defaults = null;
+        if (!MiniJson.TryDeserialize(defaultText, out var defaultValue, out var defaultReason) || (defaults = defaultValue as Dictionary<string, object?>) == null)
         {
-            Log.Error($"{DefaultDocument} is missing or not a JSON object; the player data starts empty.");
+            Log.Error($"{DefaultDocument} is missing or not a JSON object ({defaultReason}); the player data starts empty.");
         }
-        if (FileTool.IsFileExists(fileName))
+        string? line;
+        string? damage = null;
+        try
         {
-            var line = FileTool.ReadFile(fileName, true);
-            Dictionary<string, object?>? live = null;
-            if (!string.IsNullOrEmpty(line) && line.ToLowerInvariant() != "null")
-            {
-                live = MiniJson.DeserializeObject(DesCode.DecryptDES(line, DesCode.PassWord));
-            }
+            line = FileTool.ReadText(fileName, true);
+        }
+        catch (InvalidDataException e)
+        {
+            line = null;
+            damage = e.Message;
+        }
+        catch (IOException e)
+        {
+            _unreadableSave = e.Message;
+            SaveFailure = "the save could not be read (" + e.Message + ")";
+            Log.Error($"The save {fileName} could not be read ({e.Message}); it is left as it is and nothing is saved this run.");
+            miniJsonData = miniOriginalFileJsonData = defaults ?? new Dictionary<string, object?>();
+            return;
+        }
+        if (line != null && damage == null)
+        {
+            var live = Decipher(line, out damage);
             if (live != null)
             {
                 miniJsonData = live;
                 miniOriginalFileJsonData = defaults ?? new Dictionary<string, object?>();
-                return;
-            }
-            if (!KeepUnreadableSave(fileName, line))
-            {
-                // What cannot be kept aside is not overwritten now; the defaults stay in memory only.
-                miniJsonData = miniOriginalFileJsonData = defaults ?? new Dictionary<string, object?>();
+                RepairGroups();
                 return;
             }
         }
         miniJsonData = miniOriginalFileJsonData = defaults ?? new Dictionary<string, object?>();
+        if (damage != null && !KeepUnreadableSave(fileName, damage))
+        {
+            // What cannot be kept aside is not overwritten now; the defaults stay in memory only.
+            _unreadableSave = damage;
+            SaveFailure = "the damaged save could not be moved aside";
+            return;
+        }
         WriteSave(defaults != null ? defaultText! : MiniJson.Serialize(miniJsonData));
     }
 
-    private static bool KeepUnreadableSave(string fileName, string? line)
+    private static Dictionary<string, object?>? Decipher(string line, out string? damage)
     {
-        var reason = line == null ? "it cannot be read"
-            : line.Length == 0 || line.ToLowerInvariant() == "null" ? "it is empty"
-            : "it does not decipher into a JSON object";
+        if (line.Length == 0 || line.ToLowerInvariant() == "null")
+        {
+            damage = "it is empty";
+            return null;
+        }
+        var json = DesCode.DecryptDES(line, DesCode.PassWord);
+        if (json == null)
+        {
+            damage = "it does not decipher";
+            return null;
+        }
+        if (!MiniJson.TryDeserialize(json, out var value, out var reason))
+        {
+            damage = "it does not decipher into JSON: " + reason;
+            return null;
+        }
+        damage = value is Dictionary<string, object?> ? null : "it does not decipher into a JSON object";
+        return value as Dictionary<string, object?>;
+    }
+
+    private static bool KeepUnreadableSave(string fileName, string reason)
+    {
         try
         {
-            World.Current.Data.Rename(fileName, CorruptFileName);
-            Log.Error($"The save {fileName} is unusable ({reason}); kept as {CorruptFileName}, defaults restored.");
+            var copy = DamagedCopies.Keep(World.Current.Data, fileName, World.Current.Clock.Now);
+            Log.Error($"The save {fileName} is unusable ({reason}); kept as {copy}, defaults restored.");
             return true;
         }
         catch (IOException e)
         {
-            Log.Error($"The save {fileName} is unusable ({reason}) and could not be kept as {CorruptFileName}: {e.Message}");
+            Log.Error($"The save {fileName} is unusable ({reason}) and could not be kept aside: {e.Message}");
             return false;
         }
     }
 
-    /// <summary>Enciphers the live document and writes it as the save file; false, logged, when it was not written.</summary>
-    public bool SaveData() => WriteSave(MiniJson.Serialize(miniJsonData));
+    // A group that the save holds as something else (null, a text) would swallow every later change to it.
+    private void RepairGroups()
+    {
+        foreach (var (key, value) in miniOriginalFileJsonData)
+        {
+            if (value is Dictionary<string, object?> && miniJsonData.TryGetValue(key, out var live) && live is not Dictionary<string, object?>)
+            {
+                Log.Error($"\"{key}\" in the save is not a group; its defaults are restored, the rest of the save is kept.");
+                miniJsonData[key] = DeepCopy(value);
+            }
+        }
+    }
 
-    private static bool WriteSave(string json)
+    /// <summary>Enciphers the live document and writes it as the save file; false, logged, when it was not written.</summary>
+    public bool SaveData()
+    {
+        if (_unreadableSave != null)
+        {
+            Log.Error($"{DataFileName} not written: the save on disk could not be read ({_unreadableSave}) and is left as it is.");
+            return false;
+        }
+        return WriteSave(MiniJson.Serialize(miniJsonData));
+    }
+
+    private bool WriteSave(string json)
     {
         var cipher = DesCode.EncryptDES(json, DesCode.PassWord);
         if (cipher == null)
         {
             Log.Error($"{DataFileName} not saved: the \"{DesCode.KeyStringPreference}\" preference cannot encipher it.");
+            SaveFailure = "the save's key cannot encipher it";
             return false;
         }
-        return FileTool.createORwriteFile(DataFileName, cipher);
+        var failure = FileTool.WriteFile(DataFileName, cipher);
+        SaveFailure = failure;
+        return failure == null;
     }
 
     // ---- document access ----
@@ -378,7 +443,7 @@ public sealed class PlayerData : SingletonBase<PlayerData>
         {
             return;
         }
-        SetItemNum(type, GetItemNum(type) + num);
+        SetItemNum(type, Saturated((long)GetItemNum(type) + num));
         if (type == ItemType.Coin)
         {
             AchievementCheck?.Invoke(CollectCoinTotal, num);
@@ -404,8 +469,11 @@ public sealed class PlayerData : SingletonBase<PlayerData>
         {
             return;
         }
-        SetItemNum(type, GetItemNum(type) - num);
+        SetItemNum(type, Saturated((long)GetItemNum(type) - num));
     }
+
+    // Counts stop at the ends of their range instead of wrapping round to the other sign.
+    private static int Saturated(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
     public void ReduceItemNum(string type, int num)
     {
@@ -604,7 +672,7 @@ public sealed class PlayerData : SingletonBase<PlayerData>
         {
             Array.Resize(ref list, index + 1);
         }
-        list[index] = add ? list[index] + value : value;
+        list[index] = add ? Saturated((long)list[index] + value) : value;
         return list;
     }
 
@@ -674,7 +742,7 @@ public sealed class PlayerData : SingletonBase<PlayerData>
 
     public int GetFreeRebornTimes() => Int("FreeRebornTimes");
 
-    public void AddFreeRebornTimes() => SetProperty("FreeRebornTimes", GetFreeRebornTimes() + 1);
+    public void AddFreeRebornTimes() => SetProperty("FreeRebornTimes", Saturated(GetFreeRebornTimes() + 1L));
 
     /// <summary>Stamina regeneration reference time in 100-ns ticks.</summary>
     public long GetStrengthRecoverLT() => TextLong("StrengthRecoverLT");
@@ -840,11 +908,12 @@ public sealed class PlayerData : SingletonBase<PlayerData>
 
     public void SetPhoneNumber(string number) => SetProperty("PhoneNumber", number);
 
-    /// <summary>Permanent coin bonus, 0 or 1, added to the race's coin multiplier.</summary>
-    public int GetForeverDoubleCoin() => TextInt("ForeverDoubleCoin");
+    /// <summary>Permanent coin bonus, 0 or 1, added to the race's coin multiplier; a stored value outside reads as the nearer end.</summary>
+    public int GetForeverDoubleCoin() => Math.Clamp(TextInt("ForeverDoubleCoin"), 0, 1);
 
     public void SetForeverDoubleCoin(int value)
     {
+        value = Math.Clamp(value, 0, 1);
         SetProperty("ForeverDoubleCoin", value);
         ForeverDoubleCoinChangeEvent?.Invoke(value);
     }

@@ -65,16 +65,14 @@ public static class ContentChecker
             faults.Add(path + ": document is missing");
             return null;
         }
-        try
+        // The game reads documents through MiniJson: what it cannot read is a fault, however JSON judges it.
+        if (!MiniJson.TryDeserialize(text, out _, out var reason))
         {
-            using var doc = JsonDocument.Parse(text);
-            return doc.RootElement.Clone();
-        }
-        catch (JsonException e)
-        {
-            faults.Add(path + ": not valid JSON (" + e.Message + ")");
+            faults.Add(path + ": not valid JSON (" + reason + ")");
             return null;
         }
+        using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = MiniJson.MaxDepth });
+        return doc.RootElement.Clone();
     }
 
     private static int Members(JsonElement root) => root.ValueKind switch

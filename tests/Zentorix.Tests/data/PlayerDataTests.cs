@@ -168,9 +168,142 @@ public sealed class PlayerDataTests
         Restart();
 
         Assert.Equal(100, Instance.GetItemNum(ItemType.Coin));
-        Assert.Equal(file, _data.Files[CorruptFileName]);
+        var copy = Assert.Single(_data.Names(DamagedCopies.Prefix(PlayerData.DataFileName)));
+        Assert.Equal(file, _data.Files[copy]);
         Assert.Equal(Defaults, SavedJson());
-        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(CorruptFileName) && l.Message.Contains(reason));
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("kept as " + copy) && l.Message.Contains(reason));
+    }
+
+    [Theory]
+    [InlineData("{\"Item\":{\"Coin\":5},\"Name\":\"\\ud800\"}", "UTF-16")]
+    [InlineData("{\"Item\":{\"Coin\":5},\"\\udc00\":1}", "UTF-16")]
+    [InlineData("\u0000\u0000\u0000", "does not decipher into JSON")]
+    [InlineData("\"Coin\"", "into a JSON object")]
+    public void SavesThatDecipherIntoNoDocumentAreDamaged(string json, string reason)
+    {
+        WriteSave(json);
+        Restart();
+
+        Assert.Equal(100, Instance.GetItemNum(ItemType.Coin));
+        Assert.Single(_data.Names(DamagedCopies.Prefix(PlayerData.DataFileName)));
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(reason));
+        Assert.Null(Instance.SaveFailure);
+    }
+
+    [Fact]
+    public void EveryDamagedSaveKeepsItsOwnCopyAndTheNewestFewStay()
+    {
+        for (var i = 1; i <= DamagedCopies.Kept + 2; i++)
+        {
+            _data.Files["PlayerData"] = "damaged " + i + "\n";
+            Restart();
+            Assert.Equal(100, Instance.GetItemNum(ItemType.Coin));
+        }
+
+        var copies = _data.Names(DamagedCopies.Prefix(PlayerData.DataFileName));
+        Assert.Equal(DamagedCopies.Kept, copies.Count);
+        Assert.Equal(Enumerable.Range(3, DamagedCopies.Kept).Select(i => "damaged " + i + "\n").Order(), copies.Select(c => _data.Files[c]).Order());
+        Assert.Equal(Defaults, SavedJson());
+    }
+
+    [Fact]
+    public void ASaveThatCannotBeReadIsNeitherMovedNorOverwritten()
+    {
+        Instance.SetItemNum(ItemType.Coin, 500);
+        Instance.SaveData();
+        var file = _data.Files["PlayerData"];
+        _data.FailReads = true;
+        Restart();
+
+        Assert.Equal(100, Instance.GetItemNum(ItemType.Coin));
+        Assert.Equal("the save could not be read (Permission denied)", Instance.SaveFailure);
+        Assert.False(Instance.SaveData());
+        Assert.Equal(file, _data.Files["PlayerData"]);
+        Assert.Empty(_data.Names(DamagedCopies.Prefix(PlayerData.DataFileName)));
+        Assert.True(_log.Contains("could not be read (Permission denied); it is left as it is"));
+
+        _data.FailReads = false;
+        Restart();
+        Assert.Equal(500, Instance.GetItemNum(ItemType.Coin));
+    }
+
+    [Fact]
+    public void AFailedSaveIsRememberedUntilASaveWorksAgain()
+    {
+        _data.FailWrites = true;
+        Assert.False(Instance.SaveData());
+        Assert.Equal("No space left on device", Instance.SaveFailure);
+        _data.FailWrites = false;
+        Assert.True(Instance.SaveData());
+        Assert.Null(Instance.SaveFailure);
+    }
+
+    [Fact]
+    public void ASaveNestedDeeperThanSixtyFourLevelsReadsBack()
+    {
+        var deep = string.Concat(Enumerable.Repeat("{\"a\":", 100)) + "1" + new string('}', 100);
+        WriteSave("{\"Item\":{\"Coin\":5},\"Extra\":" + deep + "}");
+        Restart();
+
+        Assert.Equal(5, Instance.GetItemNum(ItemType.Coin));
+        Assert.Empty(_data.Names(DamagedCopies.Prefix(PlayerData.DataFileName)));
+        Assert.True(Instance.SaveData());
+        Assert.Contains(deep, SavedJson());
+    }
+
+    [Theory]
+    [InlineData("null")]
+    [InlineData("\"lots\"")]
+    [InlineData("[1, 2]")]
+    public void AGroupStoredAsSomethingElseIsRepairedAndTheRestKept(string item)
+    {
+        WriteSave("{\"Item\":" + item + ",\"GameMode\":\"WuJin\",\"SignInTimes\":4}");
+        Restart();
+
+        Instance.AddItemNum(ItemType.Coin, 74);
+        Assert.Equal(174, Instance.GetItemNum(ItemType.Coin));
+        Assert.True(Instance.IsWuJinGameMode());
+        Assert.Equal(4, Instance.GetSignInTimes());
+        Assert.True(_log.Contains("\"Item\" in the save is not a group; its defaults are restored"));
+    }
+
+    [Fact]
+    public void CountsStopAtTheirEndsAndTheCoinBonusStaysZeroOrOne()
+    {
+        Instance.SetItemNum(ItemType.Coin, int.MaxValue);
+        Instance.AddItemNum(ItemType.Coin, 74);
+        Assert.Equal(int.MaxValue, Instance.GetItemNum(ItemType.Coin));
+        Instance.SetItemNum(ItemType.Jewel, int.MinValue + 1);
+        Instance.ReduceItemNum(ItemType.Jewel, 5);
+        Assert.Equal(int.MinValue, Instance.GetItemNum(ItemType.Jewel));
+        Instance.SetEachLevelFailCount(int.MaxValue);
+        Instance.SetEachLevelFailCount(3);
+        Assert.Equal(int.MaxValue, Instance.GetEachLevelFailCount());
+
+        Instance.SetForeverDoubleCoin(int.MaxValue);
+        Assert.Equal(1, Instance.GetForeverDoubleCoin());
+        Instance.SetProperty("ForeverDoubleCoin", "99999");
+        Assert.Equal(1, Instance.GetForeverDoubleCoin());
+        Instance.SetProperty("ForeverDoubleCoin", -3);
+        Assert.Equal(0, Instance.GetForeverDoubleCoin());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("abc")]
+    [InlineData("1234567")]
+    public void AKeyTooShortToServeIsMadeAgainFromTheDevice(string stored)
+    {
+        var deviceKey = "device-id-for-tests"[..8];
+        _data.Files[PreferenceStore.FileName] = "{\"KeyString\": \"" + stored + "\"}";
+        _data.Files["PlayerData"] = DesCode.EncryptDES("{\"Item\":{\"Coin\":321}}", deviceKey) + "\n";
+        Restart();
+
+        Assert.Equal(321, Instance.GetItemNum(ItemType.Coin));
+        Assert.Empty(_data.Names(DamagedCopies.Prefix(PlayerData.DataFileName)));
+        Assert.Equal(deviceKey, World.Current.Preferences.GetString(DesCode.KeyStringPreference));
+        Assert.True(Instance.SaveData());
+        Assert.Equal("{\"Item\":{\"Coin\":321}}", DesCode.DecryptDES(_data.Files["PlayerData"].TrimEnd('\n'), deviceKey));
     }
 
     [Fact]
@@ -189,7 +322,7 @@ public sealed class PlayerDataTests
         _data.FailWrites = false;
         Restart();
         Assert.Equal(500, Instance.GetItemNum(ItemType.Coin));
-        Assert.False(_data.Files.ContainsKey(CorruptFileName));
+        Assert.Empty(_data.Names(DamagedCopies.Prefix(PlayerData.DataFileName)));
     }
 
     [Fact]

@@ -136,6 +136,7 @@ public sealed class ContentCheckerTests
 
     [Theory]
     [InlineData("SmashEggData", "{\"Times\":", "Data/SmashEggData: not valid JSON")]
+    [InlineData("PlayerData", "{\"Item\":{\"Coin\":100},\"Nick\":\"\\ud800\"}", "Data/PlayerData: not valid JSON (Cannot read incomplete UTF-16")]
     [InlineData("LevelItemJsonData", "{\"level0\":\"1|2|3\",\"level1\":\"1|2|3\"}", "Data/LevelItemJsonData: needs one member per level (1)")]
     [InlineData("LevelItemJsonData", "{\"level1\":\"1|2|3\"}", "Data/LevelItemJsonData: level0 must be")]
     [InlineData("LevelItemJsonData", "{\"level0\":\"1|2\"}", "Data/LevelItemJsonData: level0 must be")]

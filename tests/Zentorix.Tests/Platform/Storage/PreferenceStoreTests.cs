@@ -58,13 +58,29 @@ public sealed class PreferenceStoreTests
     {
         _data.Files[PreferenceStore.FileName] = "{\"KeyString\": \"abc";
         Assert.False(new PreferenceStore(_data).HasKey("KeyString"));
-        Assert.Equal("{\"KeyString\": \"abc", _data.Files[PreferenceStore.CorruptFileName]);
-        Assert.True(_log.Contains("kept as Preferences.json.corrupt"));
+        var copy = Assert.Single(_data.Names(DamagedCopies.Prefix(PreferenceStore.FileName)));
+        Assert.Equal("{\"KeyString\": \"abc", _data.Files[copy]);
+        Assert.True(_log.Contains("kept as " + copy));
 
         _data.Files[PreferenceStore.FileName] = "{\"a\": 1.5, \"b\": true, \"c\": 2}";
         var prefs = new PreferenceStore(_data);
         Assert.False(prefs.HasKey("a"));
         Assert.False(prefs.HasKey("b"));
         Assert.Equal(2, prefs.GetInt("c"));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadIsNeverOverwritten()
+    {
+        _data.Files[PreferenceStore.FileName] = "{\"KeyString\": \"3d1219c7\"}";
+        _data.FailReads = true;
+        var prefs = new PreferenceStore(_data);
+        Assert.False(prefs.HasKey("KeyString"));
+        prefs.SetString("KeyString", "other");
+        Assert.False(prefs.Save());
+
+        Assert.Equal("{\"KeyString\": \"3d1219c7\"}", _data.Files[PreferenceStore.FileName]);
+        Assert.Empty(_data.Names(DamagedCopies.Prefix(PreferenceStore.FileName)));
+        Assert.True(_log.Contains("could not be read (Permission denied); it is left as it is"));
     }
 }
