@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Zentorix.Data;
+using Zentorix.Meta;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Physics;
 using Zentorix.Platform.Pools;
@@ -241,6 +242,7 @@ public sealed class PropControl : Component
         }
         if (isPlayer && game != null)
         {
+            DailyMissionCheckManager.Instance.Check(DailyMissionType.UseProp, 1);
             game.itemUseCount++;
         }
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Zentorix.Data;
+using Zentorix.Meta;
 using Zentorix.Online;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Pools;
@@ -150,6 +151,7 @@ public sealed class GameEndingScoreControllor : UIBoxBase
         SetText(wujinJewelText, Int(WuJingConfigData.Instance.GetJewelCountByDistance(d)));
         CollectInfoEvent.FinishLevel(0);
         ShowEggs(wujinEggText, eggs);
+        DailyMissionCheckManager.Instance.Check(DailyMissionType.ClassModel, 1);
         isButtonEnable = true;
     }
 
@@ -228,6 +230,30 @@ public sealed class GameEndingScoreControllor : UIBoxBase
         ReportLevel("胜利");
         CollectInfoEvent.FinishLevel(iCurLevel);
         player.SetEachLevelFailCount(0);
+        DailyMissionCheckManager.Instance.Check(DailyMissionType.LevelModel, 1);
+        ReportWinAchievements(data, player);
+    }
+
+    /// <summary>A won level race counts its props, the win, the mode's own win, the stars and the frontier.</summary>
+    private static void ReportWinAchievements(GameData data, PlayerData player)
+    {
+        var checker = AchievementCheckManager.Instance;
+        checker.Check(AchievementType.UsePropCount_Total, data.itemUseCount);
+        checker.Check(AchievementType.WinCountTotal, 1);
+        AchievementType? modeWin = CarManager.Instance?.gameLevelModel switch
+        {
+            GameLevelModel.Rank => AchievementType.RankWinCount,
+            GameLevelModel.DualMeet => AchievementType.DealMeatWinCount,
+            GameLevelModel.Weedout => AchievementType.WeedoutWinCount,
+            GameLevelModel.LimitTime => AchievementType.LimitTimeWinCount,
+            _ => null,
+        };
+        if (modeWin is { } kind)
+        {
+            checker.Check(kind, 1);
+        }
+        checker.Check(AchievementType.Level_Star_Count_Total, player.GetLevelStarState()?.Sum() ?? 0);
+        checker.Check(AchievementType.Level_Count, player.GetCurrentChallengeLevel());
     }
 
     /// <summary>The race clock in the mode that is judged by time, the final rank otherwise.</summary>

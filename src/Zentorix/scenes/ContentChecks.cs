@@ -399,13 +399,20 @@ internal sealed class ContentChecks(List<string> faults)
             {
                 foreach (var reward in rewards)
                 {
-                    if (ConvertTool.TryParseInt(reward, out var rewardId))
+                    // A hero entry names the hero and, after "^", the reward paid instead to a player who owns that type.
+                    var fields = reward.Split('^');
+                    if (fields.Length == 2 && ConvertTool.TryParseInt(fields[0], out var heroId) && ConvertTool.TryParseInt(fields[1], out var substitute))
+                    {
+                        Ref(t, id, "RewardId", ModelData.Instance, heroId);
+                        Ref(t, id, "RewardId", RewardData.Instance, substitute);
+                    }
+                    else if (ConvertTool.TryParseInt(reward, out var rewardId))
                     {
                         Ref(t, id, "RewardId", RewardData.Instance, rewardId);
                     }
                     else
                     {
-                        Fault(t, id, "RewardId holds an id that is not an integer: \"" + reward + "\"");
+                        Fault(t, id, "RewardId holds neither a reward id nor hero^reward: \"" + reward + "\"");
                     }
                 }
             }

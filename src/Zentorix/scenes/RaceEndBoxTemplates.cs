@@ -198,7 +198,7 @@ internal static class RaceEndBoxTemplates
         return root;
     }
 
-    private static Node Root(UISceneModuleType type, out int order)
+    public static Node Root(UISceneModuleType type, out int order)
     {
         UIModuleTable.TryGet(type, out var row);
         order = BaseOrder(row.Plane);
@@ -206,7 +206,7 @@ internal static class RaceEndBoxTemplates
     }
 
     /// <summary>A popup panel with its title, scaled in and out as the dialogs are.</summary>
-    private static Node Dialog(UISceneModuleType type, Vector2 size, string title, out int order)
+    public static Node Dialog(UISceneModuleType type, Vector2 size, string title, out int order)
     {
         var root = Root(type, out order);
         var tween = root.AddComponent<UIBoxTween>();
@@ -220,7 +220,7 @@ internal static class RaceEndBoxTemplates
         return root;
     }
 
-    private static UIButton TextButton(Node parent, string name, Vector3 position, string sprite, string text, int order, Action onClick)
+    public static UIButton TextButton(Node parent, string name, Vector3 position, string sprite, string text, int order, Action onClick)
     {
         var button = AddButton(parent, name, position, new Vector2(170f, 54f), sprite, order + 2);
         button.Node.GetComponent<UISprite>()!.Mode = SpriteMode.Sliced;
@@ -229,7 +229,7 @@ internal static class RaceEndBoxTemplates
         return button;
     }
 
-    private static UILabel Text(Node parent, string name, Vector3 position, float size, string text, int order)
+    public static UILabel Text(Node parent, string name, Vector3 position, float size, string text, int order)
     {
         var label = Label(parent, name, position, size, Color.White, TextAlignment.Center, order + 3);
         label.OutlineColor = Ink;

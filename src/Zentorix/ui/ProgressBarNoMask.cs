@@ -20,6 +20,13 @@ public sealed class ProgressBarNoMask : Component
     public float minY;
     public float maxY;
 
+    /// <summary>
+    /// Keeps the sprites' left (or bottom) edge at <see cref="startEdge"/>, in the parent's units, so the bar
+    /// grows from there; without it a sprite grows about its centre.
+    /// </summary>
+    public bool growFromStart;
+    public float startEdge;
+
     public void SetProgress(float value)
     {
         value = Math.Clamp(value, 0f, 1f);
@@ -39,13 +46,22 @@ public sealed class ProgressBarNoMask : Component
             return;
         }
         sprite.Node.SetActive(true);
+        var p = sprite.Node.LocalPosition;
         if (changeType == ChangeType.ChangeX)
         {
             sprite.Width = minX + value * (maxX - minX);
+            if (growFromStart)
+            {
+                sprite.Node.LocalPosition = p with { X = startEdge + sprite.Width / 2f };
+            }
         }
         else
         {
             sprite.Height = minY + value * (maxY - minY);
+            if (growFromStart)
+            {
+                sprite.Node.LocalPosition = p with { Y = startEdge + sprite.Height / 2f };
+            }
         }
     }
 }

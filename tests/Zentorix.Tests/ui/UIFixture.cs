@@ -14,11 +14,27 @@ internal sealed class UIFixture
 {
     public const float Frame = 1f / 30f;
 
-    public UIFixture(bool race = false, bool runSetUp = true)
+    /// <param name="game">
+    /// Run on the game's own content and starting save, with <paramref name="tables"/> (name, lines) in place of
+    /// the game's tables of those names, a movable <paramref name="clock"/> and the save folder <paramref name="data"/>.
+    /// </param>
+    public UIFixture(bool race = false, bool runSetUp = true, bool game = false, FakeClock? clock = null,
+        Dictionary<string, string[]>? tables = null, MemoryDataStore? data = null)
     {
-        var resources = new MemoryResourceProvider();
-        resources.Texts["Data/PlayerData"] = """{ "SoundState": "true", "MusicState": "true", "SelectedModel": 101 }""";
-        World = World.Reset(new WorldOptions { Log = Log, Resources = resources, Data = new MemoryDataStore(), DeviceId = "test" });
+        var resources = game ? new MemoryResourceProvider(FileResourceProvider.Default()) : new MemoryResourceProvider();
+        if (!game)
+        {
+            resources.Texts["Data/PlayerData"] = """{ "SoundState": "true", "MusicState": "true", "SelectedModel": 101 }""";
+        }
+        foreach (var (name, lines) in tables ?? [])
+        {
+            resources.Texts["Data/" + name] = string.Join("\r\n", lines) + "\r\n";
+        }
+        Clock = clock;
+        World = World.Reset(new WorldOptions
+        {
+            Log = Log, Resources = resources, Data = data ?? new MemoryDataStore(), DeviceId = "test", Clock = clock,
+        });
         Loop = new GameLoop(World);
         GlobalConst.SceneName = race ? SceneType.GameScene : SceneType.UIScene;
         Manager = race ? UISceneRoot.Build<GameUIManager>() : UISceneRoot.Build<UIManager>();
@@ -29,6 +45,7 @@ internal sealed class UIFixture
     }
 
     public RecordingLogSink Log { get; } = new();
+    public FakeClock? Clock { get; }
     public World World { get; }
     public GameLoop Loop { get; }
     public UIModuleManager Manager { get; }

@@ -1,0 +1,210 @@
+using System.Numerics;
+using Zentorix.Assets;
+using Zentorix.Meta;
+using Zentorix.Platform.Core;
+using Zentorix.Platform.Pools;
+using Zentorix.Platform.Rendering;
+using Zentorix.Platform.UI;
+using Zentorix.UI;
+using static Zentorix.Assets.RaceBoxTemplates;
+using static Zentorix.Assets.RaceEndBoxTemplates;
+using static Zentorix.Assets.UIBoxTemplates;
+
+namespace Zentorix.Scenes;
+
+/// <summary>Layouts of the daily boxes: the sign-in with its reward, the daily missions with theirs, and the achievements.</summary>
+internal static class MetaBoxTemplates
+{
+    public const int RewardSlots = 3;
+    public const int MissionRows = DailyMissionCheckManager.dailyMissionCount;
+    private static readonly Color Ink = Color.FromHex("#1F3A68");
+    private static readonly Color Gold = Color.FromHex("#FFC928");
+
+    public static void Register(PoolManager pools)
+    {
+        pools.RegisterTemplate(nameof(UISceneModuleType.SignIn), BuildSignIn);
+        pools.RegisterTemplate(nameof(UISceneModuleType.SignInReward), BuildSignInReward);
+        pools.RegisterTemplate(nameof(UISceneModuleType.DailyMission), BuildDailyMission);
+        pools.RegisterTemplate(nameof(UISceneModuleType.DailyMissionReward), BuildDailyMissionReward);
+        pools.RegisterTemplate(nameof(UISceneModuleType.Achievement), BuildAchievement);
+        pools.RegisterTemplate(AchievementControllor.ItemTemplateName, BuildAchievementItem);
+    }
+
+    public static Node BuildSignIn()
+    {
+        var size = new Vector2(580f, 360f);
+        var root = Dialog(UISceneModuleType.SignIn, size, "Daily sign-in", out var order);
+        var box = root.AddComponent<SignInControllor>();
+        Text(root, "TodayCaption", new Vector3(-135f, 112f, 0f), 20f, "Today", order);
+        Text(root, "NextCaption", new Vector3(135f, 112f, 0f), 20f, "Tomorrow", order);
+        box.toDaySignInItem = DayTile(root, "ToDaySignInItem", new Vector3(-135f, 10f, 0f), order, true);
+        box.nextDaySignInItem = DayTile(root, "NextDaySignInItem", new Vector3(135f, 10f, 0f), order, false);
+        var sign = TextButton(root, "SignInButton", new Vector3(0f, -125f, 0f), SpriteCatalog.ButtonGreen, SignInControllor.ReceiveText, order, box.SignInOnClick);
+        box.goSignInButton = sign;
+        box.SignInBtnText = sign.Node.Find("Text")!.GetComponent<UILabel>();
+        box.goCloseButton = CloseButton(root, size, order, box.CloseOnClick).Node;
+        return root;
+    }
+
+    private static SignInItem DayTile(Node root, string name, Vector3 position, int order, bool today)
+    {
+        var node = new Node(name, root) { Layer = root.Layer, LocalPosition = position };
+        var tile = node.AddComponent<SignInItem>();
+        var back = Sprite(node, "Back", new Vector3(0f, 0f, 0.4f), new Vector2(230f, 170f), today ? SpriteCatalog.ButtonOrange : SpriteCatalog.ButtonBlue, order + 1);
+        back.Mode = SpriteMode.Sliced;
+        tile.TitleText = Text(node, "TitleText", new Vector3(0f, 58f, 0f), 24f, "", order);
+        for (var i = 0; i < RewardSlots; i++)
+        {
+            var x = (i - 1) * 70f;
+            tile.IconImages.Add(Sprite(node, "IconImage" + i, new Vector3(x, 5f, 0.2f), new Vector2(56f, 56f), "coin_icon", order + 2));
+            tile.CountTexts.Add(Text(node, "CountText" + i, new Vector3(x, -45f, 0f), 20f, "", order));
+        }
+        var mark = Sprite(node, "GetedImage", new Vector3(60f, -40f, -0.2f), new Vector2(90f, 90f), "claimed", order + 5);
+        tile.GetedImage = mark.Node;
+        mark.Node.SetActive(false);
+        return tile;
+    }
+
+    public static Node BuildSignInReward()
+    {
+        var root = Dialog(UISceneModuleType.SignInReward, new Vector2(480f, 300f), "Reward", out var order);
+        var box = root.AddComponent<SignInRewardControllor>();
+        for (var i = 0; i < RewardSlots; i++)
+        {
+            var content = new Node("Content" + i, root) { Layer = root.Layer, LocalPosition = new Vector3((i - 1) * 110f, 40f, 0f) };
+            Sprite(content, "IconImage", new Vector3(0f, 10f, 0.2f), new Vector2(64f, 64f), "coin_icon", order + 2);
+            Text(content, "CountText", new Vector3(0f, -40f, 0f), 22f, "", order);
+            box.Contents.Add(content);
+        }
+        box.textRewardHint = Text(root, "RewardHint", new Vector3(0f, -38f, 0f), 18f, "", order);
+        box.textRewardHint.MaxWidth = 430f;
+        TextButton(root, "SureButton", new Vector3(0f, -100f, 0f), SpriteCatalog.ButtonGreen, "OK", order, box.GetOnClick);
+        return root;
+    }
+
+    public static Node BuildDailyMission()
+    {
+        var size = new Vector2(640f, 400f);
+        var root = Dialog(UISceneModuleType.DailyMission, size, "Daily missions", out var order);
+        var box = root.AddComponent<DailyMissionControllor>();
+        for (var i = 0; i < MissionRows; i++)
+        {
+            var row = new Node("MissionItem" + i, root) { Layer = root.Layer, LocalPosition = new Vector3(0f, 95f - i * 105f, 0f) };
+            box.items.Add(MissionRow(row, order));
+        }
+        CloseButton(root, size, order, box.CloseBtnOnClick);
+        return root;
+    }
+
+    private static DailyMissionItem MissionRow(Node row, int order)
+    {
+        var item = row.AddComponent<DailyMissionItem>();
+        var back = Sprite(row, "Back", new Vector3(0f, 0f, 0.4f), new Vector2(590f, 94f), SpriteCatalog.Panel, order + 1);
+        back.Mode = SpriteMode.Sliced;
+        back.Color = Color.FromHex("#DCE6FF");
+        item.DesText = Label(row, "DesText", new Vector3(-270f, 18f, 0f), 20f, Ink, TextAlignment.Left, order + 3);
+        item.DesText.Outline = false;
+        item.DesText.MaxWidth = 300f;
+        item.ProgressBar = Bar(row, new Vector3(-270f, -18f, 0f), 240f, order);
+        item.ProgressText = Label(row, "ProgressText", new Vector3(-150f, -18f, -0.2f), 16f, Color.White, TextAlignment.Center, order + 4);
+        item.RewardSprite = Sprite(row, "RewardSprite", new Vector3(70f, 0f, 0.2f), new Vector2(48f, 48f), "coin_1", order + 2);
+        item.RewardIcon = Sprite(row, "RewardIcon", new Vector3(105f, -14f, 0.1f), new Vector2(24f, 24f), "coin_icon", order + 3);
+        item.RewardText = Label(row, "RewardText", new Vector3(125f, 0f, 0f), 22f, Gold, TextAlignment.Left, order + 3);
+        var grey = SmallButton(row, "before", new Vector3(225f, 0f, 0f), "btn_level_gray", "Claim", order, item.GreyOnClick);
+        item.before = grey.Node;
+        item.getButton = SmallButton(row, "GetButton", new Vector3(225f, 0f, 0f), SpriteCatalog.ButtonGreen, "Claim", order, item.GetOnClick).Node;
+        item.after = Sprite(row, "after", new Vector3(225f, 0f, 0f), new Vector2(80f, 80f), "claimed", order + 3).Node;
+        return item;
+    }
+
+    public static Node BuildDailyMissionReward()
+    {
+        var root = Dialog(UISceneModuleType.DailyMissionReward, new Vector2(340f, 240f), "Reward", out var order);
+        var box = root.AddComponent<DailyMissionRewardControllor>();
+        box.RewardIcon = Sprite(root, "RewardIcon", new Vector3(0f, 35f, 0.2f), new Vector2(72f, 72f), "coin_icon", order + 2);
+        box.RewardCount = Text(root, "RewardCount", new Vector3(0f, -20f, 0f), 24f, "", order);
+        TextButton(root, "SureButton", new Vector3(0f, -75f, 0f), SpriteCatalog.ButtonGreen, "OK", order, box.GetOnClick);
+        return root;
+    }
+
+    public static Node BuildAchievement()
+    {
+        var size = new Vector2(700f, 450f);
+        var root = Dialog(UISceneModuleType.Achievement, size, "Achievements", out var order);
+        var box = root.AddComponent<AchievementControllor>();
+        var list = new Node("ItemList", root) { Layer = root.Layer, LocalPosition = new Vector3(0f, -22f, 0f), LocalScale = new Vector3(0.88f) };
+        var scroll = list.AddComponent<UIScrollView>();
+        scroll.ViewSize = new Vector2(720f, AchievementControllor.ItemHeight * 3.7f);
+        // The first entry sits at the top of the view.
+        var top = scroll.ViewSize.Y / 2f - AchievementControllor.FirstItemY - AchievementControllor.ItemHeight / 2f;
+        var container = new Node("ItemContainer", list) { Layer = root.Layer, LocalPosition = new Vector3(0f, top, 0f) };
+        scroll.Content = container;
+        box.scrollView = scroll;
+        box.itemContainer = container;
+        CloseButton(root, size, order, box.CloseOnClick);
+        return root;
+    }
+
+    /// <summary>An entry of the achievement list, taken from "UIItemsPool"; it carries the list's plane and drawing order.</summary>
+    public static Node BuildAchievementItem()
+    {
+        UIModuleTable.TryGet(UISceneModuleType.Achievement, out var row);
+        var order = BaseOrder(row.Plane);
+        var root = new Node(AchievementControllor.ItemTemplateName) { Layer = UIModuleTable.ObjectLayerOf(row.Plane) };
+        var item = root.AddComponent<AchievementItem>();
+        var back = Sprite(root, "Back", new Vector3(0f, 0f, 0.4f), new Vector2(700f, 105f), SpriteCatalog.Panel, order + 1);
+        back.Mode = SpriteMode.Sliced;
+        back.Color = Color.FromHex("#DCE6FF");
+        item.IconSprite = Sprite(root, "Icon", new Vector3(-300f, 0f, 0.2f), new Vector2(80f, 80f), "ach_coin", order + 2);
+        item.TitleText = Label(root, "TitleText", new Vector3(-245f, 28f, 0f), 24f, Color.White, TextAlignment.Left, order + 3);
+        item.DescText = Label(root, "DescText", new Vector3(-245f, -2f, 0f), 18f, Ink, TextAlignment.Left, order + 3);
+        item.DescText.Outline = false;
+        item.DescText.MaxWidth = 330f;
+        item.ProgressBar = Bar(root, new Vector3(-245f, -33f, 0f), 280f, order);
+        item.ProgressText = Label(root, "ProgressText", new Vector3(-105f, -33f, -0.2f), 16f, Color.White, TextAlignment.Center, order + 4);
+        Sprite(root, "CoinIcon", new Vector3(95f, 18f, 0.2f), new Vector2(30f, 30f), "coin_icon", order + 2);
+        item.CoinText = Label(root, "CoinText", new Vector3(117f, 18f, 0f), 20f, Gold, TextAlignment.Left, order + 3);
+        Sprite(root, "JewelIcon", new Vector3(95f, -20f, 0.2f), new Vector2(30f, 30f), "jewel_icon", order + 2);
+        item.JewelText = Label(root, "JewelText", new Vector3(117f, -20f, 0f), 20f, Color.FromHex("#7FE3FF"), TextAlignment.Left, order + 3);
+        item.before = SmallButton(root, "before", new Vector3(270f, 0f, 0f), "btn_level_gray", "Claim", order, item.GetOnClick).Node;
+        item.now = SmallButton(root, "now", new Vector3(270f, 0f, 0f), SpriteCatalog.ButtonGreen, "Claim", order, item.GetOnClick).Node;
+        // The finished entry keeps a button of its own, so that keys can still walk to it.
+        var after = AddButton(root, "after", new Vector3(270f, 0f, 0f), new Vector2(84f, 84f), "claimed", order + 3);
+        after.OnClick.Add(item.GetOnClick);
+        item.after = after.Node;
+        return root;
+    }
+
+    /// <summary>A progress bar whose fill grows from its left end.</summary>
+    private static ProgressBarNoMask Bar(Node parent, Vector3 leftEnd, float width, int order)
+    {
+        var node = new Node("ProgressBar", parent) { Layer = parent.Layer, LocalPosition = leftEnd };
+        var back = Sprite(node, "Back", new Vector3(width / 2f, 0f, 0.2f), new Vector2(width, 22f), SpriteCatalog.ProgressBg, order + 2);
+        back.Mode = SpriteMode.Sliced;
+        var fill = Sprite(node, "Fill", new Vector3(width / 2f, 0f, 0.1f), new Vector2(width, 22f), SpriteCatalog.ProgressFill, order + 3);
+        fill.Mode = SpriteMode.Sliced;
+        var bar = node.AddComponent<ProgressBarNoMask>();
+        bar.changeSprite = fill;
+        bar.changeType = ProgressBarNoMask.ChangeType.ChangeX;
+        bar.minX = 22f;
+        bar.maxX = width;
+        bar.growFromStart = true;
+        return bar;
+    }
+
+    private static UIButton SmallButton(Node parent, string name, Vector3 position, string sprite, string text, int order, Action onClick)
+    {
+        var button = AddButton(parent, name, position, new Vector2(110f, 48f), sprite, order + 3);
+        button.Node.GetComponent<UISprite>()!.Mode = SpriteMode.Sliced;
+        button.OnClick.Add(onClick);
+        Label(button.Node, "Text", new Vector3(0f, 0f, -0.1f), 20f, Color.White, TextAlignment.Center, order + 4).Text = text;
+        return button;
+    }
+
+    private static UIButton CloseButton(Node root, Vector2 size, int order, Action onClick)
+    {
+        var close = AddButton(root, "CloseButton", new Vector3(size.X / 2f - 22f, size.Y / 2f - 22f, 0f), new Vector2(44f, 44f), SpriteCatalog.ButtonClose, order + 3);
+        close.OnClick.Add(onClick);
+        return close;
+    }
+}
