@@ -79,8 +79,10 @@ public sealed class UIScrollView : Component, IPointerHandler
     /// <summary>Scrolls so that <paramref name="worldPoint"/> (inside the content) sits at the viewport's centre, as far as the limits allow.</summary>
     public void CenterOn(Vector3 worldPoint)
     {
+        // The content moves in the view's own units, which a scaled view shrinks on screen.
         var p = Node.Position;
-        Position += Movement == ScrollMovement.Vertical ? p.Y - worldPoint.Y : worldPoint.X - p.X;
+        var scale = Node.LossyScale;
+        Position += Movement == ScrollMovement.Vertical ? (p.Y - worldPoint.Y) / scale.Y : (worldPoint.X - p.X) / scale.X;
     }
 
     /// <summary>Scrolls by a pointer movement in canvas units.</summary>
