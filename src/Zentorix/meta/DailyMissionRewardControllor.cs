@@ -1,3 +1,4 @@
+using Zentorix.Data;
 using Zentorix.Platform.UI;
 using Zentorix.UI;
 

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Zentorix.Assets;
+using Zentorix.Data;
 using Zentorix.Meta;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Pools;
 using Zentorix.Platform.Rendering;
 using Zentorix.Platform.UI;
 using Zentorix.UI;
-using static Zentorix.Assets.RaceBoxTemplates;
-using static Zentorix.Assets.RaceEndBoxTemplates;
-using static Zentorix.Assets.UIBoxTemplates;
+using static Zentorix.Scenes.RaceBoxTemplates;
+using static Zentorix.Scenes.RaceEndBoxTemplates;
+using static Zentorix.Scenes.UIBoxTemplates;
 
 namespace Zentorix.Scenes;
 

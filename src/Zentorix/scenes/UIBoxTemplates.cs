@@ -33,7 +33,7 @@ internal static class UIBoxTemplates
         pools.RegisterTemplate(UIModuleManager.MaskTemplateName, BuildMask);
         pools.RegisterTemplate(GameUIManager.DialogBoxTemplateName, BuildDialogBox);
         RaceBoxTemplates.Register(pools);
-        Scenes.MetaBoxTemplates.Register(pools);
+        MetaBoxTemplates.Register(pools);
     }
 
     /// <summary>The sorting order a plane's widgets start from: just above the mask shown for that plane.</summary>

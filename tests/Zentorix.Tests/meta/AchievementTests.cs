@@ -7,7 +7,7 @@ using Zentorix.Tests.Race;
 using Zentorix.Tests.UI;
 using static Zentorix.Data.PlayerData;
 using GetState = Zentorix.Meta.AchievementItem.GetState;
-using T = Zentorix.UI.UISceneModuleType;
+using T = Zentorix.Data.UISceneModuleType;
 
 namespace Zentorix.Tests.Meta;
 

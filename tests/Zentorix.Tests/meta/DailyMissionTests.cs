@@ -9,7 +9,7 @@ using Zentorix.Tests.Race;
 using Zentorix.Tests.UI;
 using static Zentorix.Data.PlayerData;
 using State = Zentorix.Meta.DailyMissionItem.State;
-using T = Zentorix.UI.UISceneModuleType;
+using T = Zentorix.Data.UISceneModuleType;
 
 namespace Zentorix.Tests.Meta;
 

@@ -5,7 +5,7 @@ using Zentorix.Platform.Services;
 using Zentorix.Platform.UI;
 using Zentorix.Tests.UI;
 using static Zentorix.Data.PlayerData;
-using T = Zentorix.UI.UISceneModuleType;
+using T = Zentorix.Data.UISceneModuleType;
 
 namespace Zentorix.Tests.Meta;
 
