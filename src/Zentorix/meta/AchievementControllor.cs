@@ -27,6 +27,8 @@ public sealed class AchievementControllor : ClosableBox
     public UIScrollView? scrollView;
     public readonly List<AchievementItem> items = new();
 
+    private UIButton? _centred;
+
     public override UISceneModuleType ModuleType => UISceneModuleType.Achievement;
 
     public override void Init()
@@ -70,6 +72,7 @@ public sealed class AchievementControllor : ClosableBox
     public override void Show()
     {
         base.Show();
+        _centred = null;
         SortItems(animate: false);
         scrollView?.ResetPosition();
         CollectInfoEvent.SendEvent(CollectInfoEvent.EventType.Achievement,
@@ -122,12 +125,31 @@ public sealed class AchievementControllor : ClosableBox
         claimed.Node.DoLocalMoveX(1500f, MoveTime);
     }
 
-    /// <summary>Scrolls so that the focused entry's button stands in the middle of the list.</summary>
-    public void CenterOn(UIButton button)
+    /// <summary>Scrolls so that the entry of <paramref name="button"/> stands in the middle of the list; false for a button outside it.</summary>
+    public bool CenterOn(UIButton button)
     {
-        if (scrollView != null && button.Node.GetComponentInParent<AchievementItem>() is { } item && items.Contains(item))
+        if (scrollView == null || button.Node.GetComponentInParent<AchievementItem>() is not { } item || !items.Contains(item))
         {
-            scrollView.CenterOn(item.Node.Position);
+            return false;
+        }
+        scrollView.CenterOn(item.Node.Position);
+        return true;
+    }
+
+    // The focus walks the list by keys: once it has settled on an entry the list brings that entry to the
+    // middle and the buttons take their new places on the focus grid.
+    protected override void LateUpdate(float dt)
+    {
+        var services = PublicSceneObject.Instance;
+        var focused = services.focusPoint?.curFocusItem;
+        if (focused == _centred)
+        {
+            return;
+        }
+        _centred = focused;
+        if (focused != null && CenterOn(focused))
+        {
+            services.PlaceBtnToGrid(true);
         }
     }
 
