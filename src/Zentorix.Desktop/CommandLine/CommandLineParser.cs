@@ -21,12 +21,13 @@ public static class CommandLineParser
           --data-dir DIR        where saves go (also ZENTORIX_DATA_DIR)
           --seed N              seed of the random source
           --log                 log to the console and to a log file in the data folder
+          --server BASE         use the game's own online service at BASE (http or https); else Servers.json, else none
         """;
 
     private static readonly HashSet<string> Known = new(StringComparer.Ordinal)
     {
         "--race", "--endless", "--hero", "--headless", "--autopilot", "--frames", "--screenshot",
-        "--check-content", "--benchmark", "--data-dir", "--seed", "--log",
+        "--check-content", "--benchmark", "--data-dir", "--seed", "--log", "--server",
     };
 
     public static ParseResult Parse(IReadOnlyList<string> args)
@@ -88,6 +89,15 @@ public static class CommandLineParser
                 }
                 return text;
             }
+            string ServerAddress()
+            {
+                var text = Text();
+                if (error == null && !Zentorix.Online.OnlineServer.IsWebAddress(text))
+                {
+                    error = $"--server wants an absolute http or https address, not \"{text}\"";
+                }
+                return text;
+            }
             bool Flag()
             {
                 if (inline != null)
@@ -110,6 +120,7 @@ public static class CommandLineParser
                 "--data-dir" => o with { DataDir = Text() },
                 "--seed" => o with { Seed = Number(int.MinValue) },
                 "--log" => o with { Log = Flag() },
+                "--server" => o with { Server = ServerAddress() },
                 _ => throw new System.Diagnostics.UnreachableException(name),
             };
             if (error != null)

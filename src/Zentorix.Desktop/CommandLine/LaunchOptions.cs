@@ -16,6 +16,9 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public bool Log { get; init; }
 
+    /// <summary>The base address of the game's own online service.</summary>
+    public string? Server { get; init; }
+
     /// <summary>A run started by a script or a tool: nobody is at the window to answer it.</summary>
     public bool Scripted => Frames != null || Screenshot != null || Benchmark || Headless;
 }

@@ -2,6 +2,7 @@ using Zentorix.Assets;
 using Zentorix.Data;
 using Zentorix.Desktop.CommandLine;
 using Zentorix.Desktop.Dev;
+using Zentorix.Online;
 using Zentorix.Platform.Audio;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Host;
@@ -28,6 +29,17 @@ internal static class GameSession
             SplashAds = new DesktopAdNetwork(),
         });
         PlayerDataSaver.Install();
+        // Without --server or Servers.json every service address stays empty and nothing is sent.
+        if (o.Server != null)
+        {
+            OnlineServer.Use(o.Server);
+        }
+        else
+        {
+            OnlineServer.UseServersFile(data);
+        }
+        // Until the start-up scene exists, the first-run hand-over to the leaderboard client happens here.
+        AndroidPackage.Ensure().ProcessFirstTimeEnterGame();
         // Until the menus exist, a run without a race named starts level 1.
         RaceSceneBuilder.Select(o.Race ?? (o.Endless ? null : 1), o.Endless, o.Hero);
         world.Scenes.Register(new RaceSceneBuilder { PlayerCarReady = o.Autopilot ? RaceAutopilot.Drive : null });

@@ -4,11 +4,27 @@ using System.Text;
 
 namespace Zentorix.Platform.Host;
 
-/// <summary>HTTP over <see cref="HttpClient"/>; replies wait in a queue until the main thread pumps them.</summary>
+/// <summary>
+/// HTTP over <see cref="HttpClient"/>, sent from the thread pool; replies wait in a queue until the main
+/// thread pumps them. A request gives up after a few seconds, and a reply larger than the limit is an error,
+/// so a slow or hostile server costs the game nothing but the result.
+/// </summary>
 public sealed class DesktopHttpClient : IHttpClient, IDisposable
 {
-    private readonly HttpClient _client = new() { Timeout = TimeSpan.FromSeconds(15) };
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(5);
+    public const int DefaultMaxReplyBytes = 64 * 1024;
+
+    private readonly HttpClient _client;
     private readonly ConcurrentQueue<(HttpRequest Request, int Status, string Text, string? Error)> _replies = new();
+
+    public DesktopHttpClient() : this(DefaultTimeout, DefaultMaxReplyBytes)
+    {
+    }
+
+    public DesktopHttpClient(TimeSpan timeout, int maxReplyBytes)
+    {
+        _client = new HttpClient { Timeout = timeout, MaxResponseContentBufferSize = maxReplyBytes };
+    }
 
     public bool IsReachable => NetworkInterface.GetIsNetworkAvailable();
 
@@ -29,7 +45,8 @@ public sealed class DesktopHttpClient : IHttpClient, IDisposable
 
     private HttpRequest Start(HttpRequest request)
     {
-        _ = Send(request);
+        // Even name resolution and connecting happen off the main thread.
+        _ = Task.Run(() => Send(request));
         return request;
     }
 
@@ -58,6 +75,10 @@ public sealed class DesktopHttpClient : IHttpClient, IDisposable
             var text = await reply.Content.ReadAsStringAsync().ConfigureAwait(false);
             var status = (int)reply.StatusCode;
             _replies.Enqueue((request, status, text, reply.IsSuccessStatusCode ? null : $"HTTP/1.1 {status} {reply.ReasonPhrase}"));
+        }
+        catch (TaskCanceledException)
+        {
+            _replies.Enqueue((request, 0, "", "The request timed out"));
         }
         catch (Exception e)
         {

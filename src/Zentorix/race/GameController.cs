@@ -72,6 +72,7 @@ public sealed class GameController : Component
     /// <summary>The race scene has loaded: report the start, switch input off and play the camera's introduction.</summary>
     public void StartFromLoading()
     {
+        AndroidPackage.instance?.LogLevel(LogLevelType.start_level, ReportLevel);
         CollectInfoEvent.StartLevel(ReportLevel);
         EventLayerController.Instance?.SetEventLayer(EventLayer.Nothing);
         var camera = CarCameraFollow.Instance;
@@ -178,6 +179,7 @@ public sealed class GameController : Component
     /// <summary>The referee decided the race; it keeps running behind the banner.</summary>
     public void FinishGame(bool isWin)
     {
+        AndroidPackage.instance?.LogLevel(isWin ? LogLevelType.win_level : LogLevelType.lose_level, ReportLevel);
         PublicSceneObject.Instance.IsReceiveAndroidBackKeyEvent = false;
         CarManager.Instance?.SetFinalRank();
         RaceDecided?.Invoke();

@@ -148,6 +148,7 @@ public sealed class GameEndingScoreControllor : UIBoxBase
         SetText(wujinCoinText, Int(PaidCoins));
         var d = (int)(CarManager.Instance?.playerCarMove?.moveLen ?? 0f);
         SetText(wujinDistanceText, Int(d) + " m");
+        AndroidPackage.instance?.LBAddWuJinDistance(d);
         SetText(wujinJewelText, Int(WuJingConfigData.Instance.GetJewelCountByDistance(d)));
         CollectInfoEvent.FinishLevel(0);
         ShowEggs(wujinEggText, eggs);

@@ -18,6 +18,7 @@ public sealed class CommandLineTests
         Assert.Equal(new LaunchOptions { CheckContent = true }, Parse("--check-content"));
         Assert.Equal(new LaunchOptions { Benchmark = true, Headless = true }, Parse("--benchmark", "--headless"));
         Assert.Equal(new LaunchOptions(), Parse());
+        Assert.Equal(new LaunchOptions { Endless = true, Server = "http://127.0.0.1:5080/" }, Parse("--endless", "--server=http://127.0.0.1:5080/"));
     }
 
     [Theory]
@@ -44,6 +45,8 @@ public sealed class CommandLineTests
     [InlineData("--check-content goes alone", "--check-content", "--benchmark")]
     [InlineData("--screenshot needs --frames N", "--screenshot", "s.png")]
     [InlineData("--screenshot needs the window, not --headless", "--screenshot", "s.png", "--frames", "3", "--headless")]
+    [InlineData("--server wants an absolute http or https address, not \"ftp://host/\"", "--server", "ftp://host/")]
+    [InlineData("--server wants an absolute http or https address, not \"127.0.0.1:5080\"", "--server", "127.0.0.1:5080")]
     public void RefusedCommandLinesSayWhy(string error, params string[] args)
     {
         var result = CommandLineParser.Parse(args);

@@ -39,12 +39,14 @@ public sealed class DesktopHttpClientTests : IDisposable
         context.Response.Close();
     }
 
-    private async Task PumpUntilDone(HttpRequest request)
+    private Task PumpUntilDone(HttpRequest request) => PumpUntilDone(_client, request);
+
+    private static async Task PumpUntilDone(DesktopHttpClient client, HttpRequest request)
     {
         var watch = Stopwatch.StartNew();
         while (!request.IsDone && watch.Elapsed < TimeSpan.FromSeconds(10))
         {
-            _client.Pump();
+            client.Pump();
             await Task.Delay(5);
         }
         Assert.True(request.IsDone);
@@ -96,5 +98,23 @@ public sealed class DesktopHttpClientTests : IDisposable
         Assert.False(string.IsNullOrEmpty(request.Error));
         Assert.Equal("", request.Text);
         Assert.Equal(0, request.StatusCode);
+    }
+
+    [Fact]
+    public async Task A_server_that_never_answers_times_out_and_a_huge_reply_is_an_error()
+    {
+        using var impatient = new DesktopHttpClient(TimeSpan.FromMilliseconds(300), 1024);
+        var held = _server.GetContextAsync();
+        var slow = impatient.Get(_prefix + "slow");
+        await PumpUntilDone(impatient, slow);
+        Assert.Equal("The request timed out", slow.Error);
+        (await held).Response.Abort();
+
+        var server = Serve(200, _ => new string('x', 4096));
+        var huge = impatient.Get(_prefix + "huge");
+        await server;
+        await PumpUntilDone(impatient, huge);
+        Assert.False(string.IsNullOrEmpty(huge.Error));
+        Assert.Equal("", huge.Text);
     }
 }
