@@ -14,6 +14,12 @@ namespace Zentorix.Desktop;
 
 public static class Program
 {
+    /// <summary>The exit code of a run whose progress could not be saved (the last save failed).</summary>
+    public const int NotSavedExitCode = 74;
+
+    /// <summary>The exit code of a window run refused because another game holds its data folder.</summary>
+    public const int FolderInUseExitCode = 75;
+
     public static int Main(string[] args)
     {
         // The log writes to Console.Error directly: it must be as quiet about failures as the rest.
@@ -43,12 +49,6 @@ public static class Program
             using var templates = ItemAssets.RegisterTemplateCatalogue();
             return ContentChecker.Run(stdout);
         }
-        if (!o.Headless && !DisplayProbe.HasDisplay())
-        {
-            stderr.WriteLine("Zentorix: no display to open a window on (DISPLAY and WAYLAND_DISPLAY name none that answers). Run with --headless, or under xvfb-run.");
-            return 1;
-        }
-
         FileDataStore data;
         try
         {
@@ -59,14 +59,33 @@ public static class Program
             stderr.WriteLine($"Zentorix: cannot use the data folder: {e.Message}");
             return 1;
         }
-        using var fileLog = o.Log ? new FileLogSink(data.Path(FileLogSink.FileName), new ConsoleLogSink(verbose: true), new SystemClock(), stderr) : null;
+        // The benchmark plays on a save of its own and needs no lock.
+        using var folderLock = o.Benchmark ? null : DataFolderLock.Acquire(data.Root);
+        IDataStore saves = data;
+        if (folderLock is { HeldElsewhere: true })
+        {
+            if (!o.Headless)
+            {
+                stderr.WriteLine($"Zentorix is already running with the data folder {data.Root}. Switch to that window, or give this one a folder of its own with --data-dir.");
+                return FolderInUseExitCode;
+            }
+            // A headless run is a tool's: it plays on a copy and leaves the running game's files alone.
+            stderr.WriteLine($"Zentorix: another Zentorix is running with the data folder {data.Root}; this headless run plays on a copy of its save and keeps its progress in memory only.");
+            saves = MemoryDataStore.CopyOf(data, PlayerData.DataFileName, PreferenceStore.FileName);
+        }
+        if (!o.Headless && !DisplayProbe.HasDisplay())
+        {
+            stderr.WriteLine("Zentorix: no display to open a window on (DISPLAY and WAYLAND_DISPLAY name none that answers). Run with --headless, or under xvfb-run.");
+            return 1;
+        }
+        using var fileLog = o.Log && saves == data ? new FileLogSink(data.Path(FileLogSink.FileName), new ConsoleLogSink(verbose: true), new SystemClock(), stderr) : null;
         var log = new RingLogSink(fileLog ?? (ILogSink)new ConsoleLogSink());
         using var crash = new CrashReporter(data, log, new SystemClock(), SaveProgress, () => RendererName(o), stderr);
         crash.InstallProcessHandlers();
 
         if (o.Headless)
         {
-            return crash.Run(() =>
+            return SaveOutcome(crash.Run(() =>
             {
                 if (o.Autopilot)
                 {
@@ -76,7 +95,7 @@ public static class Program
                 }
                 var world = o.Benchmark
                     ? GameSession.Start(BenchmarkRace.Options(o), new NullAudioDevice(), BenchmarkRace.Data(), log)
-                    : GameSession.Start(o, new NullAudioDevice(), data, log);
+                    : GameSession.Start(o, new NullAudioDevice(), saves, log);
                 // Nothing is drawn: particles need not move.
                 world.Rendering.SimulateEffects = false;
                 if (o.Benchmark)
@@ -84,13 +103,13 @@ public static class Program
                     return HeadlessBenchmark.Run(world, stdout, stderr);
                 }
                 return o.Autopilot ? AutopilotRunner.Run(world, stdout) : HeadlessRunner.Run(world, o.Frames);
-            });
+            }), data.Root, stderr);
         }
         // Compiled ahead on a worker, so no frame stalls on the first call of a method; the window opens meanwhile.
         _ = Task.Run(Precompiler.CompileGame);
         var benchmark = o.Benchmark ? new WindowBenchmark() : null;
         var run = o.Benchmark ? BenchmarkRace.Options(o) : o;
-        var runData = o.Benchmark ? BenchmarkRace.Data() : data;
+        var runData = o.Benchmark ? BenchmarkRace.Data() : saves;
         var code = crash.Run(() => WindowRunner.Run(run, data.Root, audio => GameSession.Start(run, audio, runData, log), stderr, benchmark));
         if (benchmark != null && code == 0)
         {
@@ -110,7 +129,19 @@ public static class Program
             }
             Raylib.CloseWindow();
         }
-        return code;
+        return SaveOutcome(code, data.Root, stderr);
+    }
+
+    // Progress that did not reach the disk is said, and given its own exit code, however the run went.
+    private static int SaveOutcome(int code, string folder, TextWriter stderr)
+    {
+        var failure = code == CrashReporter.ExitCode ? null : PlayerData.Instance.SaveFailure;
+        if (failure == null)
+        {
+            return code;
+        }
+        stderr.WriteLine($"Zentorix: the progress could not be saved ({failure}); the data folder is {folder}.");
+        return NotSavedExitCode;
     }
 
     // Heroes and levels are rows of the content, read from the same resources the run will use.

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Zentorix.Data;
 using Zentorix.Desktop.Audio;
 using Zentorix.Desktop.CommandLine;
 using Zentorix.Desktop.Input;
@@ -35,6 +36,9 @@ internal static class WindowRunner
 
         var exit = 0;
         var world = startWorld(raylibAudio ?? (IAudioDevice)new NullAudioDevice());
+        // A folder that cannot take the save is found now, so the player knows before the first race.
+        PlayerData.Instance.SaveData();
+        var notice = new SaveNotice(dataFolder);
         world.Rendering.GraphicsDeviceName = GlInfo.Renderer();
         using (var scene = new SceneRenderer())
         using (var fonts = new FontSet())
@@ -53,6 +57,7 @@ internal static class WindowRunner
                     Raylib.ClearBackground(Raylib_cs.Color.Black);
                     scene.Draw(world.Rendering);
                     painter.PaintFrame();
+                    notice.Draw(PlayerData.Instance.SaveFailure, Raylib.GetFrameTime());
                     Raylib.EndDrawing();
                 },
             };

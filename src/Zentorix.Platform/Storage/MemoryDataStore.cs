@@ -22,6 +22,27 @@ public sealed class MemoryDataStore : IDataStore
 
     public string Root => "memory";
 
+    /// <summary>A store holding what <paramref name="from"/> has of <paramref name="names"/>; files it cannot read are left out.</summary>
+    public static MemoryDataStore CopyOf(IDataStore from, params string[] names)
+    {
+        var copy = new MemoryDataStore();
+        foreach (var name in names)
+        {
+            try
+            {
+                if (from.ReadText(name) is { } text)
+                {
+                    copy.Files[name] = text;
+                }
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException)
+            {
+                // The copy starts without it, as a first start would.
+            }
+        }
+        return copy;
+    }
+
     public string Path(string name) => Root + "/" + DataFileName.Check(name);
 
     public bool Exists(string name) => Files.ContainsKey(DataFileName.Check(name));

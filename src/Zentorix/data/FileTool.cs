@@ -40,8 +40,19 @@ public static class FileTool
         catch (IOException e)
         {
             Log.Error($"{fileName} not written, the previous file is kept: {e.Message}");
-            return e.Message;
+            return Plain(e.Message);
         }
+    }
+
+    /// <summary>A file error's reason without the path that follows it ("No space left on device : '/…'").</summary>
+    public static string Plain(string message)
+    {
+        if (message.StartsWith("Access to the path", StringComparison.Ordinal))
+        {
+            return "Permission denied";
+        }
+        var cut = message.IndexOf(" : '", StringComparison.Ordinal);
+        return cut > 0 ? message[..cut] : message;
     }
 
     /// <summary>The file's first line (<paramref name="onlyreadline"/>) or all of it; null, logged, on any failure.</summary>

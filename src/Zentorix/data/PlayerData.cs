@@ -132,7 +132,7 @@ public sealed class PlayerData : SingletonBase<PlayerData>
         catch (IOException e)
         {
             _unreadableSave = e.Message;
-            SaveFailure = "the save could not be read (" + e.Message + ")";
+            SaveFailure = "the save could not be read (" + FileTool.Plain(e.Message) + ")";
             Log.Error($"The save {fileName} could not be read ({e.Message}); it is left as it is and nothing is saved this run.");
             miniJsonData = miniOriginalFileJsonData = defaults ?? new Dictionary<string, object?>();
             return;
