@@ -4,4 +4,7 @@ namespace Zentorix.Platform.Services;
 public interface ILogSink
 {
     void Write(LogLevel level, string message);
+
+    /// <summary>Whether lines of <paramref name="level"/> go anywhere; a line nobody takes is never formatted.</summary>
+    bool IsEnabled(LogLevel level) => true;
 }

@@ -63,10 +63,6 @@ public sealed class CreatePropManager : Component
 
     private bool _listFaultLogged;
 
-    // The endless mode's log line per list index, made before the race: each laid group logs one.
-    private string[] _wujinLines = [];
-    private List<string>? _wujinLinesOf;
-
     // The bonus group's node name, made once per id.
     private string? _insertName;
     private int _insertNameId;
@@ -119,18 +115,7 @@ public sealed class CreatePropManager : Component
                 break;
         }
         WarmPool();
-        if (isWuJingModel)
-        {
-            _wujinLinesOf = itemGroupIDList;
-            _wujinLines = new string[itemGroupIDList.Count];
-            for (var i = 0; i < _wujinLines.Length; i++)
-            {
-                _wujinLines[i] = WuJinLine(i, itemGroupIDList[i]);
-            }
-        }
     }
-
-    private static string WuJinLine(int index, string id) => "wujin index " + index + " id " + id;
 
     /// <summary>
     /// Builds, before the race, as many instances of each template as the busiest stretch of the race holds,
@@ -365,8 +350,7 @@ public sealed class CreatePropManager : Component
             }
         }
         var id = itemGroupIDList[idListIndex];
-        // A list set after the start has no lines made for it.
-        Log.Info(ReferenceEquals(_wujinLinesOf, itemGroupIDList) ? _wujinLines[idListIndex] : WuJinLine(idListIndex, id));
+        Log.Info($"wujin index {idListIndex} id {id}");
         LayGroup(id);
     }
 

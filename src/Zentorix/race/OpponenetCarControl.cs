@@ -105,7 +105,7 @@ public sealed class OpponenetCarControl : Component
         }
         if (isDebug)
         {
-            Log.Info("checkOffsetRand " + leftHit + " " + rightHit);
+            Log.Info($"checkOffsetRand {leftHit} {rightHit}");
         }
         if (change != 0)
         {
