@@ -30,15 +30,6 @@ public sealed class CreatePropManager : Component
     public const int ItemsPerCheck = 11;
     public const int CheckInterval = 6;
 
-    /// <summary>Track length an item spends in the scene, with room for checks that come a few frames late.</summary>
-    public const float ItemLife = SpawnAhead + RecycleBehind + 60f;
-
-    /// <summary>Traffic drives on ahead of the player, so it stays in the scene over a longer stretch of his travel.</summary>
-    public const float TrafficLife = 3f * ItemLife;
-
-    /// <summary>Bonus groups that can be in the scene at once, 200 apart.</summary>
-    public const int BonusOverlap = 3;
-
     public static CreatePropManager? Instance { get; private set; }
 
     public State runState = State.Run;
@@ -63,17 +54,6 @@ public sealed class CreatePropManager : Component
 
     private bool _listFaultLogged;
 
-    // The bonus group's node name, made once per id.
-    private string? _insertName;
-    private int _insertNameId;
-
-    // Records and group nodes done with, reused for the next groups so a running race builds none.
-    private readonly Stack<ItemContentStru> _freeRecords = new();
-    private readonly Stack<Node> _freeGroups = new();
-
-    // Records already dropped from the lay list whose items are still out; freed when their items go back.
-    private readonly HashSet<ItemContentStru> _outOfList = new();
-
     protected override void Awake()
     {
         Instance = this;
@@ -95,17 +75,12 @@ public sealed class CreatePropManager : Component
         switch (runState)
         {
             case State.Run:
-                if (PlayerData.Instance.IsWuJinGameMode())
-                {
-                    itemGroupIDList = WuJingConfigData.Instance.GetIDList() ?? new List<string>();
-                    isWuJingModel = true;
-                }
-                else
+                isWuJingModel = PlayerData.Instance.IsWuJinGameMode();
+                if (!isWuJingModel)
                 {
                     curLevel = PlayerData.Instance.GetSelectedLevel();
-                    itemGroupIDList = GameLevelData.Instance.GetGroupIDList(curLevel) ?? new List<string>();
-                    isWuJingModel = false;
                 }
+                itemGroupIDList = SelectedGroupIDList();
                 break;
             case State.TestLevel:
                 itemGroupIDList = GameLevelData.Instance.GetGroupIDList(curLevel) ?? new List<string>();
@@ -114,144 +89,12 @@ public sealed class CreatePropManager : Component
                 itemGroupIDList = WuJingConfigData.Instance.GetIDList() ?? new List<string>();
                 break;
         }
-        WarmPool();
     }
 
-    /// <summary>
-    /// Builds, before the race, as many instances of each template as the busiest stretch of the race holds,
-    /// so that the race itself only reuses them.
-    /// </summary>
-    private void WarmPool()
-    {
-        var count = itemGroupIDList.Count;
-        if (count < 2)
-        {
-            return;
-        }
-        // The first group once, then the repeating rest twice: every stretch the race can meet.
-        var lengths = new Dictionary<string, List<float>>();
-        var starts = new List<float>();
-        var all = new List<float>();
-        var start = 0f;
-        var mostInGroup = AddLengths(lengths, starts, all, itemGroupIDList[0], ref start);
-        for (var round = 0; round < 2; round++)
-        {
-            for (var i = 1; i < count; i++)
-            {
-                mostInGroup = Math.Max(mostInGroup, AddLengths(lengths, starts, all, itemGroupIDList[i], ref start));
-            }
-        }
-        var bonus = new Dictionary<string, int>();
-        var bonusContent = Content(insertId);
-        InsertName();
-        foreach (var entry in bonusContent)
-        {
-            bonus[entry.templateName] = bonus.GetValueOrDefault(entry.templateName) + BonusOverlap;
-        }
-        mostInGroup = Math.Max(mostInGroup, bonusContent.Count);
-        foreach (var name in bonus.Keys)
-        {
-            lengths.TryAdd(name, new List<float>());
-        }
-        var pools = World.Current.Pools;
-        var warm = new List<Node>();
-        foreach (var (name, list) in lengths)
-        {
-            if (!pools.HasTemplate(name))
-            {
-                continue;
-            }
-            list.Sort();
-            var first = pools.Spawn(ItemBase.ItemPoolName, name);
-            warm.Add(first);
-            var life = first.GetComponent<NormalCarItem>() != null ? TrafficLife : ItemLife;
-            var need = MostWithin(list, life) + bonus.GetValueOrDefault(name);
-            for (var i = 1; i < need; i++)
-            {
-                warm.Add(pools.Spawn(ItemBase.ItemPoolName, name));
-            }
-        }
-        // A group lives from where it is laid, ahead of the player, until its last item, perhaps a traffic car, is taken back.
-        var groups = MostWithin(starts, LayAhead + TrafficLife) + BonusOverlap + 1;
-        WarmGroups(groups, warm, Math.Min(mostInGroup, warm.Count));
-        foreach (var node in warm)
-        {
-            pools.Despawn(node);
-        }
-        foreach (var group in _freeGroups)
-        {
-            group.SetActive(false);
-        }
-        // No more items can be out at once than the pool holds, so the lists of items out never grow in the race.
-        usingItemContentList.EnsureCapacity(warm.Count);
-        _outOfList.EnsureCapacity(warm.Count);
-        groupList.EnsureCapacity(groups);
-        // A record lives from its laying until its item is back, over the same stretch as its group.
-        all.Sort();
-        var records = MostWithin(all, LayAhead + TrafficLife) + BonusOverlap * bonusContent.Count;
-        itemContentList.EnsureCapacity(records);
-        _freeRecords.EnsureCapacity(records);
-        while (_freeRecords.Count < records)
-        {
-            _freeRecords.Push(new ItemContentStru());
-        }
-    }
-
-    /// <summary>
-    /// Builds the group nodes the race needs at once for reuse, each made to hold <paramref name="children"/>
-    /// of the warm items in turn so that laying a group's items under it grows nothing.
-    /// </summary>
-    private void WarmGroups(int count, List<Node> items, int children)
-    {
-        _freeGroups.EnsureCapacity(count);
-        for (var g = 0; g < count; g++)
-        {
-            var group = NewGroupHolder();
-            for (var i = 0; i < children; i++)
-            {
-                items[i].SetParent(group, false);
-            }
-            _freeGroups.Push(group);
-        }
-    }
-
-    /// <summary>Adds the group's item lengths and its start from <paramref name="start"/>; returns how many items it holds.</summary>
-    private int AddLengths(Dictionary<string, List<float>> lengths, List<float> starts, List<float> all, string idText, ref float start)
-    {
-        if (!ConvertTool.TryParseInt(idText, out var id))
-        {
-            return 0;
-        }
-        starts.Add(start);
-        var content = Content(id);
-        foreach (var entry in content)
-        {
-            if (!lengths.TryGetValue(entry.templateName, out var list))
-            {
-                list = new List<float>();
-                lengths[entry.templateName] = list;
-            }
-            list.Add(start + entry.pos.Z);
-            all.Add(start + entry.pos.Z);
-        }
-        start += ItemGroupData.Instance.GetGroupLen(content);
-        return content.Count;
-    }
-
-    /// <summary>The most of the sorted lengths that lie within one stretch of <paramref name="span"/>.</summary>
-    private static int MostWithin(List<float> sorted, float span)
-    {
-        var most = 0;
-        for (int lo = 0, hi = 0; hi < sorted.Count; hi++)
-        {
-            while (sorted[hi] - sorted[lo] > span)
-            {
-                lo++;
-            }
-            most = Math.Max(most, hi - lo + 1);
-        }
-        return most;
-    }
+    /// <summary>The item group ids of the race selected: the endless list, or the selected level's.</summary>
+    public static List<string> SelectedGroupIDList() => PlayerData.Instance.IsWuJinGameMode()
+        ? WuJingConfigData.Instance.GetIDList() ?? new List<string>()
+        : GameLevelData.Instance.GetGroupIDList(PlayerData.Instance.GetSelectedLevel()) ?? new List<string>();
 
     protected override void Update(float dt)
     {
@@ -292,22 +135,11 @@ public sealed class CreatePropManager : Component
             return;
         }
         preInsertGroupLen = len;
-        var group = NewGroupNode(InsertName());
+        var group = NewGroupNode(insertId.ToString(CultureInfo.InvariantCulture));
         foreach (var entry in Content(insertId))
         {
             itemContentList.Insert(itemContentListIndex, Place(entry, group, len + InsertAhead));
         }
-    }
-
-    /// <summary>The bonus group's node name, made with the warm-up so that inserting it allocates nothing.</summary>
-    private string InsertName()
-    {
-        if (_insertName == null || _insertNameId != insertId)
-        {
-            _insertName = insertId.ToString(CultureInfo.InvariantCulture);
-            _insertNameId = insertId;
-        }
-        return _insertName;
     }
 
     private void CreateGroup(float moveLen)
@@ -438,7 +270,6 @@ public sealed class CreatePropManager : Component
             if (node == null || node.IsDestroyed || !pools.IsSpawned(node))
             {
                 Log.Error(" some where destroy object");
-                FreeIfDropped(entry);
                 continue;
             }
             bool recycle;
@@ -463,17 +294,8 @@ public sealed class CreatePropManager : Component
             }
             pools.Despawn(node);
             entry.selfTrans = null;
-            FreeIfDropped(entry);
         }
         usingItemContentList.RemoveRange(kept, usingItemContentList.Count - kept);
-    }
-
-    private void FreeIfDropped(ItemContentStru entry)
-    {
-        if (_outOfList.Remove(entry))
-        {
-            _freeRecords.Push(entry);
-        }
     }
 
     private void RecycleGroup()
@@ -482,61 +304,16 @@ public sealed class CreatePropManager : Component
         {
             return;
         }
-        var oldest = groupList[0];
+        groupList[0].Destroy();
         groupList.RemoveAt(0);
-        ParkOrDestroy(oldest);
-        for (var i = 0; i < itemContentListIndex; i++)
-        {
-            var entry = itemContentList[i];
-            if (entry.selfTrans == null)
-            {
-                _freeRecords.Push(entry);
-            }
-            else
-            {
-                _outOfList.Add(entry);
-            }
-        }
         itemContentList.RemoveRange(0, itemContentListIndex);
         itemContentListIndex = 0;
     }
 
-    /// <summary>
-    /// Parks an empty group for reuse, unless a record still waiting to be laid names it: that one must find
-    /// its group gone, as it would after a destroy.
-    /// </summary>
-    private void ParkOrDestroy(Node group)
-    {
-        for (var i = itemContentListIndex; i < itemContentList.Count; i++)
-        {
-            if (itemContentList[i].parent == group)
-            {
-                group.Destroy();
-                return;
-            }
-        }
-        group.SetActive(false);
-        _freeGroups.Push(group);
-    }
-
-    // A group's items are recycled in any order as the cars pass them; none shifts the rest.
-    private Node NewGroupHolder() => new("", Node) { UnorderedChildren = true };
-
     private Node NewGroupNode(string name)
     {
-        Node group;
-        if (_freeGroups.TryPop(out var parked))
-        {
-            group = parked;
-            group.Name = name;
-            group.LocalPosition = Vector3.Zero;
-            group.SetActive(true);
-        }
-        else
-        {
-            group = NewGroupHolder();
-            group.Name = name;
-        }
+        // A group's items are recycled in any order as the cars pass them; none shifts the rest.
+        var group = new Node(name, Node) { UnorderedChildren = true };
         groupList.Add(group);
         return group;
     }
@@ -551,25 +328,18 @@ public sealed class CreatePropManager : Component
         return list;
     }
 
-    /// <summary>A record of a parsed entry, laid under <paramref name="group"/> from track length <paramref name="start"/>.</summary>
-    private ItemContentStru Place(ItemContentStru entry, Node group, float start)
+    /// <summary>A fresh record of a parsed entry, laid under <paramref name="group"/> from track length <paramref name="start"/>.</summary>
+    private static ItemContentStru Place(ItemContentStru entry, Node group, float start) => new()
     {
-        if (!_freeRecords.TryPop(out var laid))
-        {
-            laid = new ItemContentStru();
-        }
-        laid.id = entry.id;
-        laid.editName = entry.editName;
-        laid.templateName = entry.templateName;
-        laid.itemType = entry.itemType;
-        laid.pos = entry.pos;
-        laid.rotate = entry.rotate;
-        laid.scale = entry.scale;
-        laid.otherInfo = entry.otherInfo;
-        laid.pathZ = start + entry.pos.Z;
-        laid.parent = group;
-        laid.selfTrans = null;
-        laid.isCar = false;
-        return laid;
-    }
+        id = entry.id,
+        editName = entry.editName,
+        templateName = entry.templateName,
+        itemType = entry.itemType,
+        pos = entry.pos,
+        rotate = entry.rotate,
+        scale = entry.scale,
+        otherInfo = entry.otherInfo,
+        pathZ = start + entry.pos.Z,
+        parent = group,
+    };
 }

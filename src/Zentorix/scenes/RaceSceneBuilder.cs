@@ -81,7 +81,7 @@ public sealed class RaceSceneBuilder : ISceneBuilder
         var cars = new Node("Car");
         var player = Car("PlayerCar", cars, CarType.PlayerCar, PlayerStart);
         player.Node.AddComponent<PlayerCarControl>();
-        TrackItemsBuilder.Build(player);
+        var spawner = TrackItemsBuilder.Build(player);
         PlayerCarReady?.Invoke(player);
         var managerNode = new Node("Manager");
         var manager = managerNode.AddComponent<CarManager>();
@@ -96,7 +96,7 @@ public sealed class RaceSceneBuilder : ISceneBuilder
         yield return 0.7f;
 
         // Every template is registered by now.
-        RacePoolWarmer.Warm();
+        RacePoolWarmer.Warm(spawner);
         var theme = EnvironmentTheme.ForRoad(road.pathId, road.sceneName);
         var cameraNode = new Node("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraNode.AddComponent<Camera>();

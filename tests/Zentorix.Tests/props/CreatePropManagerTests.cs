@@ -2,6 +2,7 @@ using System.Numerics;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.Props;
+using Zentorix.Scenes;
 
 namespace Zentorix.Tests.Props;
 
@@ -156,7 +157,7 @@ public sealed class CreatePropManagerTests
         player.moveLen = 900f;
         spawner.Check();
         Assert.DoesNotContain(first, spawner.groupList);
-        Assert.False(first.ActiveSelf);
+        Assert.True(first.IsDestroyed);
         Assert.Equal(["7", "7"], Names(spawner));
         Assert.Equal(0, spawner.itemContentListIndex);
     }
@@ -192,7 +193,8 @@ public sealed class CreatePropManagerTests
         spawner.isWuJingModel = endless;
         spawner.playerCarMove = player;
         var pool = f.World.Pools.GetPool(ItemBase.ItemPoolName);
-        // Records are reused once their item is gone, so one laying is a record at one track length.
+        // As the race scene warms the pool while it loads.
+        RacePoolWarmer.WarmTrackItems(endless ? WuJingConfigData.Instance.GetIDList()! : GameLevelData.Instance.GetGroupIDList(spawner.curLevel)!, spawner.insertId);
         var laid = new Dictionary<(ItemContentStru, float), Node>();
         var gone = new HashSet<(ItemContentStru, float)>();
         var present = new HashSet<(ItemContentStru, float)>();
@@ -233,7 +235,6 @@ public sealed class CreatePropManagerTests
 
         Assert.Equal(warm, pool.CreatedCount);
         Assert.True(laid.Count > 2 * warm);
-        Assert.True(laid.Keys.Select(k => k.Item1).Distinct().Count() < laid.Count / 2);
         Assert.True(spawner.groupList.Count <= 6);
         Assert.True(f.Game.curCoin > 0);
     }
