@@ -1,6 +1,8 @@
+using Zentorix.Data;
+using Zentorix.UI;
 using Zentorix.Platform.Core;
-using Zentorix.Race;
 using Zentorix.Scenes;
+using Zentorix.Race;
 
 namespace Zentorix.Desktop.Dev;
 
@@ -18,8 +20,7 @@ public static class BenchmarkRaceScene
     public static void Load()
     {
         RaceSceneBuilder.Select(Level, endless: false, Hero);
-        World.Current.Scenes.Register(new RaceSceneBuilder { PlayerCarReady = RaceAutopilot.Drive });
-        RaceSceneLoader.LoadScene();
+        GameScenes.Start(SceneType.GameScene, RaceAutopilot.Drive);
     }
 
     /// <summary>

@@ -40,6 +40,9 @@ public sealed class RaceAutopilot : Component
     /// <summary>The result box's close button was pressed: the save is written.</summary>
     public bool HasLeft { get; private set; }
 
+    /// <summary>Raised just before the driver leaves the result box, while the race scene still stands.</summary>
+    public event Action? Leaving;
+
     /// <summary>The referee decided the race: a finish, or a time-out.</summary>
     public bool IsDecided { get; private set; }
 
@@ -170,6 +173,7 @@ public sealed class RaceAutopilot : Component
         if (result.Node.Find(ResultCloseButton)?.GetComponent<UIButton>() is { IsClickable: true } close)
         {
             HasLeft = true;
+            Leaving?.Invoke();
             close.SimulateClick();
         }
     }

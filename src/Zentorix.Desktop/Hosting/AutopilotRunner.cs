@@ -25,12 +25,18 @@ internal static class AutopilotRunner
     {
         var loop = new GameLoop(world);
         RaceAutopilot? pilot = null;
+        string? result = null;
         var framesAtResult = 0;
         // Loading and the start countdown come first; they are bounded like the race.
         for (long frames = 0; !world.QuitRequested && frames < 2 * MaxRaceSteps; frames++)
         {
             loop.Frame(Frame);
-            pilot ??= RaceAutopilot.Instance;
+            if (pilot == null && RaceAutopilot.Instance is { } found)
+            {
+                pilot = found;
+                // Leaving loads the menu, which takes the race scene away: the result is read as it leaves.
+                pilot.Leaving += () => result = Result(found, true);
+            }
             if (pilot is { IsDone: true })
             {
                 framesAtResult++;
@@ -42,7 +48,7 @@ internal static class AutopilotRunner
             }
         }
         var finished = pilot is { IsDone: true };
-        stdout.WriteLine(Result(pilot, finished));
+        stdout.WriteLine(result ?? Result(pilot, finished));
         world.SendApplicationPause(true);
         return finished ? 0 : 1;
     }

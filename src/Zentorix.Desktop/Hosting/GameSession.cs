@@ -9,12 +9,19 @@ using Zentorix.Platform.Host;
 using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;
 using Zentorix.Scenes;
+using Zentorix.UI;
 
 namespace Zentorix.Desktop.Hosting;
 
 /// <summary>Makes the world a run plays in and starts its first scene; the same for the window and headless.</summary>
 internal static class GameSession
 {
+#if DEBUG
+    private const bool IsDevelopmentBuild = true;
+#else
+    private const bool IsDevelopmentBuild = false;
+#endif
+
     public static World Start(LaunchOptions o, IAudioDevice audio, IDataStore data, ILogSink log)
     {
         var world = World.Reset(new WorldOptions
@@ -27,6 +34,7 @@ internal static class GameSession
             Http = new DesktopHttpClient(),
             Ads = new DesktopAdNetwork(),
             SplashAds = new DesktopAdNetwork(),
+            IsEditor = o.Log || IsDevelopmentBuild,
         });
         PlayerDataSaver.Install();
         // Without --server or Servers.json every service address stays empty and nothing is sent.
@@ -38,12 +46,15 @@ internal static class GameSession
         {
             OnlineServer.UseServersFile(data);
         }
-        // Until the start-up scene exists, the first-run hand-over to the leaderboard client happens here.
-        AndroidPackage.Ensure().ProcessFirstTimeEnterGame();
-        // Until the menus exist, a run without a race named starts level 1.
-        RaceSceneBuilder.Select(o.Race ?? (o.Endless ? null : 1), o.Endless, o.Hero);
-        world.Scenes.Register(new RaceSceneBuilder { PlayerCarReady = o.Autopilot ? RaceAutopilot.Drive : null });
-        RaceSceneLoader.LoadScene();
+        // The leaderboard client lives for the whole run; the menu's start-up hands it the first run.
+        AndroidPackage.Ensure();
+        // A player starts in the menu; a development start goes straight into its race.
+        var race = o.Race != null || o.Endless;
+        if (race)
+        {
+            RaceSceneBuilder.Select(o.Race, o.Endless, o.Hero);
+        }
+        GameScenes.Start(race ? SceneType.GameScene : SceneType.UIScene, o.Autopilot ? RaceAutopilot.Drive : null);
         return world;
     }
 }

@@ -53,6 +53,7 @@ public sealed class World
         Http = options.Http ?? new RecordingHttpClient();
         Ads = options.Ads ?? new RecordingAdNetwork();
         SplashAds = options.SplashAds ?? new RecordingAdNetwork();
+        IsEditor = options.IsEditor;
     }
 
     /// <summary>The running world; one is made on first use.</summary>
@@ -64,6 +65,12 @@ public sealed class World
     public IClock Clock { get; }
     public IRandomSource Random { get; }
     public ILogSink LogSink { get; set; }
+
+    /// <summary>Whether info and warning lines reach the sink; errors always do, so that faults are never silent.</summary>
+    public bool LogEnabled { get; set; } = true;
+
+    /// <summary>True inside the development tools; see <see cref="WorldOptions.IsEditor"/>.</summary>
+    public bool IsEditor { get; }
     public IResourceProvider Resources { get; set; }
     public SceneManager Scenes { get; }
     public RoutineRunner Routines { get; }

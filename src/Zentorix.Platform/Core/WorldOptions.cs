@@ -20,4 +20,10 @@ public sealed class WorldOptions
     public IHttpClient? Http { get; init; }
     public IAdNetwork? Ads { get; init; }
     public IAdNetwork? SplashAds { get; init; }
+
+    /// <summary>
+    /// True when the game runs inside the development tools (tests, a development build, a run with the log
+    /// asked for); the start-up leaves the log on only then.
+    /// </summary>
+    public bool IsEditor { get; init; } = true;
 }

@@ -8,7 +8,12 @@ namespace Zentorix.Platform.Services;
 /// </summary>
 public static class Log
 {
-    public static bool IsEnabled(LogLevel level) => World.Current.LogSink.IsEnabled(level);
+    /// <summary>Errors always reach the sink; info and warnings only while the world's log is on.</summary>
+    public static bool IsEnabled(LogLevel level)
+    {
+        var world = World.Current;
+        return (level == LogLevel.Error || world.LogEnabled) && world.LogSink.IsEnabled(level);
+    }
 
     public static void Info(string message)
     {
@@ -26,7 +31,13 @@ public static class Log
         }
     }
 
-    public static void Warning(string message) => World.Current.LogSink.Write(LogLevel.Warning, message);
+    public static void Warning(string message)
+    {
+        if (IsEnabled(LogLevel.Warning))
+        {
+            World.Current.LogSink.Write(LogLevel.Warning, message);
+        }
+    }
 
     public static void Error(string message) => World.Current.LogSink.Write(LogLevel.Error, message);
 }

@@ -35,6 +35,8 @@ internal static class SpriteCatalog
     public const string HudSlot = "hud_slot";
     public const string HudPlate = "hud_plate";
     public const string FocusFrame = "focus_frame";
+    public const string LoadingBg = "loading_bg";
+    public const string MenuBg = "menu_bg";
 
     private static readonly Color Gold = Color.FromHex("#FFC928");
     private static readonly Color DarkGold = Color.FromHex("#C98A00");
@@ -94,7 +96,7 @@ internal static class SpriteCatalog
             "VoltarMuCard", "VoltarFuCard", "Countdown_3", "Countdown_2", "Countdown_1", "Countdown_go", "claimed",
             Panel, PanelTitle, ButtonGreen, ButtonBlue, ButtonOrange, ButtonClose, MaskBlack, MaskImage,
             ProgressBg, ProgressFill, Finger, Circle, White, StarOn, StarOff,
-            HudLeft, HudRight, HudPause, HudLock, HudSlot, HudPlate, FocusFrame,
+            HudLeft, HudRight, HudPause, HudLock, HudSlot, HudPlate, FocusFrame, LoadingBg, MenuBg,
         };
         names.AddRange(TableIcons);
         // The numbered and enumerated icon families.
@@ -171,6 +173,8 @@ internal static class SpriteCatalog
                 return new SpriteArt(name, 16, 16).RoundedRect(CanvasRect.Unit, 0f, Color.White);
             case MaskImage:
                 return Backdrop(name);
+            case LoadingBg or MenuBg:
+                return RoadBackdrop(name, name == LoadingBg);
             case ProgressBg:
                 return new SpriteArt(name, 64, 24, sliced: true).RoundedRect(CanvasRect.Unit, 0.5f, Color.FromHex("#2B3550"));
             case ProgressFill:
@@ -333,6 +337,32 @@ internal static class SpriteCatalog
             art.Circle(new Vector2(x, 0.75f - (i % 2) * 0.06f), 0.07f, Color.White.WithAlpha(0.8f));
         }
         return art.Polygon(Color.FromHex("#5A6B7D"), new(0.45f, 0.35f), new(0.8f, 0.35f), new(0.62f, 0.6f));
+    }
+
+    /// <summary>A road running to the horizon between hills under an evening or a midday sky.</summary>
+    private static SpriteArt RoadBackdrop(string name, bool evening)
+    {
+        var art = new SpriteArt(name, 800, 480)
+            .RoundedRect(CanvasRect.Unit, 0f, Color.FromHex(evening ? "#2E3F8F" : "#6EC1FF"))
+            .RoundedRect(new CanvasRect(0f, 0.45f, 1f, 0.25f), 0f, Color.FromHex(evening ? "#FF8A5B" : "#A8DCFF"))
+            .Circle(new Vector2(evening ? 0.72f : 0.18f, 0.6f), 0.09f, Color.FromHex(evening ? "#FFD166" : "#FFF59D"))
+            .Polygon(Color.FromHex(evening ? "#3B6E4F" : "#5FAE57"), new(0f, 0.45f), new(0.22f, 0.62f), new(0.45f, 0.45f))
+            .Polygon(Color.FromHex(evening ? "#2F5C42" : "#4E9A4A"), new(0.35f, 0.45f), new(0.62f, 0.66f), new(0.9f, 0.45f))
+            .Polygon(Color.FromHex(evening ? "#3B6E4F" : "#5FAE57"), new(0.75f, 0.45f), new(0.92f, 0.57f), new(1f, 0.5f), new(1f, 0.45f))
+            .RoundedRect(new CanvasRect(0f, 0f, 1f, 0.45f), 0f, Color.FromHex(evening ? "#3F8F4A" : "#6CCB5F"))
+            .Polygon(Color.FromHex("#4A4F5C"), new(0.12f, 0f), new(0.88f, 0f), new(0.53f, 0.45f), new(0.47f, 0.45f))
+            .Polygon(Color.FromHex("#E53935"), new(0.1f, 0f), new(0.14f, 0f), new(0.475f, 0.45f), new(0.47f, 0.45f))
+            .Polygon(Color.FromHex("#E53935"), new(0.86f, 0f), new(0.9f, 0f), new(0.53f, 0.45f), new(0.525f, 0.45f));
+        for (var i = 0; i < 5; i++)
+        {
+            // Lane dashes, shorter and narrower towards the horizon.
+            var y0 = 0.02f + i * 0.085f;
+            var y1 = y0 + 0.045f - i * 0.006f;
+            var w0 = 0.012f * (1f - y0 / 0.45f) + 0.002f;
+            var w1 = 0.012f * (1f - y1 / 0.45f) + 0.002f;
+            art.Polygon(Color.White.WithAlpha(0.9f), new(0.5f - w0, y0), new(0.5f + w0, y0), new(0.5f + w1, y1), new(0.5f - w1, y1));
+        }
+        return art.Glyph("ZENTORIX", new Vector2(0.5f, 0.82f), 0.1f, Color.White);
     }
 
     private static SpriteArt Star(SpriteArt art, Color fill, Color rim)

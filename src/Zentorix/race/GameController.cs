@@ -252,7 +252,6 @@ public sealed class GameController : Component
     /// <summary>Loads the race scene again; the new scene rebuilds all race state.</summary>
     public void RestartGame()
     {
-        GlobalConst.SceneName = SceneType.GameScene;
-        RaceSceneLoader.LoadScene();
+        LoadingPage.Load(SceneType.GameScene);
     }
 }

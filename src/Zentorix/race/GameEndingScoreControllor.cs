@@ -131,7 +131,7 @@ public sealed class GameEndingScoreControllor : UIBoxBase
             return;
         }
         AudioManger.Instance.PlaySound(AudioManger.SoundName.CloseBtClick);
-        MenuSceneReturn.Load(UISceneModuleType.MainInterface);
+        LoadingPage.Load(SceneType.UIScene, UISceneModuleType.MainInterface);
     }
 
     /// <summary>Coins earned: the race's coins times the hero's coin bonus, halves to the even neighbour.</summary>
@@ -402,7 +402,7 @@ public sealed class GameEndingScoreControllor : UIBoxBase
             return;
         }
         AudioManger.Instance.PlaySound(AudioManger.SoundName.CloseBtClick);
-        MenuSceneReturn.Load(showLockTip ? UISceneModuleType.LockTip : UISceneModuleType.MainInterface);
+        LoadingPage.Load(SceneType.UIScene, showLockTip ? UISceneModuleType.LockTip : UISceneModuleType.MainInterface);
     }
 
     public void NextLevelOnClick()
@@ -412,7 +412,7 @@ public sealed class GameEndingScoreControllor : UIBoxBase
             return;
         }
         AudioManger.Instance.PlaySound(AudioManger.SoundName.ButtonClick);
-        Invoke(nameof(NextLevelOnClick), () => MenuSceneReturn.Load(showLockTip ? UISceneModuleType.LockTip : UISceneModuleType.LevelInfo), ButtonDelay);
+        Invoke(nameof(NextLevelOnClick), () => LoadingPage.Load(SceneType.UIScene, showLockTip ? UISceneModuleType.LockTip : UISceneModuleType.LevelInfo), ButtonDelay);
     }
 
     public void RestartOnClick()
@@ -429,7 +429,7 @@ public sealed class GameEndingScoreControllor : UIBoxBase
     {
         if (showLockTip)
         {
-            MenuSceneReturn.Load(UISceneModuleType.LockTip);
+            LoadingPage.Load(SceneType.UIScene, UISceneModuleType.LockTip);
             return;
         }
         if (PayStrength())

@@ -45,6 +45,6 @@ public sealed class GamePauseControllor : UIBoxBase
         var player = PlayerData.Instance;
         CollectInfoEvent.SendEvent(CollectInfoEvent.EventType.Level_Quit,
             ["关卡模式", player.GetGameMode(), "选择关卡", "Level_" + player.GetSelectedLevel().ToString(CultureInfo.InvariantCulture)]);
-        MenuSceneReturn.Load(UISceneModuleType.MainInterface);
+        LoadingPage.Load(SceneType.UIScene, UISceneModuleType.MainInterface);
     }
 }

@@ -217,9 +217,20 @@ public abstract class UIModuleManager : Component
     {
         if (GlobalConst.FirstIn)
         {
-            // The game was entered through this scene.
+            // The game was entered through this scene: the services that live for the whole run come up.
             GlobalConst.FirstIn = false;
+            var pools = World.Current.Pools;
+            pools.Instantiate(PlatformSetting.TemplateName)?.SetActive(true);
+            var page = pools.Instantiate(LoadingPage.TemplateName)?.GetComponent<LoadingPage>();
             GlobalConst.SceneName = OwnScene;
+            if (page != null)
+            {
+                page.InitScene();
+            }
+            else
+            {
+                Log.Warning(LoadingPage.TemplateName + " is not registered; the scene opens without its loading page.");
+            }
         }
         StartRoutine(nameof(UIBoxInit), UIBoxInit());
         EventLayerController.Instance?.Init();

@@ -126,7 +126,9 @@ public sealed class CommandLineTests
             var err = new StringWriter();
             Assert.Equal(0, Program.Run(["--headless", "--frames", "5", "--data-dir", dir.FullName], TextWriter.Null, err));
             Assert.Equal("", err.ToString());
-            Assert.True(Zentorix.Platform.Core.World.Current.Rendering.Renderers.Count > 10);
+            // A player's start: the menu scene, behind the loading page.
+            Assert.Equal("UIScene", Zentorix.Platform.Core.World.Current.Scenes.Active.Name);
+            Assert.True(Zentorix.UI.LoadingPage.Instance is { IsLoading: true });
         }
         finally
         {

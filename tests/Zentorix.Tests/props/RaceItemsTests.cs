@@ -1,3 +1,4 @@
+using Zentorix.Data;
 using Zentorix.Assets;
 using Zentorix.Desktop.Dev;
 using Zentorix.Platform.Core;
@@ -5,6 +6,7 @@ using Zentorix.Platform.Services;
 using Zentorix.Props;
 using Zentorix.Race;
 using Zentorix.Scenes;
+using Zentorix.UI;
 
 namespace Zentorix.Tests.Props;
 
@@ -29,8 +31,7 @@ public sealed class RaceItemsTests
     {
         var world = World.Reset(new WorldOptions { Seed = 7, Log = new RecordingLogSink() });
         RaceSceneBuilder.Select(level, level == null, 101);
-        world.Scenes.Register(new RaceSceneBuilder { PlayerCarReady = RaceAutopilot.Drive });
-        RaceSceneLoader.LoadScene();
+        GameScenes.Start(SceneType.GameScene, RaceAutopilot.Drive);
         var loop = new GameLoop(world);
         var pool = world.Pools.GetPool(ItemBase.ItemPoolName);
         var afterFirstLap = -1;

@@ -1,3 +1,4 @@
+using Zentorix.Data;
 using System.Numerics;
 using Zentorix.Assets;
 using Zentorix.Desktop.Dev;
@@ -6,6 +7,7 @@ using Zentorix.Platform.Rendering;
 using Zentorix.Platform.Services;
 using Zentorix.Race;
 using Zentorix.Scenes;
+using Zentorix.UI;
 
 namespace Zentorix.Tests.Race;
 
@@ -266,8 +268,7 @@ public sealed class CarCameraFollowTests
     {
         var world = World.Reset(new WorldOptions { Seed = 3, Log = new RecordingLogSink() });
         RaceSceneBuilder.Select(1, false, 101);
-        world.Scenes.Register(new RaceSceneBuilder { PlayerCarReady = RaceAutopilot.Drive });
-        RaceSceneLoader.LoadScene();
+        GameScenes.Start(SceneType.GameScene, RaceAutopilot.Drive);
         var loop = new GameLoop(world);
         var started = false;
         while (!started)

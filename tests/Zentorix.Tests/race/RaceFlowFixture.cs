@@ -68,10 +68,9 @@ internal sealed class RaceFlowFixture
         });
         RaceSceneBuilder.Select(level, level == null, hero);
         PlayerData.Instance.SetSoundState(true);
-        World.Scenes.Register(new RaceSceneBuilder());
-        RaceSceneLoader.LoadScene();
+        GameScenes.Start(SceneType.GameScene);
         Loop = new GameLoop(World);
-        while (GameController.Instance == null || !GlobalConst.IsReady || !GlobalConst.IsUIReady || World.Scenes.IsLoading)
+        while (GameController.Instance == null || LoadingPage.Instance is not { IsLoading: false } || World.Scenes.IsLoading)
         {
             Loop.Frame(1f / 60f);
         }

@@ -131,14 +131,13 @@ public sealed class RacePauseTests
         race.RunToResult(1f);
         race.Until(() => GameEndingScoreControllor.Instance!.isButtonEnable, 10f);
         race.Press(Key.Escape);
-        // The result box's back leaves for the menus; a race-only world ends the run there.
-        Assert.True(race.World.QuitRequested);
+        // The result box's back leaves for the menus.
+        race.Until(() => UIManager.Instance != null && LoadingPage.Instance is { IsLoading: false }, 10f);
 
         // Whatever the last scene left the back-key switch at, the next race hears the key.
         PublicSceneObject.Instance.IsReceiveAndroidBackKeyEvent = false;
-        var finished = race.Data;
-        GameController.Instance!.RestartGame();
-        race.Until(() => GameData.Instance is { IsPause: false } data && data != finished, 20f);
+        LoadingPage.Load(SceneType.GameScene);
+        race.Until(() => GameData.Instance is { IsPause: false }, 20f);
         race.Press(Key.Escape);
         Assert.Equal(UISceneModuleType.GamePause, race.CurrentBox);
     }

@@ -94,13 +94,13 @@ public sealed class RaceResultTests
         box.RestartOnClick();
         box.Back();
         race.Seconds(0.5f);
-        Assert.False(race.World.QuitRequested);
+        Assert.Equal("GameScene", race.World.Scenes.Active.Name);
         Assert.False(race.World.Data.Exists(PlayerData.DataFileName));
 
         race.Seconds(4f);
         box.CloseOnClick();
-        // There is no menu scene in a race-only world: the run ends with the progress written.
-        Assert.True(race.World.QuitRequested);
+        // The progress is written before the menu scene starts loading.
+        Assert.Equal("UIScene", race.World.Scenes.Active.Name);
         Assert.True(race.World.Data.Exists(PlayerData.DataFileName));
         Assert.Equal(UISceneModuleType.MainInterface, GlobalConst.ShowModuleType);
     }

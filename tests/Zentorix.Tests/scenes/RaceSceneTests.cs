@@ -1,3 +1,4 @@
+using Zentorix.Data;
 using System.Numerics;
 using Zentorix.Assets;
 using Zentorix.Desktop.Dev;
@@ -6,6 +7,7 @@ using Zentorix.Platform.Services;
 using Zentorix.Props;
 using Zentorix.Race;
 using Zentorix.Scenes;
+using Zentorix.UI;
 
 namespace Zentorix.Tests.Scenes;
 
@@ -18,8 +20,7 @@ public sealed class RaceSceneTests
     {
         var world = World.Reset(new WorldOptions { Seed = 3, Log = new RecordingLogSink() });
         RaceSceneBuilder.Select(level, endless, hero);
-        world.Scenes.Register(new RaceSceneBuilder { PlayerCarReady = RaceAutopilot.Drive });
-        RaceSceneLoader.LoadScene();
+        GameScenes.Start(SceneType.GameScene, RaceAutopilot.Drive);
         var loop = new GameLoop(world);
         for (var i = 0; i < 600 + 60 * (int)MathF.Ceiling(GameSkillControl.StepSeconds * 4); i++)
         {

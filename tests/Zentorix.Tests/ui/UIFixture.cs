@@ -37,6 +37,8 @@ internal sealed class UIFixture
         });
         Loop = new GameLoop(World);
         GlobalConst.SceneName = race ? SceneType.GameScene : SceneType.UIScene;
+        // The module manager alone: the start-up services and their loading page stay out.
+        GlobalConst.FirstIn = false;
         Manager = race ? UISceneRoot.Build<GameUIManager>() : UISceneRoot.Build<UIManager>();
         if (runSetUp)
         {
