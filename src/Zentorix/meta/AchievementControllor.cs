@@ -123,6 +123,8 @@ public sealed class AchievementControllor : ClosableBox
         SortItems(animate: true);
         claimed.Node.LocalPosition = start;
         claimed.Node.DoLocalMoveX(1500f, MoveTime);
+        // Once the list has settled, the focused entry is brought back to the middle.
+        Invoke(nameof(MoveItemPosAfterGet), () => _centred = null, 2f * MoveTime + 0.05f * items.Count);
     }
 
     /// <summary>Scrolls so that the entry of <paramref name="button"/> stands in the middle of the list; false for a button outside it.</summary>

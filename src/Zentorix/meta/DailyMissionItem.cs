@@ -90,7 +90,17 @@ public sealed class DailyMissionItem : Component
         }
     }
 
-    /// <summary>A grey (not yet claimable) button only says so in the log.</summary>
+    /// <summary>The row's one button: grey while the mission runs, which only says so in the log.</summary>
+    public void ClaimOnClick()
+    {
+        if (state == State.Unfinished)
+        {
+            GreyOnClick();
+            return;
+        }
+        GetOnClick();
+    }
+
     public void GreyOnClick() => Log.Info("Daily mission " + Int(missionId) + " is not finished yet.");
 
     /// <summary>The row slides out to the right and the next mission of its chain slides in from the left.</summary>

@@ -13,6 +13,9 @@ public sealed class SignInItem : Component
     public readonly List<UILabel> CountTexts = new();
     public Node? GetedImage;
 
+    /// <summary>Distance between the centres of the rewards shown, which stand centred in the tile.</summary>
+    public float Spacing = 70f;
+
     /// <summary>The day shown.</summary>
     public int Day { get; private set; }
 
@@ -26,9 +29,10 @@ public sealed class SignInItem : Component
         var ids = SignInData.Instance.GetRewardIdArr(day) ?? [];
         var counts = SignInData.Instance.GetRewardCountArr(day) ?? [];
         var owned = PlayerData.Instance.GetModelState();
+        var shownCount = Math.Min(ids.Length, Math.Min(IconImages.Count, CountTexts.Count));
         for (var i = 0; i < IconImages.Count; i++)
         {
-            var shown = i < ids.Length && i < CountTexts.Count;
+            var shown = i < shownCount;
             IconImages[i].Node.SetActive(shown);
             if (i < CountTexts.Count)
             {
@@ -38,6 +42,9 @@ public sealed class SignInItem : Component
             {
                 continue;
             }
+            var x = RowX(i, shownCount, Spacing);
+            IconImages[i].Node.LocalPosition = IconImages[i].Node.LocalPosition with { X = x };
+            CountTexts[i].Node.LocalPosition = CountTexts[i].Node.LocalPosition with { X = x };
             var entry = SignInReward.Read(ids[i], i < counts.Length ? counts[i] : 0, owned);
             IconImages[i].SpriteName = entry.Icon;
             CountTexts[i].Text = "+" + entry.Amount.ToString(CultureInfo.InvariantCulture);
@@ -45,4 +52,7 @@ public sealed class SignInItem : Component
     }
 
     public void GetedReward(bool flag) => GetedImage?.SetActive(flag);
+
+    /// <summary>Where entry <paramref name="i"/> of <paramref name="count"/> stands when the row is centred.</summary>
+    public static float RowX(int i, int count, float spacing) => (i - (count - 1) / 2f) * spacing;
 }

@@ -20,6 +20,9 @@ public sealed class SignInRewardControllor : ClosableBox
     public int[]? modelState;
     public int index;
 
+    /// <summary>Distance between the centres of the rewards shown, which stand centred in the box.</summary>
+    public float Spacing = 110f;
+
     private readonly List<UISprite?> _icons = new();
     private readonly List<UILabel?> _counts = new();
 
@@ -65,6 +68,8 @@ public sealed class SignInRewardControllor : ClosableBox
             if (i < Contents.Count)
             {
                 Contents[i].SetActive(true);
+                var p = Contents[i].LocalPosition;
+                Contents[i].LocalPosition = p with { X = SignInItem.RowX(i, Math.Min(rewardIdArr.Length, Contents.Count), Spacing) };
                 if (_icons[i] is { } icon)
                 {
                     icon.SpriteName = entry.Icon;

@@ -33,14 +33,14 @@ internal static class MetaBoxTemplates
 
     public static Node BuildSignIn()
     {
-        var size = new Vector2(580f, 360f);
+        var size = new Vector2(580f, 330f);
         var root = Dialog(UISceneModuleType.SignIn, size, "Daily sign-in", out var order);
         var box = root.AddComponent<SignInControllor>();
-        Text(root, "TodayCaption", new Vector3(-135f, 112f, 0f), 20f, "Today", order);
-        Text(root, "NextCaption", new Vector3(135f, 112f, 0f), 20f, "Tomorrow", order);
-        box.toDaySignInItem = DayTile(root, "ToDaySignInItem", new Vector3(-135f, 10f, 0f), order, true);
-        box.nextDaySignInItem = DayTile(root, "NextDaySignInItem", new Vector3(135f, 10f, 0f), order, false);
-        var sign = TextButton(root, "SignInButton", new Vector3(0f, -125f, 0f), SpriteCatalog.ButtonGreen, SignInControllor.ReceiveText, order, box.SignInOnClick);
+        Text(root, "TodayCaption", new Vector3(-135f, 100f, 0f), 20f, "Today", order);
+        Text(root, "NextCaption", new Vector3(135f, 100f, 0f), 20f, "Tomorrow", order);
+        box.toDaySignInItem = DayTile(root, "ToDaySignInItem", new Vector3(-135f, 8f, 0f), order, true);
+        box.nextDaySignInItem = DayTile(root, "NextDaySignInItem", new Vector3(135f, 8f, 0f), order, false);
+        var sign = TextButton(root, "SignInButton", new Vector3(0f, -122f, 0f), SpriteCatalog.ButtonGreen, SignInControllor.ReceiveText, order, box.SignInOnClick);
         box.goSignInButton = sign;
         box.SignInBtnText = sign.Node.Find("Text")!.GetComponent<UILabel>();
         box.goCloseButton = CloseButton(root, size, order, box.CloseOnClick).Node;
@@ -51,16 +51,15 @@ internal static class MetaBoxTemplates
     {
         var node = new Node(name, root) { Layer = root.Layer, LocalPosition = position };
         var tile = node.AddComponent<SignInItem>();
-        var back = Sprite(node, "Back", new Vector3(0f, 0f, 0.4f), new Vector2(230f, 170f), today ? SpriteCatalog.ButtonOrange : SpriteCatalog.ButtonBlue, order + 1);
+        var back = Sprite(node, "Back", new Vector3(0f, 0f, 0.4f), new Vector2(230f, 150f), today ? SpriteCatalog.ButtonOrange : SpriteCatalog.ButtonBlue, order + 1);
         back.Mode = SpriteMode.Sliced;
-        tile.TitleText = Text(node, "TitleText", new Vector3(0f, 58f, 0f), 24f, "", order);
+        tile.TitleText = Text(node, "TitleText", new Vector3(0f, 50f, 0f), 24f, "", order);
         for (var i = 0; i < RewardSlots; i++)
         {
-            var x = (i - 1) * 70f;
-            tile.IconImages.Add(Sprite(node, "IconImage" + i, new Vector3(x, 5f, 0.2f), new Vector2(56f, 56f), "coin_icon", order + 2));
-            tile.CountTexts.Add(Text(node, "CountText" + i, new Vector3(x, -45f, 0f), 20f, "", order));
+            tile.IconImages.Add(Sprite(node, "IconImage" + i, new Vector3(0f, 2f, 0.2f), new Vector2(56f, 56f), "coin_icon", order + 2));
+            tile.CountTexts.Add(Text(node, "CountText" + i, new Vector3(0f, -46f, 0f), 20f, "", order));
         }
-        var mark = Sprite(node, "GetedImage", new Vector3(60f, -40f, -0.2f), new Vector2(90f, 90f), "claimed", order + 5);
+        var mark = Sprite(node, "GetedImage", new Vector3(70f, -35f, -0.2f), new Vector2(84f, 84f), "claimed", order + 5);
         tile.GetedImage = mark.Node;
         mark.Node.SetActive(false);
         return tile;
@@ -85,12 +84,12 @@ internal static class MetaBoxTemplates
 
     public static Node BuildDailyMission()
     {
-        var size = new Vector2(640f, 400f);
+        var size = new Vector2(640f, 350f);
         var root = Dialog(UISceneModuleType.DailyMission, size, "Daily missions", out var order);
         var box = root.AddComponent<DailyMissionControllor>();
         for (var i = 0; i < MissionRows; i++)
         {
-            var row = new Node("MissionItem" + i, root) { Layer = root.Layer, LocalPosition = new Vector3(0f, 95f - i * 105f, 0f) };
+            var row = new Node("MissionItem" + i, root) { Layer = root.Layer, LocalPosition = new Vector3(0f, 78f - i * 92f, 0f) };
             box.items.Add(MissionRow(row, order));
         }
         CloseButton(root, size, order, box.CloseBtnOnClick);
@@ -100,21 +99,19 @@ internal static class MetaBoxTemplates
     private static DailyMissionItem MissionRow(Node row, int order)
     {
         var item = row.AddComponent<DailyMissionItem>();
-        var back = Sprite(row, "Back", new Vector3(0f, 0f, 0.4f), new Vector2(590f, 94f), SpriteCatalog.Panel, order + 1);
+        var back = Sprite(row, "Back", new Vector3(0f, 0f, 0.4f), new Vector2(590f, 84f), SpriteCatalog.Panel, order + 1);
         back.Mode = SpriteMode.Sliced;
         back.Color = Color.FromHex("#DCE6FF");
-        item.DesText = Label(row, "DesText", new Vector3(-270f, 18f, 0f), 20f, Ink, TextAlignment.Left, order + 3);
+        item.DesText = Label(row, "DesText", new Vector3(-270f, 16f, 0f), 20f, Ink, TextAlignment.Left, order + 3);
         item.DesText.Outline = false;
         item.DesText.MaxWidth = 300f;
-        item.ProgressBar = Bar(row, new Vector3(-270f, -18f, 0f), 240f, order);
-        item.ProgressText = Label(row, "ProgressText", new Vector3(-150f, -18f, -0.2f), 16f, Color.White, TextAlignment.Center, order + 4);
-        item.RewardSprite = Sprite(row, "RewardSprite", new Vector3(70f, 0f, 0.2f), new Vector2(48f, 48f), "coin_1", order + 2);
-        item.RewardIcon = Sprite(row, "RewardIcon", new Vector3(105f, -14f, 0.1f), new Vector2(24f, 24f), "coin_icon", order + 3);
-        item.RewardText = Label(row, "RewardText", new Vector3(125f, 0f, 0f), 22f, Gold, TextAlignment.Left, order + 3);
-        var grey = SmallButton(row, "before", new Vector3(225f, 0f, 0f), "btn_level_gray", "Claim", order, item.GreyOnClick);
-        item.before = grey.Node;
-        item.getButton = SmallButton(row, "GetButton", new Vector3(225f, 0f, 0f), SpriteCatalog.ButtonGreen, "Claim", order, item.GetOnClick).Node;
-        item.after = Sprite(row, "after", new Vector3(225f, 0f, 0f), new Vector2(80f, 80f), "claimed", order + 3).Node;
+        item.ProgressBar = Bar(row, new Vector3(-270f, -17f, 0f), 240f, order);
+        item.ProgressText = Label(row, "ProgressText", new Vector3(-150f, -17f, -0.2f), 16f, Color.White, TextAlignment.Center, order + 4);
+        item.RewardSprite = Sprite(row, "RewardSprite", new Vector3(20f, 0f, 0.2f), new Vector2(48f, 48f), "coin_1", order + 2);
+        item.RewardIcon = Sprite(row, "RewardIcon", new Vector3(42f, -16f, 0.1f), new Vector2(22f, 22f), "coin_icon", order + 3);
+        item.RewardText = Label(row, "RewardText", new Vector3(60f, 0f, 0f), 22f, Gold, TextAlignment.Left, order + 3);
+        var button = StateButton(row, new Vector3(225f, 0f, 0f), order, out item.before, out item.getButton, out item.after);
+        button.OnClick.Add(item.ClaimOnClick);
         return item;
     }
 
@@ -130,12 +127,13 @@ internal static class MetaBoxTemplates
 
     public static Node BuildAchievement()
     {
-        var size = new Vector2(700f, 450f);
+        var size = new Vector2(600f, 360f);
         var root = Dialog(UISceneModuleType.Achievement, size, "Achievements", out var order);
         var box = root.AddComponent<AchievementControllor>();
-        var list = new Node("ItemList", root) { Layer = root.Layer, LocalPosition = new Vector3(0f, -22f, 0f), LocalScale = new Vector3(0.88f) };
+        // The list is laid out in its own units, 115 to an entry, and shown at a scale that fits the box.
+        var list = new Node("ItemList", root) { Layer = root.Layer, LocalPosition = new Vector3(0f, -20f, 0f), LocalScale = new Vector3(0.7f) };
         var scroll = list.AddComponent<UIScrollView>();
-        scroll.ViewSize = new Vector2(720f, AchievementControllor.ItemHeight * 3.7f);
+        scroll.ViewSize = new Vector2(760f, AchievementControllor.ItemHeight * 3.7f);
         // The first entry sits at the top of the view.
         var top = scroll.ViewSize.Y / 2f - AchievementControllor.FirstItemY - AchievementControllor.ItemHeight / 2f;
         var container = new Node("ItemContainer", list) { Layer = root.Layer, LocalPosition = new Vector3(0f, top, 0f) };
@@ -153,26 +151,22 @@ internal static class MetaBoxTemplates
         var order = BaseOrder(row.Plane);
         var root = new Node(AchievementControllor.ItemTemplateName) { Layer = UIModuleTable.ObjectLayerOf(row.Plane) };
         var item = root.AddComponent<AchievementItem>();
-        var back = Sprite(root, "Back", new Vector3(0f, 0f, 0.4f), new Vector2(700f, 105f), SpriteCatalog.Panel, order + 1);
+        var back = Sprite(root, "Back", new Vector3(0f, 0f, 0.4f), new Vector2(730f, 108f), SpriteCatalog.Panel, order + 1);
         back.Mode = SpriteMode.Sliced;
         back.Color = Color.FromHex("#DCE6FF");
-        item.IconSprite = Sprite(root, "Icon", new Vector3(-300f, 0f, 0.2f), new Vector2(80f, 80f), "ach_coin", order + 2);
-        item.TitleText = Label(root, "TitleText", new Vector3(-245f, 28f, 0f), 24f, Color.White, TextAlignment.Left, order + 3);
-        item.DescText = Label(root, "DescText", new Vector3(-245f, -2f, 0f), 18f, Ink, TextAlignment.Left, order + 3);
+        item.IconSprite = Sprite(root, "Icon", new Vector3(-308f, 0f, 0.2f), new Vector2(86f, 86f), "ach_coin", order + 2);
+        item.TitleText = Label(root, "TitleText", new Vector3(-250f, 28f, 0f), 30f, Color.White, TextAlignment.Left, order + 3);
+        item.DescText = Label(root, "DescText", new Vector3(-250f, -4f, 0f), 24f, Ink, TextAlignment.Left, order + 3);
         item.DescText.Outline = false;
-        item.DescText.MaxWidth = 330f;
-        item.ProgressBar = Bar(root, new Vector3(-245f, -33f, 0f), 280f, order);
-        item.ProgressText = Label(root, "ProgressText", new Vector3(-105f, -33f, -0.2f), 16f, Color.White, TextAlignment.Center, order + 4);
-        Sprite(root, "CoinIcon", new Vector3(95f, 18f, 0.2f), new Vector2(30f, 30f), "coin_icon", order + 2);
-        item.CoinText = Label(root, "CoinText", new Vector3(117f, 18f, 0f), 20f, Gold, TextAlignment.Left, order + 3);
-        Sprite(root, "JewelIcon", new Vector3(95f, -20f, 0.2f), new Vector2(30f, 30f), "jewel_icon", order + 2);
-        item.JewelText = Label(root, "JewelText", new Vector3(117f, -20f, 0f), 20f, Color.FromHex("#7FE3FF"), TextAlignment.Left, order + 3);
-        item.before = SmallButton(root, "before", new Vector3(270f, 0f, 0f), "btn_level_gray", "Claim", order, item.GetOnClick).Node;
-        item.now = SmallButton(root, "now", new Vector3(270f, 0f, 0f), SpriteCatalog.ButtonGreen, "Claim", order, item.GetOnClick).Node;
-        // The finished entry keeps a button of its own, so that keys can still walk to it.
-        var after = AddButton(root, "after", new Vector3(270f, 0f, 0f), new Vector2(84f, 84f), "claimed", order + 3);
-        after.OnClick.Add(item.GetOnClick);
-        item.after = after.Node;
+        item.DescText.MaxWidth = 380f;
+        item.ProgressBar = Bar(root, new Vector3(-250f, -36f, 0f), 300f, order);
+        item.ProgressText = Label(root, "ProgressText", new Vector3(-100f, -36f, -0.2f), 20f, Color.White, TextAlignment.Center, order + 4);
+        Sprite(root, "CoinIcon", new Vector3(105f, 20f, 0.2f), new Vector2(34f, 34f), "coin_icon", order + 2);
+        item.CoinText = Label(root, "CoinText", new Vector3(128f, 20f, 0f), 26f, Gold, TextAlignment.Left, order + 3);
+        Sprite(root, "JewelIcon", new Vector3(105f, -22f, 0.2f), new Vector2(34f, 34f), "jewel_icon", order + 2);
+        item.JewelText = Label(root, "JewelText", new Vector3(128f, -22f, 0f), 26f, Color.FromHex("#7FE3FF"), TextAlignment.Left, order + 3);
+        var button = StateButton(root, new Vector3(285f, 0f, 0f), order, out item.before, out item.now, out item.after);
+        button.OnClick.Add(item.GetOnClick);
         return root;
     }
 
@@ -193,13 +187,28 @@ internal static class MetaBoxTemplates
         return bar;
     }
 
-    private static UIButton SmallButton(Node parent, string name, Vector3 position, string sprite, string text, int order, Action onClick)
+    /// <summary>
+    /// A claim button that keeps its place while its row changes state: grey while in progress, green when the
+    /// reward can be claimed, a stamp once it is. One button for all three keeps the keys' focus on it.
+    /// </summary>
+    private static UIButton StateButton(Node parent, Vector3 position, int order, out Node? before, out Node? now, out Node? after)
     {
-        var button = AddButton(parent, name, position, new Vector2(110f, 48f), sprite, order + 3);
-        button.Node.GetComponent<UISprite>()!.Mode = SpriteMode.Sliced;
-        button.OnClick.Add(onClick);
-        Label(button.Node, "Text", new Vector3(0f, 0f, -0.1f), 20f, Color.White, TextAlignment.Center, order + 4).Text = text;
+        var size = new Vector2(110f, 48f);
+        var node = new Node("GetButton", parent) { Layer = parent.Layer, LocalPosition = position };
+        node.AddComponent<UIBoxCollider>().Size = size;
+        var button = node.AddComponent<UIButton>();
+        before = Look(node, "before", "btn_level_gray", order);
+        now = Look(node, "now", SpriteCatalog.ButtonGreen, order);
+        after = Sprite(node, "after", Vector3.Zero, new Vector2(80f, 80f), "claimed", order + 3).Node;
         return button;
+
+        Node Look(Node host, string name, string sprite, int o)
+        {
+            var look = Sprite(host, name, Vector3.Zero, size, sprite, o + 3);
+            look.Mode = SpriteMode.Sliced;
+            Label(look.Node, "Text", new Vector3(0f, 0f, -0.1f), 20f, Color.White, TextAlignment.Center, o + 4).Text = "Claim";
+            return look.Node;
+        }
     }
 
     private static UIButton CloseButton(Node root, Vector2 size, int order, Action onClick)

@@ -20,10 +20,11 @@ public sealed class AchievementTests
 
     private static AchievementItem Entry(int slot) => AchievementControllor.Instance!.items[slot];
 
+    private static UIButton Button(AchievementItem entry) => entry.Node.Find("GetButton")!.GetComponent<UIButton>()!;
+
     private static void Press(AchievementItem entry, UIFixture ui)
     {
-        var node = entry.state switch { GetState.NowGet => entry.now, GetState.BeforeGet => entry.before, _ => entry.after };
-        node!.GetComponent<UIButton>()!.SimulateClick();
+        Button(entry).SimulateClick();
         ui.Settle();
     }
 
@@ -157,10 +158,10 @@ public sealed class AchievementTests
         var scroll = box.scrollView!;
         Assert.Equal(0f, scroll.Position);
         var last = box.SortedItems()[^1];
-        box.CenterOn(last.before!.GetComponent<UIButton>()!);
+        box.CenterOn(Button(last));
         Assert.Equal(scroll.MaxPosition, scroll.Position, 3);
         var middle = box.SortedItems()[6];
-        box.CenterOn(middle.before!.GetComponent<UIButton>()!);
+        box.CenterOn(Button(middle));
         Assert.Equal(scroll.Node.Position.Y, middle.Node.Position.Y, 2);
     }
 }

@@ -35,6 +35,8 @@ public sealed class DailyMissionTests
 
     private static DailyMissionItem Row(int i) => DailyMissionControllor.Instance!.items[i];
 
+    private static Zentorix.Platform.UI.UIButton Claim(DailyMissionItem row) => row.Node.Find("GetButton")!.GetComponent<Zentorix.Platform.UI.UIButton>()!;
+
     private static void Open(UIFixture ui)
     {
         ui.Manager.ShowModule(T.DailyMission);
@@ -99,7 +101,7 @@ public sealed class DailyMissionTests
         var player = PlayerData.Instance;
         var coins = player.GetItemNum(ItemType.Coin);
 
-        Row(0).getButton!.GetComponent<Zentorix.Platform.UI.UIButton>()!.SimulateClick();
+        Claim(Row(0)).SimulateClick();
         ui.Settle();
         Assert.Equal(100, player.GetItemNum(ItemType.Coin) - coins);
         Assert.Equal([2, 3, 5], checker.CurMissionId);
@@ -107,9 +109,9 @@ public sealed class DailyMissionTests
         Assert.Equal(0f, Row(0).Node.LocalPosition.X, 3);
 
         // The last tier of its chain stays in place once claimed; a second press pays nothing.
-        var win = Row(2).getButton!.GetComponent<Zentorix.Platform.UI.UIButton>()!;
+        var win = Claim(Row(2));
         win.SimulateClick();
-        Row(2).GetOnClick();
+        win.SimulateClick();
         ui.Settle();
         Assert.Equal(400, player.GetItemNum(ItemType.Coin) - coins);
         Assert.Equal((5, State.HasGot), (Row(2).missionId, Row(2).state));
