@@ -47,4 +47,5 @@ public enum UISceneModuleType
     GameResume = 58,
     GameSkill = 59,
     UIGuide = 60,
+    OnlineRanking = 61,
 }

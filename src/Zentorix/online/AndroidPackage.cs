@@ -72,6 +72,9 @@ public sealed class AndroidPackage : Component
         }
     }
 
+    /// <summary>Whether a score is on its way; a ranking read waits for it so that it shows the new score.</summary>
+    public bool IsSubmitting => _submitting;
+
     private static PreferenceStore Preferences => World.Current.Preferences;
 
     /// <summary>The one client of this run, made on a persistent node the first time it is asked for.</summary>
@@ -184,10 +187,20 @@ public sealed class AndroidPackage : Component
         var best = Preferences.GetInt(bestWuJinDistanceKey);
         if (distance <= best)
         {
+            RetryWaitingScore();
             return;
         }
         Preferences.SetInt(bestWuJinDistanceKey, distance);
         LBAddScore(distance - best, "wujin");
+    }
+
+    /// <summary>A score still waiting from an earlier run goes out at the next chance, not only with the next new score.</summary>
+    private void RetryWaitingScore()
+    {
+        if (nextSumitScore > 0)
+        {
+            LBAddScore(0, "wujin");
+        }
     }
 
     public void LBGetTop(Action<List<object?>>? onSuccess, Action<string, string>? onFailed, string totalData)
@@ -294,6 +307,7 @@ public sealed class AndroidPackage : Component
             {
                 StartPlayGame();
             }
+            RetryWaitingScore();
         }
         catch (Exception e)
         {

@@ -450,6 +450,17 @@ public sealed class GameEndingScoreControllor : UIBoxBase
         return true;
     }
 
+    /// <summary>Opens the game's own ranking over the result.</summary>
+    public void RankingOnClick()
+    {
+        if (!isButtonEnable)
+        {
+            return;
+        }
+        AudioManger.Instance.PlaySound(AudioManger.SoundName.ButtonClick);
+        GameUIManager.Instance?.ShowModule(UISceneModuleType.OnlineRanking);
+    }
+
     public void WuJinRestartOnClick()
     {
         if (!isButtonEnable)

@@ -211,7 +211,7 @@ internal static class MetaBoxTemplates
         }
     }
 
-    private static UIButton CloseButton(Node root, Vector2 size, int order, Action onClick)
+    public static UIButton CloseButton(Node root, Vector2 size, int order, Action onClick)
     {
         var close = AddButton(root, "CloseButton", new Vector3(size.X / 2f - 22f, size.Y / 2f - 22f, 0f), new Vector2(44f, 44f), SpriteCatalog.ButtonClose, order + 3);
         close.OnClick.Add(onClick);

@@ -190,8 +190,9 @@ internal static class RaceEndBoxTemplates
         Sprite(endless, "JewelIcon", new Vector3(-120f, -30f, 0f), new Vector2(36f, 36f), "jewel_icon", order + 2);
         box.wujinJewelText = Text(endless, "Jewels", new Vector3(100f, -30f, 0f), 28f, "", order);
         box.wujinEggText = Text(endless, "Eggs", new Vector3(100f, -80f, 0f), 24f, "", order);
-        TextButton(endless, "RestartButton", new Vector3(-120f, -160f, 0f), SpriteCatalog.ButtonBlue, "Again", order, box.WuJinRestartOnClick);
-        TextButton(endless, "MenuButton", new Vector3(120f, -160f, 0f), SpriteCatalog.ButtonOrange, "Menu", order, box.CloseOnClick);
+        TextButton(endless, "RestartButton", new Vector3(-200f, -160f, 0f), SpriteCatalog.ButtonBlue, "Again", order, box.WuJinRestartOnClick);
+        TextButton(endless, "RankingButton", new Vector3(0f, -160f, 0f), SpriteCatalog.ButtonGreen, "Ranking", order, box.RankingOnClick);
+        TextButton(endless, "MenuButton", new Vector3(200f, -160f, 0f), SpriteCatalog.ButtonOrange, "Menu", order, box.CloseOnClick);
 
         var close = AddButton(root, "CloseButton", new Vector3(size.X / 2f - 22f, size.Y / 2f - 22f, 0f), new Vector2(44f, 44f), SpriteCatalog.ButtonClose, order + 5);
         close.OnClick.Add(box.CloseOnClick);

@@ -34,6 +34,7 @@ internal static class UIBoxTemplates
         pools.RegisterTemplate(GameUIManager.DialogBoxTemplateName, BuildDialogBox);
         RaceBoxTemplates.Register(pools);
         MetaBoxTemplates.Register(pools);
+        OnlineRankingTemplate.Register(pools);
     }
 
     /// <summary>The sorting order a plane's widgets start from: just above the mask shown for that plane.</summary>

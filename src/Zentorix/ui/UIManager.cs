@@ -40,7 +40,7 @@ public sealed class UIManager : UIModuleManager
             T.CharacterDetail, T.Activity, T.Shop, T.Strength, T.Setting, T.VoltaroZhaohuan, T.ExitGame, T.Complain,
             T.Turnplate, T.SmashEgg, T.ConvertCenter, T.ExchangeActivity, T.LuckyNumbers, T.GamePlayingActivity,
             T.ClearanceRedPaper, T.Achievement, T.DailyMission, T.ShopSecondSure, T.ExchangeCode, T.LockTip,
-            T.HuaFeiDisplay,
+            T.HuaFeiDisplay, T.OnlineRanking,
         ];
         foreach (var type in later)
         {

@@ -56,6 +56,7 @@ public static class UIModuleTable
         new(T.GameResume, "GameResumeControllor", None, UICanvas, L.Nothing, Clear),
         new(T.GameSkill, "GameSkillControl", None, UICanvas, L.Nothing, Clear),
         new(T.UIGuide, "UIGuideControllor", ThirdCanvas, ThirdCanvas, L.Guide, Both),
+        new(T.OnlineRanking, "OnlineRankingControllor", SecondCanvas, SecondCanvas, L.SecondDialog, ImageBG),
     ];
 
     public static IReadOnlyList<UIModuleInfo> All => Rows;

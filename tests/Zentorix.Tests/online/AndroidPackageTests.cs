@@ -102,6 +102,21 @@ public sealed class AndroidPackageTests : IDisposable
     }
 
     [Fact]
+    public async Task A_score_left_waiting_by_an_earlier_run_goes_out_at_the_next_start()
+    {
+        await using var server = await ScriptedServer.StartAsync();
+        var client = KnownClient(server);
+        client.nextSumitScore = 200;
+        server.Queue(200, "{\"rr\":\"true\",\"rc\":\"\",\"data\":{}}");
+
+        client.ProcessFirstTimeEnterGame();
+        await FramesUntil(() => client.nextSumitScore == 0);
+
+        Assert.Contains(server.Requests, r => r.Contains("f=spg&", StringComparison.Ordinal));
+        Assert.Contains(server.Requests, r => r.Contains("f=as&", StringComparison.Ordinal) && r.Contains("&s=200&", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task Callers_that_come_while_a_registration_runs_share_its_one_request()
     {
         await using var server = await ScriptedServer.StartAsync();

@@ -1,6 +1,7 @@
 using Zentorix.Assets;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
+using Zentorix.Platform.Host;
 using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;
 using Zentorix.Platform.UI;
@@ -19,7 +20,7 @@ internal sealed class UIFixture
     /// the game's tables of those names, a movable <paramref name="clock"/> and the save folder <paramref name="data"/>.
     /// </param>
     public UIFixture(bool race = false, bool runSetUp = true, bool game = false, FakeClock? clock = null,
-        Dictionary<string, string[]>? tables = null, MemoryDataStore? data = null)
+        Dictionary<string, string[]>? tables = null, MemoryDataStore? data = null, IHttpClient? http = null)
     {
         var resources = game ? new MemoryResourceProvider(FileResourceProvider.Default()) : new MemoryResourceProvider();
         if (!game)
@@ -33,7 +34,7 @@ internal sealed class UIFixture
         Clock = clock;
         World = World.Reset(new WorldOptions
         {
-            Log = Log, Resources = resources, Data = data ?? new MemoryDataStore(), DeviceId = "test", Clock = clock,
+            Log = Log, Resources = resources, Data = data ?? new MemoryDataStore(), DeviceId = "test", Clock = clock, Http = http,
         });
         Loop = new GameLoop(World);
         GlobalConst.SceneName = race ? SceneType.GameScene : SceneType.UIScene;

@@ -46,7 +46,7 @@ public sealed class UIModuleManagerTests
             }
             opened++;
         }
-        Assert.Equal(race ? 14 : 34, opened);
+        Assert.Equal(race ? 15 : 35, opened);
         Assert.DoesNotContain(ui.Log.Lines, l => l.Message.Contains("no box", StringComparison.Ordinal));
     }
 
