@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Zentorix.Data;
+using Zentorix.Meta;
 using Zentorix.Online;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Routines;
@@ -182,8 +183,8 @@ public sealed class LoadingPage : Component
             switch (GlobalConst.ShowModuleType)
             {
                 case UISceneModuleType.MainInterface:
-                    // The sign-in box offers itself from the second level on, until today's reward is claimed.
-                    if (!GlobalConst.IsSignIn && PlayerData.Instance.GetCurrentChallengeLevel() > 1)
+                    // The sign-in box offers itself once a run, from the second level on, while today's reward waits.
+                    if (SignInControllor.ShouldOfferAtStart)
                     {
                         ui.ShowModule(UISceneModuleType.SignIn);
                     }

@@ -7,6 +7,7 @@ using Zentorix.Race;
 using Zentorix.Tests.Data;
 using Zentorix.Tests.Race;
 using Zentorix.Tests.UI;
+using Zentorix.UI;
 using static Zentorix.Data.PlayerData;
 using State = Zentorix.Meta.DailyMissionItem.State;
 using T = Zentorix.Data.UISceneModuleType;
@@ -44,9 +45,10 @@ public sealed class DailyMissionTests
     }
 
     [Fact]
-    public void AWonRaceAndItsPropsShowInTheBoxOfTheNextMenu()
+    public void AWonRaceAndItsPropsShowInTheMenuItReturnsTo()
     {
         var race = new RaceFlowFixture(RaceFlowFixture.RankLevel, gameSave: true);
+        // The checker as a menu visited earlier in the run left it.
         var checker = DailyMissionCheckManager.Instance;
         checker.Init();
         checker.CheckDay(race.World.Clock.Now);
@@ -58,17 +60,23 @@ public sealed class DailyMissionTests
         race.RunToResult();
         Assert.True(race.Data.IsWin);
         race.Seconds(4f);
-        PlayerData.Instance.SaveData();
+        GameEndingScoreControllor.Instance!.CloseOnClick();
+        race.Until(() => GlobalConst.IsUIReady && UIManager.Instance?.GetBox(T.DailyMissionReward) != null && !race.World.Scenes.IsLoading, 30f);
+        race.Seconds(3f);
 
-        // The menu of the same day, on the same save and missions.
-        var ui = Menu(race.World.Clock.Now, (MemoryDataStore)race.World.Data, new() { ["DailyMissionData"] = MiniContent.Tables()["DailyMissionData"] });
-        Open(ui);
-        Assert.Equal([2, 2, 0, 0, 1, 1], DailyMissionCheckManager.Instance.CurNum);
-        Assert.Equal("2/5", Row(0).ProgressText!.Text);
-        Assert.Equal(State.Unfinished, Row(0).state);
+        // Past the first level with today's sign-in unclaimed, the menu offers it first.
+        var ui = UIManager.Instance!;
+        Assert.Equal(T.SignIn, ui.curBoxType);
+        SignInControllor.Instance!.Back();
+        race.Seconds(1f);
+        ui.ShowModule(T.DailyMission);
+        race.Seconds(1f);
+        Assert.Same(checker, DailyMissionCheckManager.Instance);
+        Assert.Equal([2, 2, 0, 0, 1, 1], checker.CurNum);
+        Assert.Equal((State.Unfinished, "2/5"), (Row(0).state, Row(0).ProgressText!.Text));
         Assert.Equal((State.Unfinished, "0/1"), (Row(1).state, Row(1).ProgressText!.Text));
         Assert.Equal((State.CanGet, "1/1"), (Row(2).state, Row(2).ProgressText!.Text));
-        Assert.Equal(1, DailyMissionCheckManager.Instance.CanGetCount());
+        Assert.Equal(1, checker.CanGetCount());
     }
 
     [Fact]
