@@ -6,6 +6,7 @@ using Zentorix.Desktop.Input;
 using Zentorix.Desktop.Rendering;
 using Zentorix.Platform.Audio;
 using Zentorix.Platform.Core;
+using Zentorix.Platform.Input;
 using Zentorix.Platform.Services;
 
 namespace Zentorix.Desktop.Hosting;
@@ -31,6 +32,7 @@ internal static class WindowRunner
         Raylib.InitWindow(WindowSettings.Width, WindowSettings.Height, WindowSettings.Title);
         Environment.CurrentDirectory = workingFolder;
         Raylib.SetExitKey(KeyboardKey.Null);
+        ShortClickCatcher.Install();
         Raylib.InitAudioDevice();
         RaylibAudioDevice? raylibAudio = (bool)Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice() : null;
 
@@ -48,9 +50,15 @@ internal static class WindowRunner
                 Log.Warning("The lighting shader did not compile; meshes are drawn unlit.");
             }
             var painter = new RaylibCanvasPainter(world.UI, fonts);
+            var screenshot = false;
             var loop = new GameLoop(world)
             {
-                BeforeFrame = () => RaylibInputFeeder.Feed(world.Input, world.UI),
+                BeforeFrame = () =>
+                {
+                    RaylibInputFeeder.Feed(world.Input, world.UI);
+                    // From the fed keys, so that a tap shorter than a frame counts here as it does in the game.
+                    screenshot = HandleWindowKeys(world);
+                },
                 Render = () =>
                 {
                     Raylib.BeginDrawing();
@@ -75,7 +83,6 @@ internal static class WindowRunner
                 {
                     ApplyFrameRate(world.Rendering.TargetFrameRate, ref appliedRate);
                 }
-                var screenshot = HandleWindowKeys(world);
                 TrackWindowState(world, ref focused, ref minimized);
 
                 loop.Frame(Raylib.GetFrameTime());
@@ -122,16 +129,17 @@ internal static class WindowRunner
     /// <summary>Handles the window's own keys; true when F12 asked for a screenshot.</summary>
     private static bool HandleWindowKeys(World world)
     {
-        if ((bool)Raylib.IsKeyPressed(KeyboardKey.F11))
+        var input = world.Input;
+        if (input.GetKeyDown(Key.F11))
         {
             // Borderless reports window sizes consistently, unlike the exclusive fullscreen switch.
             Raylib.ToggleBorderlessWindowed();
         }
-        if ((bool)Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (input.GetKeyDown(Key.F3))
         {
             world.Rendering.ShowDebugLines = !world.Rendering.ShowDebugLines;
         }
-        return (bool)Raylib.IsKeyPressed(KeyboardKey.F12);
+        return input.GetKeyDown(Key.F12);
     }
 
     private static void SaveScreenshot(World world, string dataFolder)

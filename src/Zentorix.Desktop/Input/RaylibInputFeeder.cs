@@ -68,8 +68,10 @@ internal static class RaylibInputFeeder
         else
         {
             var held = (bool)Raylib.IsMouseButtonDown(MouseButton.Left);
-            if (!held && (bool)Raylib.IsMouseButtonPressed(MouseButton.Left))
+            var caught = ShortClickCatcher.TakePress();
+            if (!held && caught)
             {
+                // Pressed and released between two polls: still a press this frame, as for the keys.
                 input.SetPointer(ui.ScreenToCanvas(Raylib.GetMousePosition()), true);
             }
             input.SetPointer(ui.ScreenToCanvas(Raylib.GetMousePosition()), held);
@@ -109,6 +111,7 @@ internal static class RaylibInputFeeder
             (KeyboardKey.Space, Key.Space),
             (KeyboardKey.Backspace, Key.Backspace),
             (KeyboardKey.Tab, Key.Tab),
+            (KeyboardKey.F3, Key.F3),
             (KeyboardKey.F11, Key.F11),
             (KeyboardKey.F12, Key.F12),
         };

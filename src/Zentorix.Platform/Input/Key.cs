@@ -49,6 +49,7 @@ public enum Key
     X,
     Y,
     Z,
+    F3,
     F11,
     F12,
     JoystickButton0,

@@ -95,6 +95,8 @@ public sealed class PlayerData : SingletonBase<PlayerData>
         UpdateModelChangeEvent = null;
         ShieldChangeEvent = null;
         StrengthChangeEvent = null;
+        // The shop box's listener too: it would outlive the box it belongs to.
+        ForeverDoubleCoinChangeEvent = null;
     }
 
     // ---- loading and saving ----

@@ -10,7 +10,7 @@ namespace Zentorix.Props;
 /// <summary>
 /// A missile that follows the road toward its target car's lane, homes in once the target is near and
 /// explodes on it; without a target it flies its lane and only a traffic car stops it. It gives up after
-/// <see cref="maxLen"/> units of road.
+/// <see cref="maxLen"/> units of flight, homing included.
 /// </summary>
 public sealed class MissileBehaviour : BehaviourBase
 {
@@ -31,11 +31,15 @@ public sealed class MissileBehaviour : BehaviourBase
     public float effectRadius = 5f;
     public NormalCarControl? normalCar;
 
+    // Flight spent homing, which moves the missile off the road and so adds nothing to moveLen.
+    private float _homedLen;
+
     protected override void Awake() => selfTrans = Node;
 
     public void Launch(float pathLen, float offset, CarMove? targetCarMove, float mOffset)
     {
         moveLen = startLen = pathLen;
+        _homedLen = 0f;
         xOffset = offset;
         this.mOffset = mOffset;
         this.targetCarMove = targetCarMove;
@@ -61,6 +65,9 @@ public sealed class MissileBehaviour : BehaviourBase
             if (targetDistance > 0f && targetDistance < HomingDistance)
             {
                 Node.Position = Vector3.Lerp(Node.Position, target.Node.Position, MathF.Min(1f, 40f * step));
+                // A target that can no longer be struck (eliminated, its trigger gone) must not hold the missile for ever.
+                _homedLen += speed * step;
+                EndBeyondRange();
                 return;
             }
         }
@@ -80,7 +87,12 @@ public sealed class MissileBehaviour : BehaviourBase
         speed = MathF.Min(speed + acceleration, maxSpeed);
         moveLen += speed * step;
         FollowRoad(road, moveLen, xOffset, step);
-        if (moveLen - startLen > maxLen)
+        EndBeyondRange();
+    }
+
+    private void EndBeyondRange()
+    {
+        if (moveLen - startLen + _homedLen > maxLen)
         {
             isFlying = false;
             Recycle();

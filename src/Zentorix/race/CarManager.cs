@@ -462,7 +462,8 @@ public sealed class CarManager : Component
             }
             if (car.moveLen > player.moveLen + d)
             {
-                car.maxSpeed = player.speed - speedUpChangeValue;
+                // A slowed player (stunned, thrown up) must not send the leader backwards.
+                car.maxSpeed = MathF.Max(player.speed - speedUpChangeValue, 0f);
             }
             else if (car.moveLen < player.moveLen - d)
             {

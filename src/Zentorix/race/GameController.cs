@@ -137,6 +137,32 @@ public sealed class GameController : Component
         AudioManger.Instance.UnPauseSound();
     }
 
+    /// <summary>A window that loses focus or is minimised leaves a running race standing in the pause box.</summary>
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused)
+        {
+            PauseInBackground();
+        }
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            PauseInBackground();
+        }
+    }
+
+    private static void PauseInBackground()
+    {
+        // Only a race the player drives: not the introduction, a box already open or the finish banner.
+        if (GameData.Instance is { IsPause: false } && GameUIManager.Instance is { curBoxType: T.GamePlayerUI } ui)
+        {
+            ui.ShowModule(T.GamePause);
+        }
+    }
+
     /// <summary>Time-out: the race stops and the revive box opens; a time-out during a pause is ignored.</summary>
     public void Dead()
     {

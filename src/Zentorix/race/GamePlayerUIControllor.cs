@@ -261,6 +261,18 @@ public sealed class GamePlayerUIControllor : UIBoxBase
         UpdateOpponentTips();
     }
 
+    /// <summary>
+    /// The big seconds give way while the resume countdown counts, so that one countdown shows at a time;
+    /// late, so that a countdown opened this frame already counts.
+    /// </summary>
+    protected override void LateUpdate(float dt)
+    {
+        if (timeDownText != null && IsRoutineRunning(TimeDownRoutine))
+        {
+            timeDownText.Node.SetActive(GameUIManager.Instance?.GetBoxNode(UISceneModuleType.GameResume) is not { ActiveSelf: true });
+        }
+    }
+
     /// <summary>Keys and pad as the buttons: arrows steer, space or A the held prop, 1-3 (up, down) the stock items.</summary>
     private void ReadKeys()
     {

@@ -326,14 +326,12 @@ public sealed class PlayerDataTests
     }
 
     [Fact]
-    public void ItemsRaiseTheirEventsAndClearingKeepsMagnetEggAndDailyMissionListeners()
+    public void ItemsPassTheirNewCountAndCollectedCurrencyIsReported()
     {
         var data = Instance;
         var seen = new List<string>();
         data.CoinChangeEvent += v => seen.Add("coin " + v);
         data.ShieldChangeEvent += v => seen.Add("shield " + v);
-        data.MagnetChangeEvent += v => seen.Add("magnet " + v);
-        data.DailyMissionStateChangeEvent += v => seen.Add("daily " + string.Join('|', v));
         var reports = new List<(int, int)>();
         data.AchievementCheck += (kind, num) => reports.Add((kind, num));
 
@@ -342,13 +340,62 @@ public sealed class PlayerDataTests
         data.SetItemNum(ItemType.Apple, 1); // no event
         data.AddItemNum(ItemType.Jewel, 10);
         data.ClearPlayerDataChangeEvent();
-        data.SetItemNum(ItemType.Coin, 1);
-        data.SetItemNum(ItemType.Magnet, 4);
-        data.SetDailyMissionState([1, 0, 0]);
+        data.AddItemNum(ItemType.Jewel, 1);
 
-        Assert.Equal(["coin -50", "shield 2", "magnet 4", "daily 1|0|0"], seen);
-        Assert.Equal(1, data.GetItemNum("Coin"));
-        Assert.Equal([(2, 10)], reports);
+        Assert.Equal(["coin -50", "shield 2"], seen);
+        // The achievement checker's report survives the clearing.
+        Assert.Equal([(2, 10), (2, 1)], reports);
+    }
+
+    // Every change event of the save data, with a change that raises it.
+    private static readonly Dictionary<string, (Action<PlayerData, Action> Listen, Action<PlayerData> Raise)> ChangeEvents = new()
+    {
+        [nameof(PlayerData.CoinChangeEvent)] = ((d, f) => d.CoinChangeEvent += _ => f(), d => d.AddItemNum(ItemType.Coin, 1)),
+        [nameof(PlayerData.JewelChangeEvent)] = ((d, f) => d.JewelChangeEvent += _ => f(), d => d.AddItemNum(ItemType.Jewel, 1)),
+        [nameof(PlayerData.StrengthChangeEvent)] = ((d, f) => d.StrengthChangeEvent += _ => f(), d => d.AddItemNum(ItemType.Strength, 1)),
+        [nameof(PlayerData.FlyBombChangeEvent)] = ((d, f) => d.FlyBombChangeEvent += _ => f(), d => d.AddItemNum(ItemType.FlyBomb, 1)),
+        [nameof(PlayerData.ShieldChangeEvent)] = ((d, f) => d.ShieldChangeEvent += _ => f(), d => d.AddItemNum(ItemType.ProtectShield, 1)),
+        [nameof(PlayerData.SpeedUpChangeEvent)] = ((d, f) => d.SpeedUpChangeEvent += _ => f(), d => d.AddItemNum(ItemType.SpeedUp, 1)),
+        [nameof(PlayerData.MagnetChangeEvent)] = ((d, f) => d.MagnetChangeEvent += _ => f(), d => d.AddItemNum(ItemType.Magnet, 1)),
+        [nameof(PlayerData.EggChangeEvent)] = ((d, f) => d.EggChangeEvent += _ => f(), d => d.AddItemNum(ItemType.ColorEgg, 1)),
+        [nameof(PlayerData.UpdateModelChangeEvent)] = ((d, f) => d.UpdateModelChangeEvent += _ => f(), d => d.UpdateModelState(302)),
+        [nameof(PlayerData.DailyMissionStateChangeEvent)] = ((d, f) => d.DailyMissionStateChangeEvent += _ => f(), d => d.SetDailyMissionState([1, 0, 0])),
+        [nameof(PlayerData.ForeverDoubleCoinChangeEvent)] = ((d, f) => d.ForeverDoubleCoinChangeEvent += _ => f(), d => d.SetForeverDoubleCoin(1)),
+    };
+
+    [Theory]
+    [InlineData(nameof(PlayerData.CoinChangeEvent), false)]
+    [InlineData(nameof(PlayerData.JewelChangeEvent), false)]
+    [InlineData(nameof(PlayerData.StrengthChangeEvent), false)]
+    [InlineData(nameof(PlayerData.FlyBombChangeEvent), false)]
+    [InlineData(nameof(PlayerData.ShieldChangeEvent), false)]
+    [InlineData(nameof(PlayerData.SpeedUpChangeEvent), false)]
+    [InlineData(nameof(PlayerData.UpdateModelChangeEvent), false)]
+    [InlineData(nameof(PlayerData.ForeverDoubleCoinChangeEvent), false)]
+    [InlineData(nameof(PlayerData.MagnetChangeEvent), true)]
+    [InlineData(nameof(PlayerData.EggChangeEvent), true)]
+    [InlineData(nameof(PlayerData.DailyMissionStateChangeEvent), true)]
+    public void ClearingBeforeASceneLoadDropsTheScreensListenersAndKeepsMagnetEggAndDailyMission(string changeEvent, bool kept)
+    {
+        var data = Instance;
+        var (listen, raise) = ChangeEvents[changeEvent];
+        var heard = 0;
+        listen(data, () => heard++);
+        raise(data);
+        Assert.Equal(1, heard);
+
+        data.ClearPlayerDataChangeEvent();
+        raise(data);
+        Assert.Equal(kept ? 2 : 1, heard);
+    }
+
+    [Fact]
+    public void TheClearingTableNamesEveryChangeEvent()
+    {
+        var declared = typeof(PlayerData).GetEvents()
+            .Where(e => e.EventHandlerType is { IsGenericType: true } t && t.GetGenericTypeDefinition() == typeof(PlayerDataChangeHandler<>))
+            .Select(e => e.Name);
+        Assert.Equal(declared.Order(), ChangeEvents.Keys.Order());
     }
 
     [Fact]

@@ -53,6 +53,24 @@ public sealed class ProjectileTests
     }
 
     [Fact]
+    public void AMissileHomingOnACarThatCanNoLongerBeStruckStillEndsAfterItsRange()
+    {
+        var f = new PropsFixture();
+        var player = f.Car(100f, player: true, speed: 30f);
+        var target = f.Car(300f);
+        var missile = f.World.Pools.Spawn("ItemPool", PropTemplateNames.Missile).GetComponent<MissileBehaviour>()!;
+        missile.Init(player);
+        missile.Launch(105f, 0f, target.carMove, 0f);
+        Assert.True(f.Until(() => missile.targetDistance is > 0f and < MissileBehaviour.HomingDistance, 5f));
+        // Eliminated mid-flight: the car stands where it went, without its trigger.
+        target.Node.SetActive(false);
+
+        Assert.True(f.Until(() => !missile.isFlying, 5f));
+        Assert.Equal(0, f.Alive(PropTemplateNames.Missile));
+        Assert.Equal(0, SceneEffects(f, PropTemplateNames.MissileBlastEffect));
+    }
+
+    [Fact]
     public void AnUnaimedMissileIsStoppedByATrafficCarWhichPaysThePlayer()
     {
         var f = new PropsFixture();

@@ -141,4 +141,62 @@ public sealed class RacePauseTests
         race.Press(Key.Escape);
         Assert.Equal(UISceneModuleType.GamePause, race.CurrentBox);
     }
+
+    [Fact]
+    public void TheBigSecondsGiveWayToTheResumeCountdownAndComeBackAfterIt()
+    {
+        var race = new RaceFlowFixture(RaceFlowFixture.WeedoutLevel);
+        race.Cruise(45f, 50f, 48f, 46f, 40f);
+        race.Start();
+        var screen = GamePlayerUIControllor.Instance!;
+        var bigSeconds = screen.timeDownText!;
+        race.Until(() => bigSeconds.Node.ActiveSelf && bigSeconds.Text == "4", 30f);
+        screen.PuaseButtonOnClick();
+        race.Seconds(0.5f);
+        var ui = GameUIManager.Instance!;
+        ((GamePauseControllor)ui.GetBox(UISceneModuleType.GamePause)!).ContinueOnClick();
+        var resume = ui.GetBoxNode(UISceneModuleType.GameResume)!;
+
+        var both = 0;
+        for (var frames = 0; resume.ActiveSelf; frames++)
+        {
+            Assert.True(frames < 6 * 60, "the resume countdown never ended");
+            race.Seconds(1f / 60f);
+            both += resume.ActiveSelf && bigSeconds.Node.ActiveSelf ? 1 : 0;
+        }
+        Assert.Equal(0, both);
+        race.Seconds(1f / 60f);
+        Assert.True(bigSeconds.Node.ActiveSelf);
+        Assert.Equal("4", bigSeconds.Text);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWindowThatLosesFocusOrIsMinimisedLeavesTheRaceInThePauseBox(bool minimised)
+    {
+        var race = new RaceFlowFixture(RaceFlowFixture.RankLevel);
+        race.Start();
+        race.Seconds(1f);
+        if (minimised)
+        {
+            race.World.SendApplicationPause(true);
+        }
+        else
+        {
+            race.World.SendApplicationFocus(false);
+        }
+        var clock = race.Manager.playerUseTime;
+        race.Seconds(2f);
+        Assert.True(race.Data.IsPause);
+        Assert.Equal(clock, race.Manager.playerUseTime);
+
+        // Back again, the pause box waits; losing focus once more opens nothing further.
+        race.World.SendApplicationPause(false);
+        race.World.SendApplicationFocus(true);
+        race.World.SendApplicationFocus(false);
+        race.Seconds(0.5f);
+        Assert.Equal(UISceneModuleType.GamePause, race.CurrentBox);
+        Assert.Equal(UISceneModuleType.GamePlayerUI, GameUIManager.Instance!.GetBox(UISceneModuleType.GamePause)!.preBoxType);
+    }
 }

@@ -69,12 +69,15 @@ public sealed class RefereeTests
         Assert.Same(race.Cars[1], race.Manager.GetNearestCar(race.Player));
     }
 
-    [Fact]
-    public void RubberBandHoldsOpponentsNearThePlayerEveryFortySteps()
+    [Theory]
+    [InlineData(30f, 10f, 100f)]
+    [InlineData(10f, 0f, 80f)]
+    [InlineData(0f, 0f, 70f)]
+    public void RubberBandHoldsOpponentsNearThePlayerEveryFortySteps(float playerSpeed, float ahead, float behind)
     {
-        // The player drives 20 in the 40 steps: the first two are then 155 ahead and behind.
-        var race = Standing(RaceFlowFixture.RubberBandLevel, 1000f, 1175f, 865f, 1100f, 900f);
-        RaceFixture.Cruise(race.Player, 30f);
+        // The player drives at most 20 in the 40 steps: the first two then stay more than 150 ahead and behind.
+        var race = Standing(RaceFlowFixture.RubberBandLevel, 1000f, 1175f, 845f, 1100f, 900f);
+        RaceFixture.Cruise(race.Player, playerSpeed);
         var cars = race.Cars;
         cars[3].maxSpeed = 77f;
         cars[4].maxSpeed = 77f;
@@ -83,10 +86,19 @@ public sealed class RefereeTests
 
         race.Seconds(39f / 60f);
         Assert.Equal(77f, cars[3].maxSpeed);
-        Assert.Equal(30f, race.Player.speed);
+        Assert.Equal(playerSpeed, race.Player.speed);
         race.Seconds(1f / 60f);
 
-        Assert.Equal(new[] { 10f, 100f, 0f, 77f }, cars.Skip(1).Select(c => c.maxSpeed));
+        Assert.Equal(new[] { ahead, behind, 0f, 77f }, cars.Skip(1).Select(c => c.maxSpeed));
+        // The leader slows to its new top speed and never rolls back.
+        var lens = new List<float>();
+        for (var i = 0; i < 120; i++)
+        {
+            race.Seconds(1f / 60f);
+            lens.Add(cars[1].moveLen);
+        }
+        Assert.Equal(lens.Order(), lens);
+        Assert.True(cars[1].speed >= 0f);
     }
 
     [Fact]
