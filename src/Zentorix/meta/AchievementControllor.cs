@@ -154,6 +154,4 @@ public sealed class AchievementControllor : ClosableBox
             services.PlaceBtnToGrid(true);
         }
     }
-
-    public override void Back() => CloseOnClick();
 }
