@@ -267,7 +267,7 @@ public sealed class GamePlayerUIControllor : UIBoxBase
     /// </summary>
     protected override void LateUpdate(float dt)
     {
-        if (timeDownText != null && IsRoutineRunning(TimeDownRoutine))
+        if (timeDownText != null && IsRoutineRunning(nameof(IETimeDown)))
         {
             timeDownText.Node.SetActive(GameUIManager.Instance?.GetBoxNode(UISceneModuleType.GameResume) is not { ActiveSelf: true });
         }
