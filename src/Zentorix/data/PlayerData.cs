@@ -339,15 +339,7 @@ public sealed class PlayerData : SingletonBase<PlayerData>
         return false;
     }
 
-    private static string Text(object? value) => value switch
-    {
-        null => "",
-        string s => s,
-        bool b => b ? "true" : "false",
-        float f => f.ToString("R", CultureInfo.InvariantCulture),
-        IFormattable x => x.ToString(null, CultureInfo.InvariantCulture),
-        _ => value.ToString() ?? "",
-    };
+    private static string Text(object? value) => JsonDocumentData.TextOf(value);
 
     private int Int(string key) => ExactInt(GetProperty(key), key);
 

@@ -1,0 +1,52 @@
+using System.Globalization;
+using Zentorix.Platform.Core;
+
+namespace Zentorix.Meta;
+
+/// <summary>
+/// The ration the two daily rewards share: a wait after each use and a limit per calendar day, both on the
+/// device's local clock. The save keeps the uses of the day, the time the current wait started (in 100-ns
+/// ticks) and the date of the last day reset; these are its accessors.
+/// </summary>
+public sealed class DailyRation(Func<string> getDate, Action setDate, Func<long> getTick, Action<long> setTick, Func<int> getUsed, Action<int> setUsed)
+{
+    private const long TicksPerSecond = TimeSpan.TicksPerSecond;
+
+    public int Used => getUsed();
+
+    /// <summary>On the first check of a new day nothing is used yet and the wait starts again from now.</summary>
+    public void ResetOnNewDay()
+    {
+        var now = World.Current.Clock.Now;
+        var stored = getDate();
+        // A date that no longer reads (another culture, a damaged save) is a new day rather than a stuck ration.
+        if (stored.Length == 0 || !DateTime.TryParse(stored, CultureInfo.CurrentCulture, DateTimeStyles.None, out var last) || now.Date > last.Date)
+        {
+            setUsed(0);
+            setTick(now.Ticks);
+            setDate();
+        }
+    }
+
+    /// <summary>Whole seconds since the wait started; negative when the clock was set back, which lengthens the wait.</summary>
+    public long ElapsedSeconds() => World.Current.Clock.Now.Ticks / TicksPerSecond - getTick() / TicksPerSecond;
+
+    /// <summary>Counts one use and starts the next wait now.</summary>
+    public int Use()
+    {
+        var used = getUsed() + 1;
+        setUsed(used);
+        setTick(World.Current.Clock.Now.Ticks);
+        return used;
+    }
+
+    /// <summary>Seconds left of a wait, never more than an int holds.</summary>
+    public int SecondsLeft(int intervalSecond) => (int)Math.Clamp(intervalSecond - ElapsedSeconds(), int.MinValue, int.MaxValue);
+
+    /// <summary>Minutes, not padded, and two-digit seconds: 125 is "2:05".</summary>
+    public static string SecondsToTimeStr(int sec)
+    {
+        var seconds = sec % 60;
+        return (sec / 60).ToString(CultureInfo.InvariantCulture) + ":" + (seconds < 10 ? "0" : "") + seconds.ToString(CultureInfo.InvariantCulture);
+    }
+}
