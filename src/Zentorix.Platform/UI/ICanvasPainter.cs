@@ -45,4 +45,11 @@ public interface ICanvasPainter
     /// </summary>
     void DrawSprite(string name, CanvasRect rect, Color color, SpriteMode mode, float fill, CanvasRect clip) =>
         SpriteArtPainter.Draw(this, World.Current.UI.Sprites.GetOrFallback(name), rect, color, mode, fill, clip);
+
+    /// <summary>
+    /// Draws the named sprite's art into <paramref name="rect"/> turned by <paramref name="angle"/> radians,
+    /// counter-clockwise about the rectangle's centre (a turning disc, a swinging hammer); texts stay upright.
+    /// </summary>
+    void DrawTurnedSprite(string name, CanvasRect rect, Color color, float angle) =>
+        SpriteArtPainter.DrawTurned(this, World.Current.UI.Sprites.GetOrFallback(name), rect, color, angle);
 }

@@ -6,7 +6,7 @@ namespace Zentorix.Platform.UI;
 /// <summary>
 /// One call seen by <see cref="RecordingCanvasPainter"/>. <see cref="Rect"/> is the rectangle drawn (or the
 /// bounds of points); <see cref="Name"/> is the sprite name or the text; <see cref="ActiveClip"/> is the clip
-/// in force when the call was made.
+/// in force when the call was made; <see cref="Angle"/> is a turned sprite's angle in radians.
 /// </summary>
 public readonly record struct PaintCall(
     PaintCallKind Kind,
@@ -18,4 +18,5 @@ public readonly record struct PaintCall(
     float Fill = 1f,
     CanvasRect SpriteClip = default,
     TextAlignment Alignment = TextAlignment.Center,
-    CanvasRect? ActiveClip = null);
+    CanvasRect? ActiveClip = null,
+    float Angle = 0f);

@@ -80,6 +80,9 @@ public sealed class RecordingCanvasPainter : ICanvasPainter
     public void DrawSprite(string name, CanvasRect rect, Color color, SpriteMode mode, float fill, CanvasRect clip) =>
         Add(new PaintCall(PaintCallKind.Sprite, rect, color, name, Mode: mode, Fill: fill, SpriteClip: clip));
 
+    public void DrawTurnedSprite(string name, CanvasRect rect, Color color, float angle) =>
+        Add(new PaintCall(PaintCallKind.Sprite, rect, color, name, SpriteClip: CanvasRect.Unit, Angle: angle));
+
     private void Add(PaintCall call) => Calls.Add(call with { ActiveClip = _clips.Current });
 
     private static CanvasRect Bounds(ReadOnlySpan<Vector2> points)

@@ -46,6 +46,91 @@ public static class SpriteArtPainter
         }
     }
 
+    /// <summary>Draws the art turned by <paramref name="angle"/> radians about the rectangle's centre; rounded corners turn square.</summary>
+    public static void DrawTurned(ICanvasPainter painter, SpriteArt art, CanvasRect rect, Color tint, float angle)
+    {
+        if (rect.IsEmpty || tint.A <= 0f)
+        {
+            return;
+        }
+        var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
+        var (sin, cos) = MathF.SinCos(angle);
+        Vector2 Turn(Vector2 unit)
+        {
+            var d = rect.FromUnit(unit) - centre;
+            return centre + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        }
+        var shortSide = MathF.Min(rect.Width, rect.Height);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        foreach (var shape in art.Shapes)
+        {
+            var color = shape.Color * tint;
+            switch (shape.Kind)
+            {
+                case SpriteShapeKind.RoundedRect:
+                    var r = shape.Rect;
+                    corners[0] = Turn(new Vector2(r.X, r.Y));
+                    corners[1] = Turn(new Vector2(r.X + r.Width, r.Y));
+                    corners[2] = Turn(new Vector2(r.X + r.Width, r.Y + r.Height));
+                    corners[3] = Turn(new Vector2(r.X, r.Y + r.Height));
+                    if (shape.Thickness > 0f)
+                    {
+                        for (var i = 0; i < 4; i++)
+                        {
+                            painter.DrawLine(corners[i], corners[(i + 1) % 4], shape.Thickness, color);
+                        }
+                    }
+                    else
+                    {
+                        painter.FillPolygon(corners, color);
+                    }
+                    break;
+                case SpriteShapeKind.Circle:
+                    if (shape.Thickness > 0f)
+                    {
+                        painter.OutlineCircle(Turn(shape.Center), shape.Radius * shortSide, shape.Thickness, color);
+                    }
+                    else
+                    {
+                        painter.FillCircle(Turn(shape.Center), shape.Radius * shortSide, color);
+                    }
+                    break;
+                case SpriteShapeKind.Polygon:
+                case SpriteShapeKind.Line:
+                {
+                    if (_scratch.Length < shape.Points.Length)
+                    {
+                        _scratch = new Vector2[shape.Points.Length * 2];
+                    }
+                    for (var i = 0; i < shape.Points.Length; i++)
+                    {
+                        _scratch[i] = Turn(shape.Points[i]);
+                    }
+                    var pts = _scratch.AsSpan(0, shape.Points.Length);
+                    if (shape.Kind == SpriteShapeKind.Line)
+                    {
+                        for (var i = 1; i < pts.Length; i++)
+                        {
+                            painter.DrawLine(pts[i - 1], pts[i], shape.Thickness, color);
+                        }
+                    }
+                    else if (pts.Length == 3)
+                    {
+                        painter.FillTriangle(pts[0], pts[1], pts[2], color);
+                    }
+                    else
+                    {
+                        painter.FillPolygon(pts, color);
+                    }
+                    break;
+                }
+                case SpriteShapeKind.Glyph:
+                    painter.DrawText(shape.Text, Turn(shape.Center), shape.Radius * shortSide, color, TextAlignment.Center);
+                    break;
+            }
+        }
+    }
+
     private static void DrawTiled(ICanvasPainter painter, SpriteArt art, CanvasRect rect, Color tint)
     {
         var w = art.NativeSize.X;

@@ -2,9 +2,15 @@ using Zentorix.Platform.Rendering;
 
 namespace Zentorix.Platform.UI;
 
-/// <summary>A sprite by name: simple, sliced, tiled or filled, with a clip rectangle in its unit coordinates.</summary>
+/// <summary>
+/// A sprite by name: simple, sliced, tiled or filled, with a clip rectangle in its unit coordinates. A simple
+/// sprite turns with its node's rotation about z.
+/// </summary>
 public sealed class UISprite : UIWidget
 {
+    // Below this (radians) a sprite is drawn straight.
+    private const float MinTurn = 1e-4f;
+
     private float _fillAmount = 1f;
 
     public string SpriteName { get; set; } = "";
@@ -30,6 +36,14 @@ public sealed class UISprite : UIWidget
             return;
         }
         var c = Color;
+        // A sprite turns with its node about the canvas's z axis; the world matrix is cached, so this is cheap.
+        var world = Node.WorldMatrix;
+        var angle = MathF.Atan2(world.M12, world.M11);
+        if (Mode == SpriteMode.Simple && MathF.Abs(angle) > MinTurn)
+        {
+            painter.DrawTurnedSprite(SpriteName, WorldRect, c with { A = c.A * alpha }, angle);
+            return;
+        }
         painter.DrawSprite(SpriteName, WorldRect, c with { A = c.A * alpha }, Mode, _fillAmount, ClipRect);
     }
 }

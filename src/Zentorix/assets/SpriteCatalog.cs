@@ -37,6 +37,12 @@ internal static class SpriteCatalog
     public const string FocusFrame = "focus_frame";
     public const string LoadingBg = "loading_bg";
     public const string MenuBg = "menu_bg";
+    public const string TurnplatePointer = "turnplate_pointer";
+    public const string TurnplateStart = "turnplate_start";
+    public const string AwardBurst = "award_burst";
+    public const string EggFull = "egg_full";
+    public const string EggBroken = "egg_broken";
+    public const string EggHammer = "egg_hammer";
 
     private static readonly Color Gold = Color.FromHex("#FFC928");
     private static readonly Color DarkGold = Color.FromHex("#C98A00");
@@ -97,6 +103,7 @@ internal static class SpriteCatalog
             Panel, PanelTitle, ButtonGreen, ButtonBlue, ButtonOrange, ButtonClose, MaskBlack, MaskImage,
             ProgressBg, ProgressFill, Finger, Circle, White, StarOn, StarOff,
             HudLeft, HudRight, HudPause, HudLock, HudSlot, HudPlate, FocusFrame, LoadingBg, MenuBg,
+            TurnplatePointer, TurnplateStart, AwardBurst, EggFull, EggBroken, EggHammer,
         };
         names.AddRange(TableIcons);
         // The numbered and enumerated icon families.
@@ -238,6 +245,25 @@ internal static class SpriteCatalog
                     .Circle(new Vector2(0.5f, 0.5f), 0.3f, lamp);
             case "turnplate_cycle":
                 return Wheel(name);
+            case TurnplatePointer:
+                return new SpriteArt(name, 44, 54)
+                    .Polygon(Outline, new(0.5f, 0f), new(1f, 0.78f), new(0.5f, 1f), new(0f, 0.78f))
+                    .Polygon(Color.FromHex("#FF5252"), new(0.5f, 0.12f), new(0.86f, 0.76f), new(0.5f, 0.92f), new(0.14f, 0.76f));
+            case TurnplateStart:
+                return new SpriteArt(name, 86, 86)
+                    .Circle(new(0.5f, 0.5f), 0.5f, Outline)
+                    .Circle(new(0.5f, 0.5f), 0.44f, Color.FromHex("#FF7043"))
+                    .Circle(new(0.5f, 0.58f), 0.3f, Color.White.WithAlpha(0.25f));
+            case AwardBurst:
+                return Rays(name);
+            case EggFull or EggBroken:
+                return EggPicture(name, broken: name == EggBroken);
+            case EggHammer:
+                return new SpriteArt(name, 120, 120)
+                    .RoundedRect(new CanvasRect(0.44f, 0.02f, 0.12f, 0.62f), 0.3f, Color.FromHex("#8D6E63"))
+                    .RoundedRect(new CanvasRect(0.14f, 0.6f, 0.72f, 0.34f), 0.25f, Outline)
+                    .RoundedRect(new CanvasRect(0.18f, 0.64f, 0.64f, 0.26f), 0.25f, Gold)
+                    .RoundedRect(new CanvasRect(0.22f, 0.78f, 0.56f, 0.07f), 0.5f, Color.White.WithAlpha(0.5f));
             case "VoltarMuCard" or "VoltarFuCard":
                 return Card(name, name == "VoltarMuCard" ? Color.FromHex("#8E44AD") : Color.FromHex("#E67E22"));
         }
@@ -621,22 +647,71 @@ internal static class SpriteCatalog
             .Glyph(type[..1].ToUpperInvariant(), new Vector2(0.82f, 0.18f), 0.22f, Color.White);
     }
 
+    /// <summary>Eight sectors, sector k centred straight up when the disc is turned by 45 × k degrees.</summary>
     private static SpriteArt Wheel(string name)
     {
         var art = new SpriteArt(name, 256, 256).Circle(new(0.5f, 0.5f), 0.5f, Outline);
         Color[] colors = [Color.FromHex("#FF5252"), Color.FromHex("#FFD740"), Color.FromHex("#69F0AE"), Color.FromHex("#40C4FF")];
         const int sectors = 8;
-        for (var i = 0; i < sectors; i++)
+        const int arcSteps = 6;
+        for (var k = 0; k < sectors; k++)
         {
-            var a0 = i * 2f * MathF.PI / sectors;
-            var a1 = (i + 1) * 2f * MathF.PI / sectors;
-            var am = (a0 + a1) / 2f;
-            art.Polygon(colors[i % colors.Length], new Vector2(0.5f, 0.5f),
-                new Vector2(0.5f + 0.46f * MathF.Cos(a0), 0.5f + 0.46f * MathF.Sin(a0)),
-                new Vector2(0.5f + 0.46f * MathF.Cos(am), 0.5f + 0.46f * MathF.Sin(am)),
-                new Vector2(0.5f + 0.46f * MathF.Cos(a1), 0.5f + 0.46f * MathF.Sin(a1)));
+            var centre = (90f - 45f * k) * MathF.PI / 180f;
+            var points = new Vector2[arcSteps + 2];
+            points[0] = new Vector2(0.5f, 0.5f);
+            for (var i = 0; i <= arcSteps; i++)
+            {
+                var a = centre - MathF.PI / sectors + i * (2f * MathF.PI / sectors) / arcSteps;
+                points[i + 1] = new Vector2(0.5f + 0.46f * MathF.Cos(a), 0.5f + 0.46f * MathF.Sin(a));
+            }
+            art.Polygon(colors[k % colors.Length], points);
         }
-        return art.Circle(new(0.5f, 0.5f), 0.1f, Color.White).Circle(new(0.5f, 0.5f), 0.1f, Outline, 3f);
+        for (var k = 0; k < sectors; k++)
+        {
+            var edge = (90f - 45f * k - 22.5f) * MathF.PI / 180f;
+            art.Line(3f, Color.White, new(0.5f, 0.5f), new(0.5f + 0.46f * MathF.Cos(edge), 0.5f + 0.46f * MathF.Sin(edge)));
+        }
+        return art.Circle(new(0.5f, 0.5f), 0.46f, Color.White, 4f);
+    }
+
+    private static SpriteArt Rays(string name)
+    {
+        var art = new SpriteArt(name, 128, 128).Circle(new(0.5f, 0.5f), 0.3f, Gold.WithAlpha(0.35f));
+        for (var i = 0; i < 12; i++)
+        {
+            var a = i * MathF.PI / 6f;
+            var b = a + MathF.PI / 22f;
+            art.Polygon(Color.FromHex("#FFF59D").WithAlpha(0.7f), new(0.5f, 0.5f),
+                new(0.5f + 0.5f * MathF.Cos(a), 0.5f + 0.5f * MathF.Sin(a)), new(0.5f + 0.5f * MathF.Cos(b), 0.5f + 0.5f * MathF.Sin(b)));
+        }
+        return art;
+    }
+
+    /// <summary>The golden egg, whole or with its top knocked off.</summary>
+    private static SpriteArt EggPicture(string name, bool broken)
+    {
+        var art = new SpriteArt(name, 160, 200);
+        var shell = new Vector2[20];
+        var inner = new Vector2[20];
+        for (var i = 0; i < shell.Length; i++)
+        {
+            var a = i * 2f * MathF.PI / shell.Length;
+            var ry = MathF.Sin(a) > 0 ? 0.46f : 0.36f;
+            shell[i] = new Vector2(0.5f + 0.42f * MathF.Cos(a), 0.42f + ry * MathF.Sin(a));
+            inner[i] = new Vector2(0.5f + 0.36f * MathF.Cos(a), 0.42f + (ry - 0.06f) * MathF.Sin(a));
+        }
+        if (broken)
+        {
+            // The top is knocked off: the lower shell, its dark inside and a jagged rim.
+            const float cut = 0.6f;
+            art.Polygon(Outline, shell.Where(p => p.Y <= cut + 0.02f).ToArray())
+                .Polygon(DarkGold, inner.Where(p => p.Y <= cut).ToArray())
+                .Polygon(Color.FromHex("#5D4037"), new(0.2f, cut), new(0.8f, cut), new(0.74f, cut - 0.1f), new(0.26f, cut - 0.1f));
+            return art.Line(6f, Gold, new(0.12f, cut), new(0.24f, cut + 0.08f), new(0.36f, cut), new(0.5f, cut + 0.09f), new(0.64f, cut), new(0.76f, cut + 0.08f), new(0.88f, cut));
+        }
+        art.Polygon(Outline, shell).Polygon(Gold, inner);
+        return art.Circle(new(0.36f, 0.62f), 0.07f, Color.White.WithAlpha(0.6f))
+            .Line(6f, Color.FromHex("#EC407A"), new(0.14f, 0.44f), new(0.32f, 0.52f), new(0.5f, 0.44f), new(0.68f, 0.52f), new(0.86f, 0.44f));
     }
 
     private static SpriteArt Card(string name, Color color) =>

@@ -52,6 +52,9 @@ public sealed class TurnplateControllor : UIBoxBase
     public Node? BottomPart;
     public UISprite? TurnplateCircleSprite;
 
+    /// <summary>The player's Lucky Points, which pay for the spins.</summary>
+    public UILabel? ScoreText;
+
     public float perAwardAngle = 45f;
     public int turnPrice = 20000;
     public float fMinRotateSpeed = 9f;
@@ -136,6 +139,15 @@ public sealed class TurnplateControllor : UIBoxBase
         }
         LotteryWinnerDisplay?.SetActive(true);
         BottomPart?.SetActive(true);
+        ShowScore();
+    }
+
+    private void ShowScore()
+    {
+        if (ScoreText != null)
+        {
+            ScoreText.Text = PlayerData.Instance.GetItemNum(PlayerData.ItemType.Score).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
     }
 
     public override void Hide()
@@ -273,6 +285,7 @@ public sealed class TurnplateControllor : UIBoxBase
         activity.PostData(UrlType.GetUserStateUrl, ActivityServerClient.UserStateBody(), InitProbabilityData);
 
         PlayerData.Instance.ReduceItemNum(PlayerData.ItemType.Score, turnPrice);
+        ShowScore();
 
         bIsRolling = true;
         AudioManger.Instance.PlaySound(AudioManger.SoundName.ButtonClick);
@@ -388,6 +401,7 @@ public sealed class TurnplateControllor : UIBoxBase
     {
         var table = TurnplateData.Instance;
         table.AddAward(awardId);
+        ShowScore();
         var type = table.GetItemType(awardId);
         if (type != TurnplateData.HuaFei)
         {

@@ -19,6 +19,8 @@ internal static class UISceneRoot
         {
             UIBoxTemplates.Register(pools);
             StartupTemplates.Register(pools);
+            TurnplateTemplates.Register(pools);
+            SmashEggTemplates.Register(pools);
         }
         SpriteCatalog.Install(World.Current.UI.Sprites);
         AudioManger.Bank.Install(World.Current.Audio);
