@@ -146,7 +146,7 @@ public sealed class TurnplateControllor : UIBoxBase
     {
         if (ScoreText != null)
         {
-            ScoreText.Text = PlayerData.Instance.GetItemNum(PlayerData.ItemType.Score).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            ScoreText.Text = "Lucky Points: " + PlayerData.Instance.GetItemNum(PlayerData.ItemType.Score).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 

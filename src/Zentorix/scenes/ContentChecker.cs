@@ -34,6 +34,10 @@ public static class ContentChecker
             {
                 CheckLevelButtons(root.Value, faults);
             }
+            else if (root != null)
+            {
+                RewardDocumentChecks.Check(name, root.Value, faults);
+            }
         }
         output.WriteLine(Summary(tables, documents, faults));
         return faults.Count == 0 ? 0 : 1;

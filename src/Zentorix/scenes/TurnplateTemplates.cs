@@ -19,8 +19,8 @@ namespace Zentorix.Scenes;
 internal static class TurnplateTemplates
 {
     public const float DiscSize = 340f;
-    private const float IconRadius = 116f;
-    private const float CountRadius = 72f;
+    private const float IconRadius = 124f;
+    private const float CountRadius = 86f;
     private static readonly Vector3 DiscAt = new(-175f, -18f, 0f);
     private static readonly Color Ink = Color.FromHex("#1F3A68");
     private static readonly Color Alert = Color.FromHex("#E53935");
@@ -52,23 +52,23 @@ internal static class TurnplateTemplates
             var a = (90f - box.perAwardAngle * k) * MathUtil.Deg2Rad;
             var dir = new Vector3(MathF.Cos(a), MathF.Sin(a), -0.1f);
             Sprite(disc.Node, "Award" + k, (dir * IconRadius) with { Z = -0.1f }, new Vector2(46f, 46f), table.GetSpriteName(k), order + 3);
-            var count = Label(disc.Node, "Count" + k, (dir * CountRadius) with { Z = -0.1f }, 16f, Color.White, TextAlignment.Center, order + 4);
+            var count = Label(disc.Node, "Count" + k, (dir * CountRadius) with { Z = -0.1f }, 18f, Color.White, TextAlignment.Center, order + 4);
             count.Text = table.GetItemType(k) == TurnplateData.HuaFei ? "" : table.GetAwardCount(k).ToString(CultureInfo.InvariantCulture);
         }
         var lights = new Node("FlashPointContainer", root) { Layer = root.Layer, LocalPosition = DiscAt - box.centerPos };
         box.tranFlashPointContainer = lights;
         Sprite(root, "Pointer", DiscAt + new Vector3(0f, DiscSize / 2f - 8f, -0.5f), new Vector2(44f, 54f), SpriteCatalog.TurnplatePointer, order + 6);
 
-        var start = AddButton(root, "StartTurnplateButton", DiscAt with { Z = -0.6f }, new Vector2(86f, 86f), SpriteCatalog.TurnplateStart, order + 6);
+        var start = AddButton(root, "StartTurnplateButton", DiscAt with { Z = -0.6f }, new Vector2(70f, 70f), SpriteCatalog.TurnplateStart, order + 6);
         start.OnClick.Add(box.StartTurnplateBtOnClick);
-        Label(start.Node, "Text", new Vector3(0f, 0f, -0.1f), 26f, Color.White, TextAlignment.Center, order + 7).Text = "GO";
+        Label(start.Node, "Text", new Vector3(0f, 0f, -0.1f), 22f, Color.White, TextAlignment.Center, order + 7).Text = "GO";
         box.goStartTurnplateBt = start.Node;
 
         const float right = 205f;
-        var desc = Label(root, "DescText", new Vector3(right, 120f, 0f), 18f, Ink, TextAlignment.Center, order + 3);
+        var desc = Label(root, "DescText", new Vector3(right, 130f, 0f), 20f, Ink, TextAlignment.Center, order + 3);
         desc.Outline = false;
         desc.MaxWidth = 300f;
-        desc.Text = "Spin the wheel for a prize. Each spin takes " + box.turnPrice.ToString(CultureInfo.InvariantCulture) + " Lucky Points.";
+        desc.Text = "Spin the wheel for a prize!\nEach spin takes " + box.turnPrice.ToString(CultureInfo.InvariantCulture) + " Lucky Points.";
         box.DescText = desc.Node;
         var status = Text(root, "CurCoinText", new Vector3(right, 40f, 0f), 34f, "", order);
         status.Color = Color.FromHex("#FFC928");
@@ -128,7 +128,7 @@ internal static class TurnplateTemplates
     /// <summary>The rays, icon and amount of a prize box.</summary>
     public static (Node Burst, UISprite Icon, UILabel Count) Prize(Node root, int order)
     {
-        var burst = Sprite(root, "Particle", new Vector3(0f, 25f, 0.4f), new Vector2(230f, 230f), SpriteCatalog.AwardBurst, order + 1);
+        var burst = Sprite(root, "Particle", new Vector3(0f, 25f, 0.7f), new Vector2(210f, 210f), SpriteCatalog.AwardBurst, order + 1);
         burst.Node.SetActive(false);
         var icon = Sprite(root, "Icon", new Vector3(0f, 30f, 0f), new Vector2(96f, 96f), "coin_icon", order + 3);
         var count = Text(root, "Count", new Vector3(0f, -40f, 0f), 30f, "", order);

@@ -86,9 +86,12 @@ internal static class MiniContent
             resources.Texts["Data/" + name] = string.Join("\r\n", lines) + "\r\n";
         }
         resources.Texts["Data/PlayerData"] = "{\"Coin\":100,\"Jewel\":5}";
-        resources.Texts["Data/TurnplateJsonData"] = "{\"Times\":0}";
-        resources.Texts["Data/SmashEggData"] = "{\"Times\":0}";
-        resources.Texts["Data/OnlineActivity"] = "{\"Url\":\"\"}";
+        resources.Texts["Data/TurnplateJsonData"] =
+            """{ "IntervalTime": "0|60", "TotalTime": "3", "NoMoneyProbability": [1, 1, 1, 1, 1, 1, 1, 1], "MoneyProbability": [1, 1, 1, 1, 1, 1, 1, 1] }""";
+        resources.Texts["Data/SmashEggData"] =
+            """{ "title": "Egg", "Des": "d", "IntervalTime": "0", "TotalTime": "2", "AwardItem": [{ "name": "c", "rewardId": "1", "rewardCount": "10", "weight": "1", "isTrueGift": "false" }] }""";
+        resources.Texts["Data/OnlineActivity"] =
+            """{ "PostPhoneInfoUrl": "", "GetDataStateInfoUrl": "", "GetUserStateUrl": "", "PostAwardInfoUrl": "", "PostUserInfoUrl": "" }""";
         resources.Texts["Data/LevelItemJsonData"] = "{\"level0\":\"-300|-40|0\"}";
         return resources;
     }

@@ -262,14 +262,14 @@ public sealed class UIModuleManagerTests
     {
         var ui = new UIFixture();
         ui.Manager.ShowModule(T.Setting);
-        ui.Manager.ShowModule(T.Turnplate);
+        ui.Manager.ShowModule(T.ConvertCenter);
         ui.Settle();
         // The two close buttons lie on the same spot, on the first and second dialog planes.
         var spot = ui.Manager.GetBoxNode(T.Setting)!.Find("CloseButton")!.Position;
-        Assert.Equal(spot, ui.Manager.GetBoxNode(T.Turnplate)!.Find("CloseButton")!.Position);
+        Assert.Equal(spot, ui.Manager.GetBoxNode(T.ConvertCenter)!.Find("CloseButton")!.Position);
         Tap(ui, spot);
         ui.Settle();
-        Assert.False(ui.IsOpen(T.Turnplate));
+        Assert.False(ui.IsOpen(T.ConvertCenter));
         Assert.True(ui.IsOpen(T.Setting));
         Assert.Equal(T.Setting, ui.Manager.curBoxType);
         Tap(ui, spot);
