@@ -89,10 +89,12 @@ public sealed class ActivityServerClient
     {
         using var reply = Parse(content);
         var root = reply?.RootElement;
+        // Only a reply that came is worth a word in the log; no reply is the normal case without a server.
+        var answered = reply != null;
         switch (type)
         {
             case UrlType.PostPhoneInfoUrl:
-                bActivityEnabled = Bool(root, "ActivityEnabled");
+                bActivityEnabled = Bool(root, "ActivityEnabled", answered);
                 break;
             case UrlType.GetDataStateInfoUrl:
                 if (Int(root, "clean") == 1)
@@ -105,7 +107,7 @@ public sealed class ActivityServerClient
                 }
                 break;
             case UrlType.GetUserStateUrl:
-                iUserState = Int(root, "UserEnabled") ?? 1;
+                iUserState = Int(root, "UserEnabled") ?? Unusable("UserEnabled", 1, answered);
                 if (iUserState == -1 && Member(root, "Probability") is { } weights)
                 {
                     iArrServerProbability = Weights(weights);
@@ -113,10 +115,10 @@ public sealed class ActivityServerClient
                 Log.Info("iUserState: " + iUserState);
                 break;
             case UrlType.PostAwardInfoUrl:
-                bSaveAwardSuccessful = Bool(root, "SaveSuccessful");
+                bSaveAwardSuccessful = Bool(root, "SaveSuccessful", answered);
                 break;
             case UrlType.PostUserInfoUrl:
-                bSaveUserInfoSuccessful = Bool(root, "Successful");
+                bSaveUserInfoSuccessful = Bool(root, "Successful", answered);
                 break;
         }
         callBack?.Invoke();
@@ -205,7 +207,18 @@ public sealed class ActivityServerClient
         _ => null,
     };
 
-    private static bool Bool(JsonElement? root, string name) => bool.TryParse(Text(Member(root, name)), out var b) && b;
+    private static bool Bool(JsonElement? root, string name, bool answered) =>
+        bool.TryParse(Text(Member(root, name)), out var b) ? b : Unusable(name, false, answered);
+
+    // A member that is missing or of the wrong type counts as missing.
+    private static TValue Unusable<TValue>(string name, TValue fallback, bool answered)
+    {
+        if (answered)
+        {
+            Log.Warning($"The activity server's reply has no usable \"{name}\"; it is read as missing.");
+        }
+        return fallback;
+    }
 
     private static int? Int(JsonElement? root, string name) =>
         ConvertTool.TryParseInt(Text(Member(root, name)), out var i) ? i : null;
@@ -244,11 +257,6 @@ public sealed class ActivityServerClient
             weights[i] = w;
             any |= w > 0;
         }
-        if (!any)
-        {
-            Log.Warning("Invalid background return probability");
-            return null;
-        }
-        return weights;
+        return any ? weights : null;
     }
 }

@@ -87,6 +87,32 @@ public sealed class DesktopHttpClientTests : IDisposable
         Assert.StartsWith("HTTP/1.1 500", request.Error);
     }
 
+    [Fact]
+    public async Task AReplyOverTheLimitAndAServerThatHangsAreErrorsWithinTheTimeout()
+    {
+        using var client = new DesktopHttpClient(TimeSpan.FromSeconds(1), maxReplyBytes: 1000);
+        var big = Serve(200, _ => new string('x', 5000));
+        var request = client.Get(_prefix + "big");
+        await big;
+        while (!request.IsDone)
+        {
+            client.Pump();
+            await Task.Delay(5);
+        }
+        Assert.NotNull(request.Error);
+        Assert.Equal("", request.Text);
+
+        var watch = Stopwatch.StartNew();
+        var hung = client.Get(_prefix + "hang");
+        while (!hung.IsDone && watch.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            client.Pump();
+            await Task.Delay(5);
+        }
+        Assert.True(hung.IsDone, "a silent server is given up on");
+        Assert.NotNull(hung.Error);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("file:///etc/passwd")]

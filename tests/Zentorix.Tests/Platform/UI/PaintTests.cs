@@ -30,6 +30,31 @@ public sealed class PaintTests
     }
 
     [Fact]
+    public void ASpriteTurnsWithItsNodeAndItsArtTurnsAboutItsCentre()
+    {
+        var world = World.Reset(new WorldOptions { Seed = 1 });
+        world.UI.Sprites.Register(new SpriteArt("Arrow").Polygon(Color.White, new Vector2(0.5f, 1f), new Vector2(0.4f, 0.5f), new Vector2(0.6f, 0.5f)));
+        var disc = new Node("Disc") { LocalPosition = new Vector3(50f, 0f, 0f), LocalEulerAngles = new Vector3(0f, 0f, 90f) };
+        disc.AddComponent(new UISprite { SpriteName = "Arrow", Size = new Vector2(100f, 100f) });
+        var straight = Sprite("Straight", 2);
+        straight.Node.LocalPosition = new Vector3(-200f, 0f, 0f);
+        var painter = new RecordingCanvasPainter();
+
+        world.UI.Paint(painter);
+
+        var calls = painter.OfKind(PaintCallKind.Sprite);
+        Assert.Equal(MathF.PI / 2f, calls[0].Angle, 4);
+        Assert.Equal(0f, calls[1].Angle);
+        // Drawn out, the arrow that pointed up points left, still centred on its node.
+        var shapes = new RecordingCanvasPainter();
+        SpriteArtPainter.DrawTurned(shapes, world.UI.Sprites.GetOrFallback("Arrow"), calls[0].Rect, Color.White, calls[0].Angle);
+        var tip = shapes.OfKind(PaintCallKind.FillTriangle)[0];
+        Assert.Equal(new CanvasRect(0f, -10f, 50f, 20f).ToString(), Round(tip.Rect).ToString());
+    }
+
+    private static CanvasRect Round(CanvasRect r) => new(MathF.Round(r.X), MathF.Round(r.Y), MathF.Round(r.Width), MathF.Round(r.Height));
+
+    [Fact]
     public void PanelsFadeAndClipWhatIsBelowThem()
     {
         var world = World.Reset(new WorldOptions { Seed = 1 });
