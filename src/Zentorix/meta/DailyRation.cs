@@ -1,5 +1,7 @@
+using System.Collections;
 using System.Globalization;
 using Zentorix.Platform.Core;
+using Zentorix.Platform.Routines;
 
 namespace Zentorix.Meta;
 
@@ -11,8 +13,75 @@ namespace Zentorix.Meta;
 public sealed class DailyRation(Func<string> getDate, Action setDate, Func<long> getTick, Action<long> setTick, Func<int> getUsed, Action<int> setUsed)
 {
     private const long TicksPerSecond = TimeSpan.TicksPerSecond;
+    private static readonly WaitForSeconds OneSecond = new(1f);
+
+    /// <summary>What a check found.</summary>
+    public enum Availability
+    {
+        /// <summary>Every use of the day is made.</summary>
+        UsedUp,
+
+        /// <summary>A use was already there; nothing changes.</summary>
+        StillAvailable,
+
+        /// <summary>The wait is over now.</summary>
+        Available,
+
+        /// <summary>Still waiting; <see cref="LeftSecond"/> says how long.</summary>
+        Waiting,
+    }
 
     public int Used => getUsed();
+
+    /// <summary>Seconds to the next use, counted down by the countdown.</summary>
+    public int LeftSecond { get; private set; }
+
+    /// <summary>The check both rewards run after <see cref="ResetOnNewDay"/>: the daily limit, then the wait.</summary>
+    public Availability Check(int intervalSecond, int totalTime, bool available)
+    {
+        if (Used >= totalTime)
+        {
+            return Availability.UsedUp;
+        }
+        if (available)
+        {
+            return Availability.StillAvailable;
+        }
+        if (ElapsedSeconds() >= intervalSecond)
+        {
+            return Availability.Available;
+        }
+        LeftSecond = SecondsLeft(intervalSecond);
+        return Availability.Waiting;
+    }
+
+    /// <summary>
+    /// Shows the time left at once and then every second until it is over, unless it already runs. It runs on
+    /// <paramref name="ticker"/>, which outlives the box while the box is hidden.
+    /// </summary>
+    public void StartCountdown(Component ticker, string name, Action<string> show, Action over)
+    {
+        if (!ticker.IsRoutineRunning(name))
+        {
+            ticker.StartRoutine(name, IEUpdateTimeRecorver(show, over));
+        }
+    }
+
+    private IEnumerator IEUpdateTimeRecorver(Action<string> show, Action over)
+    {
+        while (true)
+        {
+            show(SecondsToTimeStr(LeftSecond));
+            var done = LeftSecond <= 0;
+            LeftSecond -= 1;
+            if (done)
+            {
+                over();
+                yield break;
+            }
+            yield return OneSecond;
+        }
+    }
 
     /// <summary>On the first check of a new day nothing is used yet and the wait starts again from now.</summary>
     public void ResetOnNewDay()

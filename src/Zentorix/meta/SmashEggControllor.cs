@@ -21,7 +21,6 @@ public sealed class SmashEggControllor : UIBoxBase
 
     private const string CountdownRoutine = "SmashEggUpdateTimeRecorver";
 
-    private static readonly WaitForSeconds OneSecond = new(1f);
     private static readonly WaitForSeconds HammerTime = new(1.3f);
     private static readonly WaitForSeconds BurstTime = new(0.2f);
     private static readonly WaitForSeconds BrokenTime = new(2f);
@@ -47,7 +46,9 @@ public sealed class SmashEggControllor : UIBoxBase
     public int intervalSecond;
     public int TotalTime;
     public int leftUseTime;
-    public int leftSecond;
+
+    /// <summary>Seconds to the next smash while waiting.</summary>
+    public int leftSecond => _ration.LeftSecond;
 
     private readonly DailyRation _ration = new(
         () => PlayerData.Instance.GetLastSmashDate(), () => PlayerData.Instance.SetLastSmashDate(),
@@ -143,57 +144,34 @@ public sealed class SmashEggControllor : UIBoxBase
 
     public void InitTimeRecover()
     {
+        // The day's reset comes first: the wait depends on the uses made today.
         _ration.ResetOnNewDay();
         intervalSecond = SmashEggData.Instance.GetIntervalTime();
         TotalTime = SmashEggData.Instance.GetTotalTime();
+        var found = _ration.Check(intervalSecond, TotalTime, isCanSmash);
         leftUseTime = _ration.Used;
-        if (leftUseTime >= TotalTime)
+        switch (found)
         {
-            SetCanSmash(false);
-            SetStatus(TomorrowText);
-            return;
-        }
-        if (isCanSmash)
-        {
-            return;
-        }
-        if (_ration.ElapsedSeconds() >= intervalSecond)
-        {
-            SetCanSmash(true);
-            SetStatus(SmashText);
-            SmashEggCount = 1;
-            Ticker.StopRoutine(CountdownRoutine);
-            return;
-        }
-        leftSecond = _ration.SecondsLeft(intervalSecond);
-        SmashEggCount = 0;
-        if (!Ticker.IsRoutineRunning(CountdownRoutine))
-        {
-            Ticker.StartRoutine(CountdownRoutine, UpdateTimeRecorverIE());
+            case DailyRation.Availability.UsedUp:
+                SetCanSmash(false);
+                SetStatus(TomorrowText);
+                break;
+            case DailyRation.Availability.Available:
+                Ticker.StopRoutine(CountdownRoutine);
+                SmashAvailable();
+                break;
+            case DailyRation.Availability.Waiting:
+                SmashEggCount = 0;
+                _ration.StartCountdown(Ticker, CountdownRoutine, SetStatus, SmashAvailable);
+                break;
         }
     }
 
-    private IEnumerator UpdateTimeRecorverIE()
+    private void SmashAvailable()
     {
-        while (!UpdateTimeRecorver())
-        {
-            yield return OneSecond;
-        }
-    }
-
-    /// <summary>One tick of the countdown; true when the wait is over.</summary>
-    public bool UpdateTimeRecorver()
-    {
-        SetStatus(DailyRation.SecondsToTimeStr(leftSecond));
-        var over = leftSecond <= 0;
-        if (over)
-        {
-            SetCanSmash(true);
-            SetStatus(SmashText);
-            SmashEggCount = 1;
-        }
-        leftSecond -= 1;
-        return over;
+        SetCanSmash(true);
+        SetStatus(SmashText);
+        SmashEggCount = 1;
     }
 
     private void SetStatus(string text)

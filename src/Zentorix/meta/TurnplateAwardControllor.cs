@@ -1,23 +1,18 @@
 using Zentorix.Data;
-using Zentorix.Platform.Core;
-using Zentorix.Platform.Tweens;
-using Zentorix.Platform.UI;
 using Zentorix.UI;
 
 namespace Zentorix.Meta;
 
 /// <summary>The wheel's prize box: the sector's icon and amount; collecting it runs the wheel's completion action.</summary>
-public sealed class TurnplateAwardControllor : UIBoxBase
+public sealed class TurnplateAwardControllor : PrizeBox
 {
     public delegate void TurnplateAwardHander();
 
     public static TurnplateAwardControllor? Instance { get; private set; }
 
     public TurnplateAwardHander? TurnplateAwardEvent;
-    public Node? goGetButton;
-    public UISprite? imageIcon;
-    public UILabel? textCount;
-    public Node? particle;
+
+    protected override UISceneModuleType ModuleType => UISceneModuleType.TurnplateAward;
 
     public override void Init()
     {
@@ -37,39 +32,8 @@ public sealed class TurnplateAwardControllor : UIBoxBase
     {
         TurnplateAwardEvent = callBack;
         var table = TurnplateData.Instance;
-        if (imageIcon != null)
-        {
-            imageIcon.SpriteName = table.GetSpriteName(AwardID);
-        }
-        if (textCount != null)
-        {
-            textCount.Text = "X" + table.GetAwardCount(AwardID);
-            textCount.Node.SetActive(table.GetItemType(AwardID) != TurnplateData.HuaFei);
-        }
+        SetPrize(table.GetSpriteName(AwardID), table.GetAwardCount(AwardID), table.GetItemType(AwardID) != TurnplateData.HuaFei);
     }
 
-    public override void Show()
-    {
-        base.Show();
-        AwardBurst.Play(particle);
-    }
-
-    public override void Hide()
-    {
-        base.Hide();
-        UIManager.Instance?.HideModule(UISceneModuleType.TurnplateAward);
-        AwardBurst.Stop(particle);
-    }
-
-    /// <summary>The prize must be collected: the back key does not close this box.</summary>
-    public override void Back()
-    {
-    }
-
-    public void GetButtonOnClick()
-    {
-        AudioManger.Instance.PlaySound(AudioManger.SoundName.CashMachine);
-        Hide();
-        TurnplateAwardEvent?.Invoke();
-    }
+    protected override void Collected() => TurnplateAwardEvent?.Invoke();
 }

@@ -31,7 +31,6 @@ public sealed class TurnplateControllor : UIBoxBase
     /// <summary>How long a spin coasts for the server's answer before the local weights decide.</summary>
     public const float ReplyWaitTime = 5f;
 
-    private static readonly WaitForSeconds OneSecond = new(1f);
     private static readonly WaitForSeconds SettlePause = new(0.5f);
     private static readonly WaitForSeconds HintStay = new(1f);
     private readonly WaitForSeconds _flashStep = new(0.6f);
@@ -73,7 +72,9 @@ public sealed class TurnplateControllor : UIBoxBase
     public int intervalSecond;
     public int TotalTime;
     public int leftUseTime;
-    public int leftSecond;
+
+    /// <summary>Seconds to the next spin while waiting.</summary>
+    public int leftSecond => _ration.LeftSecond;
     public int flashPointCount = 30;
     public float circleRadius = 182f;
     public Vector3 centerPos = new(0f, 5f, 0f);
@@ -188,57 +189,34 @@ public sealed class TurnplateControllor : UIBoxBase
 
     public void InitTimeRecover()
     {
+        // The day's reset comes first: the wait depends on the uses made today.
         _ration.ResetOnNewDay();
         intervalSecond = TurnplateJsonData.Instance.GetIntervalTime();
         TotalTime = TurnplateJsonData.Instance.GetTotalTime();
+        var found = _ration.Check(intervalSecond, TotalTime, isCanTurnplate);
         leftUseTime = _ration.Used;
-        if (leftUseTime >= TotalTime)
+        switch (found)
         {
-            isCanTurnplate = false;
-            SetStatus(NoTurnText);
-            return;
-        }
-        if (isCanTurnplate)
-        {
-            return;
-        }
-        if (_ration.ElapsedSeconds() >= intervalSecond)
-        {
-            isCanTurnplate = true;
-            SetStatus(StartingText);
-            SetTurnplateCount(1);
-            Ticker.StopRoutine(CountdownRoutine);
-            return;
-        }
-        leftSecond = _ration.SecondsLeft(intervalSecond);
-        SetTurnplateCount(0);
-        if (!Ticker.IsRoutineRunning(CountdownRoutine))
-        {
-            Ticker.StartRoutine(CountdownRoutine, UpdateTimeRecorverIE());
+            case DailyRation.Availability.UsedUp:
+                isCanTurnplate = false;
+                SetStatus(NoTurnText);
+                break;
+            case DailyRation.Availability.Available:
+                Ticker.StopRoutine(CountdownRoutine);
+                TurnAvailable();
+                break;
+            case DailyRation.Availability.Waiting:
+                SetTurnplateCount(0);
+                _ration.StartCountdown(Ticker, CountdownRoutine, SetStatus, TurnAvailable);
+                break;
         }
     }
 
-    private IEnumerator UpdateTimeRecorverIE()
+    private void TurnAvailable()
     {
-        while (!UpdateTimeRecorver())
-        {
-            yield return OneSecond;
-        }
-    }
-
-    /// <summary>One tick of the countdown; true when the wait is over.</summary>
-    public bool UpdateTimeRecorver()
-    {
-        SetStatus(DailyRation.SecondsToTimeStr(leftSecond));
-        var over = leftSecond <= 0;
-        if (over)
-        {
-            isCanTurnplate = true;
-            SetStatus(StartingText);
-            SetTurnplateCount(1);
-        }
-        leftSecond -= 1;
-        return over;
+        isCanTurnplate = true;
+        SetStatus(StartingText);
+        SetTurnplateCount(1);
     }
 
     private void SetStatus(string text)
