@@ -5,10 +5,10 @@ using Zentorix.Platform.Core;
 using Zentorix.Platform.Pools;
 using Zentorix.Platform.Rendering;
 using Zentorix.Platform.UI;
-using static Zentorix.Assets.RaceBoxTemplates;
-using static Zentorix.Assets.RaceEndBoxTemplates;
-using static Zentorix.Assets.UIBoxTemplates;
-using T = Zentorix.UI.UISceneModuleType;
+using static Zentorix.Scenes.RaceBoxTemplates;
+using static Zentorix.Scenes.RaceEndBoxTemplates;
+using static Zentorix.Scenes.UIBoxTemplates;
+using T = Zentorix.Data.UISceneModuleType;
 
 namespace Zentorix.Scenes;
 

@@ -1,4 +1,4 @@
-using Zentorix.Assets;
+using Zentorix.Scenes;
 using Zentorix.Data;
 using Zentorix.Meta;
 using Zentorix.Platform.Core;
@@ -46,6 +46,8 @@ internal sealed class PrizeBoxFixture
         });
         Loop = new GameLoop(World);
         GlobalConst.SceneName = SceneType.UIScene;
+        // The module manager alone: the start-up services and their loading page stay out.
+        GlobalConst.FirstIn = false;
         Manager = UISceneRoot.Build<UIManager>();
         Frames(60);
     }

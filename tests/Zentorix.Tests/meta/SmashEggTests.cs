@@ -2,7 +2,7 @@ using Zentorix.Data;
 using Zentorix.Meta;
 using Zentorix.Platform.Rendering;
 using Item = Zentorix.Data.PlayerData.ItemType;
-using T = Zentorix.UI.UISceneModuleType;
+using T = Zentorix.Data.UISceneModuleType;
 
 namespace Zentorix.Tests.Meta;
 

@@ -4,7 +4,7 @@ using Zentorix.Online;
 using Zentorix.Platform.Host;
 using Zentorix.Platform.UI;
 using Item = Zentorix.Data.PlayerData.ItemType;
-using T = Zentorix.UI.UISceneModuleType;
+using T = Zentorix.Data.UISceneModuleType;
 
 namespace Zentorix.Tests.Meta;
 

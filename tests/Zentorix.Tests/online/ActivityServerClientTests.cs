@@ -6,7 +6,7 @@ using Zentorix.Online;
 using Zentorix.Platform.Host;
 using Zentorix.Tests.Meta;
 using Item = Zentorix.Data.PlayerData.ItemType;
-using T = Zentorix.UI.UISceneModuleType;
+using T = Zentorix.Data.UISceneModuleType;
 
 namespace Zentorix.Tests.Online;
 
@@ -88,7 +88,7 @@ public sealed class ActivityServerClientTests : IDisposable
     private PrizeBoxFixture Wheel(TimeSpan? timeout = null, string? addresses = null)
     {
         var f = new PrizeBoxFixture(PrizeBoxFixture.WheelDocument("0", 10, LocalWeights), addresses: addresses ?? Addresses(),
-            http: new DesktopHttpClient(timeout ?? TimeSpan.FromSeconds(5)));
+            http: new DesktopHttpClient(timeout ?? DesktopHttpClient.DefaultTimeout, DesktopHttpClient.DefaultMaxReplyBytes));
         f.Player.SetItemNum(Item.Score, 1_000_000);
         Assert.True(f.UntilReal(() => f.Wheel.activity.bActivityEnabled), "the phone-info reply switches the server on");
         f.Open(T.Turnplate);
