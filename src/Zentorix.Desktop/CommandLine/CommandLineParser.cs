@@ -22,12 +22,13 @@ public static class CommandLineParser
           --seed N              seed of the random source
           --log                 log to the console and to a log file in the data folder
           --server BASE         use the game's own online service at BASE (http or https); else Servers.json, else none
+          --host NAME=VALUE     a host switch (repeatable): the switchboard's setter NAME with VALUE, after Host.json
         """;
 
     private static readonly HashSet<string> Known = new(StringComparer.Ordinal)
     {
         "--race", "--endless", "--hero", "--headless", "--autopilot", "--frames", "--screenshot",
-        "--check-content", "--benchmark", "--data-dir", "--seed", "--log", "--server",
+        "--check-content", "--benchmark", "--data-dir", "--seed", "--log", "--server", "--host",
     };
 
     public static ParseResult Parse(IReadOnlyList<string> args)
@@ -49,7 +50,7 @@ public static class CommandLineParser
             {
                 return Fail($"unknown option {arg}");
             }
-            if (!seen.Add(name))
+            if (!seen.Add(name) && name != "--host")
             {
                 return Fail($"{name} is given more than once");
             }
@@ -98,6 +99,17 @@ public static class CommandLineParser
                 }
                 return text;
             }
+            KeyValuePair<string, string> HostSwitch()
+            {
+                var text = Text();
+                var at = text.IndexOf('=');
+                if (error == null && at <= 0)
+                {
+                    error = $"--host wants NAME=VALUE, not \"{text}\"";
+                    return default;
+                }
+                return error == null ? new(text[..at], text[(at + 1)..]) : default;
+            }
             bool Flag()
             {
                 if (inline != null)
@@ -121,6 +133,7 @@ public static class CommandLineParser
                 "--seed" => o with { Seed = Number(int.MinValue) },
                 "--log" => o with { Log = Flag() },
                 "--server" => o with { Server = ServerAddress() },
+                "--host" => o with { HostSwitches = [.. o.HostSwitches, HostSwitch()] },
                 _ => throw new System.Diagnostics.UnreachableException(name),
             };
             if (error != null)

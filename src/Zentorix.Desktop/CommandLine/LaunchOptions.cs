@@ -19,6 +19,11 @@ public sealed record LaunchOptions
     /// <summary>The base address of the game's own online service.</summary>
     public string? Server { get; init; }
 
+    /// <summary>The --host switches in their order, each a setter of the host switchboard and its text argument.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> HostSwitches { get; init; } = NoHostSwitches;
+
+    private static readonly KeyValuePair<string, string>[] NoHostSwitches = [];
+
     /// <summary>A run started by a script or a tool: nobody is at the window to answer it.</summary>
     public bool Scripted => Frames != null || Screenshot != null || Benchmark || Headless;
 }

@@ -30,7 +30,7 @@ internal static class GameSession
             Data = data,
             Log = log,
             AudioDevice = audio,
-            Host = new DesktopHostActivity(),
+            Host = new DesktopHostActivity(o.HostSwitches),
             Http = new DesktopHttpClient(),
             Ads = new DesktopAdNetwork(),
             SplashAds = new DesktopAdNetwork(),

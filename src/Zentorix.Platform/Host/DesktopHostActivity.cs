@@ -7,8 +7,11 @@ namespace Zentorix.Platform.Host;
 /// The desktop program as host: an exit request quits the game, level reports go to the log. There are
 /// no other games or about page to open and no phone information to give.
 /// </summary>
-public sealed class DesktopHostActivity : IHostActivity
+public sealed class DesktopHostActivity(IReadOnlyList<KeyValuePair<string, string>>? startupMessages = null) : IHostActivity
 {
+    /// <summary>The switches of the command line; the game applies its shipped ones and the data folder's first.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> StartupMessages { get; } = startupMessages ?? [];
+
     public void Call(string operation, params string[] args)
     {
         switch (operation)

@@ -11,4 +11,7 @@ public interface IHostActivity
 
     /// <summary>Calls an operation that answers with text. Throws <see cref="HostActivityException"/> when the host lacks it or it fails.</summary>
     string CallString(string operation, params string[] args);
+
+    /// <summary>The messages the host sends the game's switchboard at start-up, in order: operation name and text argument.</summary>
+    IReadOnlyList<KeyValuePair<string, string>> StartupMessages => [];
 }

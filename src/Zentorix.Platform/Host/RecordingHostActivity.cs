@@ -9,6 +9,11 @@ public sealed class RecordingHostActivity : IHostActivity
 
     public HashSet<string> Failing { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>What the fake host sends the switchboard at start-up.</summary>
+    public List<KeyValuePair<string, string>> Startup { get; } = new();
+
+    public IReadOnlyList<KeyValuePair<string, string>> StartupMessages => Startup;
+
     public void Call(string operation, params string[] args)
     {
         Calls.Add((operation, args));

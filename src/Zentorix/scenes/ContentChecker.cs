@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Zentorix.Data;
 using Zentorix.Platform.Storage;
+using Zentorix.UI;
 
 namespace Zentorix.Scenes;
 
@@ -11,9 +12,10 @@ namespace Zentorix.Scenes;
 public static class ContentChecker
 {
     public static readonly string[] Documents =
-        ["PlayerData", "TurnplateJsonData", "SmashEggData", "OnlineActivity", "LevelItemJsonData"];
+        ["PlayerData", "TurnplateJsonData", "SmashEggData", "OnlineActivity", "LevelItemJsonData", "HostSwitches"];
 
     private const string LevelButtonsDocument = "LevelItemJsonData";
+    private const string HostSwitchesDocument = "HostSwitches";
 
     /// <summary>Prints the summary line; 0 when the content is sound, 1 with any fault.</summary>
     public static int Run(TextWriter output)
@@ -30,6 +32,10 @@ public static class ContentChecker
         {
             var root = LoadDocument("Data/" + name, faults);
             documents.Add((name, root == null ? 0 : Members(root.Value)));
+            if (name == HostSwitchesDocument && root != null)
+            {
+                CheckHostSwitches(faults);
+            }
             if (name == LevelButtonsDocument && root != null)
             {
                 CheckLevelButtons(root.Value, faults);
@@ -85,6 +91,24 @@ public static class ContentChecker
         JsonValueKind.Array => root.GetArrayLength(),
         _ => 1,
     };
+
+    /// <summary>Every shipped host switch names a setter of the switchboard and gives it a value it takes.</summary>
+    private static void CheckHostSwitches(List<string> faults)
+    {
+        var switches = new List<KeyValuePair<string, string>>();
+        HostSwitches.Read(Resources.LoadText(HostSwitches.ResourcePath), HostSwitches.ResourcePath, switches, faults);
+        foreach (var (operation, argument) in switches)
+        {
+            if (!PlatformSetting.IsOperation(operation))
+            {
+                faults.Add($"{HostSwitches.ResourcePath}: {operation} names no setter of PlatformSetting");
+            }
+            else if (!PlatformSetting.Accepts(operation, argument))
+            {
+                faults.Add($"{HostSwitches.ResourcePath}: {operation} does not take \"{argument}\"");
+            }
+        }
+    }
 
     /// <summary>The level map places one button per level, from members "level0", "level1", … holding "x|y|z".</summary>
     private static void CheckLevelButtons(JsonElement root, List<string> faults)

@@ -58,6 +58,10 @@ public sealed class PlatformSetting : Component
         Node.DontDestroyOnLoad();
         Node.Name = ObjectName;
         Init();
+        foreach (var (operation, argument) in HostSwitches.Collect())
+        {
+            SendMessage(operation, argument);
+        }
     }
 
     protected override void OnDestroy()
@@ -102,6 +106,14 @@ public sealed class PlatformSetting : Component
     /// <summary>Whether the host's message <paramref name="operation"/> names a setter here.</summary>
     public static bool IsOperation(string operation) => Setters.ContainsKey(operation);
 
+    /// <summary>Whether the setter <paramref name="operation"/> would apply <paramref name="argument"/>.</summary>
+    public static bool Accepts(string operation, string argument) => operation switch
+    {
+        nameof(SetTelephoneNumber) => true,
+        nameof(SetChannelType) => TryChannel(argument, out _),
+        _ => IsOperation(operation) && bool.TryParse(argument.Trim(), out _),
+    };
+
     /// <summary>A message of the host: the setter named <paramref name="operation"/> with its argument. False when nothing was applied.</summary>
     public bool SendMessage(string operation, string argument)
     {
@@ -127,11 +139,11 @@ public sealed class PlatformSetting : Component
 
     public bool SetChannelType(string s)
     {
-        if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || !Enum.IsDefined((ChannelItemType)value))
+        if (!TryChannel(s, out var channel))
         {
             return Refuse("ChannelType: ", s);
         }
-        channelType = (ChannelItemType)value;
+        channelType = channel;
         PlayerData.Instance.SetChannelType(channelType.ToString());
         Log.Info("ChannelType: " + channelType);
         return true;
@@ -199,6 +211,13 @@ public sealed class PlatformSetting : Component
 
     /// <summary>The channel id the placeholder phone information carries: the channel setting's number.</summary>
     public string ChannelId => ((int)channelType).ToString(CultureInfo.InvariantCulture);
+
+    private static bool TryChannel(string s, out ChannelItemType channel)
+    {
+        var ok = int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && Enum.IsDefined((ChannelItemType)value);
+        channel = ok ? (ChannelItemType)value : ChannelItemType.Default;
+        return ok;
+    }
 
     private static void CallHost(string operation)
     {

@@ -19,6 +19,10 @@ public sealed class CommandLineTests
         Assert.Equal(new LaunchOptions { Benchmark = true, Headless = true }, Parse("--benchmark", "--headless"));
         Assert.Equal(new LaunchOptions(), Parse());
         Assert.Equal(new LaunchOptions { Endless = true, Server = "http://127.0.0.1:5080/" }, Parse("--endless", "--server=http://127.0.0.1:5080/"));
+        // Host switches repeat and keep their order; a value may itself hold "=".
+        Assert.Equal(
+            [new("SetShowMoreGame", "True"), new("SetTelephoneNumber", "a=b"), new("SetShowMoreGame", "False")],
+            Parse("--host", "SetShowMoreGame=True", "--host=SetTelephoneNumber=a=b", "--host", "SetShowMoreGame=False").HostSwitches);
     }
 
     [Theory]
@@ -34,6 +38,8 @@ public sealed class CommandLineTests
     [InlineData("--screenshot needs a value", "--screenshot=")]
     [InlineData("--log takes no value", "--log=yes")]
     [InlineData("--seed is given more than once", "--seed", "1", "--seed=2")]
+    [InlineData("--host wants NAME=VALUE, not \"SetShowMoreGame\"", "--host", "SetShowMoreGame")]
+    [InlineData("--host wants NAME=VALUE, not \"=True\"", "--host", "=True")]
     [InlineData("--race and --endless exclude each other", "--race", "1", "--endless")]
     [InlineData("--hero goes with --race or --endless", "--hero", "101")]
     [InlineData("--autopilot goes with --headless and --race N or --endless", "--race", "1", "--autopilot")]

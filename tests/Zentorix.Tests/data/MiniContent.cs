@@ -93,6 +93,7 @@ internal static class MiniContent
         resources.Texts["Data/OnlineActivity"] =
             """{ "PostPhoneInfoUrl": "", "GetDataStateInfoUrl": "", "GetUserStateUrl": "", "PostAwardInfoUrl": "", "PostUserInfoUrl": "" }""";
         resources.Texts["Data/LevelItemJsonData"] = "{\"level0\":\"-300|-40|0\"}";
+        resources.Texts["Data/HostSwitches"] = "{\"SetOpenSmashEgg\":\"True\"}";
         return resources;
     }
 }

@@ -50,6 +50,19 @@ public sealed class ContentCheckerTests
     }
 
     [Fact]
+    public void AHostSwitchThatNamesNoSetterOrAValueItRefusesIsAFault()
+    {
+        var resources = new MemoryResourceProvider();
+        resources.Texts["Data/HostSwitches"] = """{ "SetOpenSmashEgg": "True", "SetOpenSmashEggs": "True", "SetShowAboutInfo": "yes", "SetChannelType": 1 }""";
+        var (_, summary) = Check(resources);
+        var faults = summary.GetProperty("faults").EnumerateArray().Select(f => f.GetString()).ToList();
+        Assert.Contains("Data/HostSwitches: SetOpenSmashEggs names no setter of PlatformSetting", faults);
+        Assert.Contains("Data/HostSwitches: SetShowAboutInfo does not take \"yes\"", faults);
+        Assert.Contains("Data/HostSwitches: the switch SetChannelType wants a text value.", faults);
+        Assert.DoesNotContain(faults, f => f!.Contains("SetOpenSmashEgg ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void MissingContentIsReportedAndFails()
     {
         var (code, summary) = Check(new MemoryResourceProvider());
