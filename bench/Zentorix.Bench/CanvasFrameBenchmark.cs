@@ -5,6 +5,7 @@ using Zentorix.Platform.Core;
 using Zentorix.Platform.Rendering;
 using Zentorix.Platform.Services;
 using Zentorix.Platform.UI;
+using Zentorix.Testing;
 
 namespace Zentorix.Bench;
 
@@ -22,7 +23,7 @@ public class CanvasFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _world = World.Reset(new WorldOptions { Seed = 1, Log = new RecordingLogSink() });
+        _world = new HeadlessWorldBuilder().Seed(1).Build().World;
         _world.UI.Sprites.Register(new SpriteArt("Panel", 40f, 40f, sliced: true)
             .RoundedRect(CanvasRect.Unit, 0.25f, Color.White)
             .RoundedRect(CanvasRect.Unit, 0.25f, Color.Black, 2f));

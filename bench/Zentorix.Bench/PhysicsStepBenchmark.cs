@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Physics;
 using Zentorix.Platform.Services;
+using Zentorix.Testing;
 
 namespace Zentorix.Bench;
 
@@ -23,7 +24,7 @@ public class PhysicsStepBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _world = World.Reset(new WorldOptions { Seed = 1, Log = new RecordingLogSink() });
+        _world = new HeadlessWorldBuilder().Seed(1).Build().World;
         var random = _world.Random;
         var itemCar = LayerMask.NameToLayer("ItemCar");
         for (var i = 0; i < 5; i++)

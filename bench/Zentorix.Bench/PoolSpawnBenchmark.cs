@@ -3,6 +3,7 @@ using Zentorix.Platform.Core;
 using Zentorix.Platform.Physics;
 using Zentorix.Platform.Pools;
 using Zentorix.Platform.Services;
+using Zentorix.Testing;
 
 namespace Zentorix.Bench;
 
@@ -17,7 +18,7 @@ public class PoolSpawnBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _world = World.Reset(new WorldOptions { Seed = 1, Log = new RecordingLogSink() });
+        _world = new HeadlessWorldBuilder().Seed(1).Build().World;
         _world.Pools.RegisterTemplate("CoinItem", () =>
         {
             var root = new Node("CoinItem");

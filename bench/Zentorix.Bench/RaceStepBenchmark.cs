@@ -5,6 +5,7 @@ using Zentorix.Platform.Core;
 using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;
 using Zentorix.Race;
+using Zentorix.Testing;
 
 namespace Zentorix.Bench;
 
@@ -33,12 +34,9 @@ public class RaceStepBenchmark
         {
             return;
         }
-        var world = World.Reset(new WorldOptions
-        {
-            Seed = BenchmarkRaceScene.Seed, Data = new MemoryDataStore(), Log = new RingLogSink(new ConsoleLogSink()),
-        });
+        var headless = new HeadlessWorldBuilder().Seed(BenchmarkRaceScene.Seed).Log(new RingLogSink(new ConsoleLogSink())).Build();
         BenchmarkRaceScene.Load();
-        _loop = new GameLoop(world);
+        _loop = headless.Loop;
         _car = BenchmarkRaceScene.WarmUpLap(_loop, Frame, 100_000) ?? throw new InvalidOperationException("the race ended in its first lap");
         _iterationsLeft = IterationsPerRace - 1;
     }

@@ -3,6 +3,7 @@ using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Services;
 using Zentorix.Race;
+using Zentorix.Testing;
 
 namespace Zentorix.Bench;
 
@@ -18,7 +19,7 @@ public class RoadLookupBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        World.Reset(new WorldOptions { Seed = 1, Log = new RecordingLogSink() });
+        new HeadlessWorldBuilder().Seed(1).Build();
         var roads = RoadData.Instance;
         var longest = 0;
         var longestLen = 0f;

@@ -4,6 +4,7 @@ using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;
+using Zentorix.Testing;
 
 namespace Zentorix.Bench;
 
@@ -26,9 +27,7 @@ public class TableLoadBenchmark
             text.Append(i).Append(",Hero ").Append(i).Append(',').Append(46.5 + i % 20).Append(',').Append(i * 10)
                 .Append(",1|2|3|4,0*0*").Append(i).Append("^5*0*").Append(i + 1).Append(",True,icon_").Append(i).Append("\r\n");
         }
-        var resources = new MemoryResourceProvider();
-        resources.Texts[Path] = text.ToString();
-        World.Reset(new WorldOptions { Resources = resources, Log = new RecordingLogSink() });
+        new HeadlessWorldBuilder().Text(Path, text.ToString()).Build();
         _table = new BigTable();
     }
 

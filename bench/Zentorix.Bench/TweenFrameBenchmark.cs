@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Services;
 using Zentorix.Platform.Tweens;
+using Zentorix.Testing;
 
 namespace Zentorix.Bench;
 
@@ -18,7 +19,7 @@ public class TweenFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _world = World.Reset(new WorldOptions { Seed = 1, Log = new RecordingLogSink() });
+        _world = new HeadlessWorldBuilder().Seed(1).Build().World;
         var counter = 0;
         for (var i = 0; i < Tweens; i++)
         {

@@ -204,6 +204,18 @@ public sealed class CarManager : Component
 
     private bool SetUpCar(Node carNode, int modelId, bool isPlayer)
     {
+        if (!FitOut(carNode, modelId, isPlayer, carScale, carBackOffset))
+        {
+            return false;
+        }
+        carMoveList.Add(carNode.GetComponent<CarMove>()!);
+        propConList.Add(carNode.GetComponent<PropControl>()!);
+        return true;
+    }
+
+    /// <summary>Gives a car node its hero's values and its car and robot models, with the driver sat in the car.</summary>
+    internal static bool FitOut(Node carNode, int modelId, bool isPlayer, Vector3 scale, Vector3 backOffset)
+    {
         var car = carNode.GetComponent<CarMove>();
         var props = carNode.GetComponent<PropControl>();
         if (car == null || props == null)
@@ -212,8 +224,8 @@ public sealed class CarManager : Component
             return false;
         }
         var models = ModelData.Instance;
-        var model = SpawnModel(models.GetTemplateName(modelId), carNode, carScale);
-        var robot = SpawnModel(models.GetMechaTemplateName(modelId), carNode, Vector3.One);
+        var model = SpawnModel(models.GetTemplateName(modelId), carNode, scale, backOffset);
+        var robot = SpawnModel(models.GetMechaTemplateName(modelId), carNode, Vector3.One, backOffset);
         if (model == null || robot == null)
         {
             return false;
@@ -230,12 +242,10 @@ public sealed class CarManager : Component
         car.animManager?.Setting();
         car.mechaAnimManager = robot.GetComponent<MechaAnimatorManager>();
         car.mechaAnimManager?.Init();
-        carMoveList.Add(car);
-        propConList.Add(props);
         return true;
     }
 
-    private Node? SpawnModel(string template, Node parent, Vector3 scale)
+    private static Node? SpawnModel(string template, Node parent, Vector3 scale, Vector3 backOffset)
     {
         var pools = World.Current.Pools;
         if (template.Length == 0 || !pools.HasTemplate(template))
@@ -244,7 +254,7 @@ public sealed class CarManager : Component
             return null;
         }
         var model = pools.Spawn(CharactersPoolName, template, parent);
-        model.LocalPosition = carBackOffset;
+        model.LocalPosition = backOffset;
         model.LocalRotation = Quaternion.Identity;
         model.LocalScale = scale;
         return model;

@@ -120,7 +120,8 @@ public sealed class RaceSceneBuilder : ISceneBuilder
         yield return 1f;
     }
 
-    private static CarMove Car(string name, Node parent, CarType type, Vector2 start)
+    /// <summary>A racing car's node as every start slot has it: its trigger box, body, prop state, effects and movement.</summary>
+    internal static CarMove Car(string name, Node? parent, CarType type, Vector2 start)
     {
         var node = new Node(name, parent) { Tag = "ItemCar", Layer = LayerMask.NameToLayer("ItemCar") };
         var box = node.AddComponent<BoxCollider>();

@@ -8,6 +8,7 @@ using Zentorix.Platform.Storage;
 using Zentorix.Props;
 using Zentorix.Race;
 using Zentorix.Scenes;
+using Zentorix.Testing;
 
 namespace Zentorix.Tests.Props;
 
@@ -23,9 +24,9 @@ internal sealed class RecordingTips : IPropTips
 }
 
 /// <summary>
-/// A fresh world with an oval road, the race's models, effects and projectiles, an unpaused race state with
-/// known prop durations, a referee that only answers neighbour questions, and racing cars built as the
-/// race scene builds them.
+/// A fresh headless world with the test road, the race's models, effects and projectiles, an unpaused race
+/// state with known prop durations, a referee that only answers neighbour questions, and racing cars built
+/// as the race scene builds them.
 /// </summary>
 internal sealed class PropsFixture
 {
@@ -33,14 +34,9 @@ internal sealed class PropsFixture
     public const float SkillTime = 5f;
     public const float StunTime = 1.5f;
 
-    private static readonly Vector3[] Oval =
-    {
-        new(0, 0, 0), new(0, 0, 600), new(0, 0, 1200), new(300, 0, 1300), new(600, 0, 1200),
-        new(600, 0, 600), new(600, 0, 0), new(300, 0, -100),
-    };
-
     public readonly RecordingLogSink Log = new();
     public readonly RecordingTips Tips = new();
+    public readonly HeadlessWorld Headless;
     public readonly World World;
     public readonly GameLoop Loop;
     public readonly RoadPathManager Road;
@@ -49,14 +45,9 @@ internal sealed class PropsFixture
 
     public PropsFixture()
     {
-        World = World.Reset(new WorldOptions
-        {
-            Seed = 7, Log = Log, Resources = new MemoryResourceProvider(FileResourceProvider.Default()), Data = new MemoryDataStore(),
-            DeviceId = "test",
-        });
-        Road = new Node("Road").AddComponent<RoadPathManager>();
-        Road.isShowDebugLine = false;
-        Road.BuildPath(Oval);
+        Headless = new HeadlessWorldBuilder().Seed(7).Log(Log).Build();
+        World = Headless.World;
+        Road = Headless.Road();
         RaceAssets.Register();
         ItemAssets.Register(World.Pools);
         Game = new Node("Flow").AddComponent<GameData>();
@@ -70,7 +61,7 @@ internal sealed class PropsFixture
         Manager.Enabled = false;
         managerNode.AddComponent<SceneParticleController>();
         PropControl.Tips = Tips;
-        Loop = new GameLoop(World);
+        Loop = Headless.Loop;
     }
 
     /// <summary>
@@ -79,33 +70,10 @@ internal sealed class PropsFixture
     /// </summary>
     public PropControl Car(float len, float xOffset = 0f, bool player = false, int modelId = 201, float speed = 0f)
     {
-        var node = new Node(player ? "PlayerCar" : "OpponentCar" + Manager.carMoveList.Count)
-        {
-            Tag = "ItemCar", Layer = LayerMask.NameToLayer("ItemCar"),
-        };
-        var box = node.AddComponent<BoxCollider>();
-        box.Size = new Vector3(3f, 2f, 5.4f);
-        box.Center = new Vector3(0f, 1f, CarManager.DefaultCarBackOffset.Z);
-        var props = node.AddComponent<PropControl>();
-        props.isPlayer = player;
-        var fx = node.AddComponent<CarParticleControl>();
-        var car = node.AddComponent<CarMove>();
-        car.isPlayer = player;
-        car.carType = player ? CarType.PlayerCar : CarType.OpponentCar;
-        car.startPosLen = len;
-        car.xOffset = xOffset;
-        car.SetDataById(modelId);
+        var car = Headless.Car(player ? "PlayerCar" : "OpponentCar" + Manager.carMoveList.Count, len, xOffset, player, modelId);
         Hold(car, speed);
-        var models = ModelData.Instance;
-        props.carTrans = Model(models.GetTemplateName(modelId), node);
-        props.shapeShiftTrans = Model(models.GetMechaTemplateName(modelId), node);
-        props.shapeShiftTrans.SetActive(false);
-        car.carTransform = props.carTrans;
-        car.animManager = props.carTrans.GetComponent<AnimatorManager>();
-        car.mechaAnimManager = props.shapeShiftTrans.GetComponent<MechaAnimatorManager>();
-        fx.Init();
-        car.StartRun();
-        props.Init();
+        HeadlessWorld.Start(car);
+        var props = car.Node.GetComponent<PropControl>()!;
         Manager.carMoveList.Add(car);
         Manager.propConList.Add(props);
         if (player)
@@ -121,13 +89,6 @@ internal sealed class PropsFixture
     {
         car.origMaxSpeed = car.maxSpeed = car.speed = speed;
         car.acceleration = 0f;
-    }
-
-    private Node Model(string template, Node parent)
-    {
-        var model = World.Pools.Spawn(CarManager.CharactersPoolName, template, parent);
-        model.LocalPosition = CarManager.DefaultCarBackOffset;
-        return model;
     }
 
     /// <summary>A traffic car from the item templates, laid at <paramref name="len"/>, standing still.</summary>

@@ -6,6 +6,7 @@ using Zentorix.Platform.Services;
 using Zentorix.Props;
 using Zentorix.Race;
 using Zentorix.Scenes;
+using Zentorix.Testing;
 using Zentorix.UI;
 
 namespace Zentorix.Tests.Props;
@@ -29,10 +30,10 @@ public sealed class RaceItemsTests
     [InlineData(null)]
     public void AnAutopilotRaceCollectsCoinsAndItsItemPoolStopsGrowingAfterTheFirstLap(int? level)
     {
-        var world = World.Reset(new WorldOptions { Seed = 7, Log = new RecordingLogSink() });
-        RaceSceneBuilder.Select(level, level == null, 101);
-        GameScenes.Start(SceneType.GameScene, RaceAutopilot.Drive);
-        var loop = new GameLoop(world);
+        var headless = new HeadlessWorldBuilder().Seed(7).Build();
+        var world = headless.World;
+        headless.LoadRace(level, level == null, 101, RaceAutopilot.Drive);
+        var loop = headless.Loop;
         var pool = world.Pools.GetPool(ItemBase.ItemPoolName);
         var afterFirstLap = -1;
         // Five fixed steps a frame; an endless run is cut after its third lap.

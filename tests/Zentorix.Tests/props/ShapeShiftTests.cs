@@ -61,6 +61,8 @@ public sealed class ShapeShiftTests
         var car = f.Car(100f, modelId: 101);
         var robot = car.shapeShiftTrans!.GetComponent<Animator>()!;
         var driver = car.carTrans!.GetComponent<Animator>()!;
+        // The driver sits down at the start first.
+        f.Seconds(0.5f);
 
         car.StartShapeShift(1f);
         f.Steps(2);

@@ -7,6 +7,7 @@ using Zentorix.Platform.Rendering;
 using Zentorix.Platform.Services;
 using Zentorix.Race;
 using Zentorix.Scenes;
+using Zentorix.Testing;
 using Zentorix.UI;
 
 namespace Zentorix.Tests.Race;
@@ -266,10 +267,10 @@ public sealed class CarCameraFollowTests
     [Fact]
     public void InTheRaceSceneTheCountdownFollowsTheIntroduction()
     {
-        var world = World.Reset(new WorldOptions { Seed = 3, Log = new RecordingLogSink() });
-        RaceSceneBuilder.Select(1, false, 101);
-        GameScenes.Start(SceneType.GameScene, RaceAutopilot.Drive);
-        var loop = new GameLoop(world);
+        var headless = new HeadlessWorldBuilder().Seed(3).Build();
+        var world = headless.World;
+        headless.LoadRace(1, false, 101, RaceAutopilot.Drive);
+        var loop = headless.Loop;
         var started = false;
         while (!started)
         {

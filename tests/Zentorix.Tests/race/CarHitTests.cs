@@ -205,7 +205,7 @@ public sealed class CarHitTests
         var game = new Zentorix.Platform.Core.Node("Game").AddComponent<GameData>();
         game.IsPause = false;
         var player = race.Car(startLen: 100f, player: true);
-        var traffic = race.Car(startLen: 105f, type: CarType.NormalCar);
+        var traffic = race.BareCar(startLen: 105f, type: CarType.NormalCar);
         var body = traffic.Node.AddComponent<Zentorix.Platform.Physics.Rigidbody>();
         traffic.StartRun();
         var start = traffic.Node.Position;
@@ -237,7 +237,7 @@ public sealed class CarHitTests
     {
         var race = new RaceFixture();
         var player = race.Car(startLen: 100f, player: true);
-        var traffic = race.Car(startLen: 105f, type: CarType.NormalCar);
+        var traffic = race.BareCar(startLen: 105f, type: CarType.NormalCar);
         traffic.Node.AddComponent<Zentorix.Platform.Physics.Rigidbody>();
         traffic.StartRun();
         var hitHeight = traffic.Node.Position.Y;
@@ -258,7 +258,7 @@ public sealed class CarHitTests
     {
         var race = new RaceFixture();
         var player = race.Car(startLen: 100f, player: true);
-        var traffic = race.Car(startLen: 105f, type: CarType.NormalCar);
+        var traffic = race.BareCar(startLen: 105f, type: CarType.NormalCar);
         player.speed = 20f;
         player.maxSpeed = 40f;
         traffic.speed = 10f;

@@ -200,7 +200,7 @@ public sealed class CarMoveTests
     public void ALaneChangeYawsTheBodyAndShowsDriftEffectsPastTheirAngles()
     {
         var race = new RaceFixture();
-        var car = race.Car(player: true);
+        var car = race.BareCar(player: true);
         Cruise(car, 50f);
         var fx = car.Node.AddComponent<CarParticleControl>();
         var spark = new Node("spark", car.Node);

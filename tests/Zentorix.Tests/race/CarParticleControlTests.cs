@@ -25,7 +25,7 @@ public sealed class CarParticleControlTests
     {
         var race = new RaceFixture();
         RegisterEffects();
-        var car = race.Car(player: true);
+        var car = race.BareCar(player: true);
         car.carId = 201;
         var model = new Node("Model", car.Node);
         car.carTransform = model;

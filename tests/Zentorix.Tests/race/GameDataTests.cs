@@ -3,6 +3,7 @@ using Zentorix.Platform.Core;
 using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;
 using Zentorix.Race;
+using Zentorix.Testing;
 using Zentorix.Tests.Data;
 using static Zentorix.Data.PlayerData;
 

@@ -3,33 +3,36 @@ using Zentorix.Platform.Core;
 using Zentorix.Platform.Services;
 using Zentorix.Props;
 using Zentorix.Race;
+using Zentorix.Testing;
 
 namespace Zentorix.Tests.Race;
 
-/// <summary>A fresh world with an oval road whose first stretch runs along +z, and cars on it.</summary>
+/// <summary>A fresh headless world with the test road, whose first stretch runs along +z, and racing cars on it.</summary>
 internal sealed class RaceFixture
 {
     public const float Step = 1f / 60f;
 
-    private static readonly Vector3[] Oval =
-    {
-        new(0, 0, 0), new(0, 0, 300), new(0, 0, 600), new(300, 0, 700), new(600, 0, 600),
-        new(600, 0, 300), new(600, 0, 0), new(300, 0, -100),
-    };
-
+    public readonly HeadlessWorld Headless;
     public readonly GameLoop Loop;
     public readonly RoadPathManager Road;
 
     public RaceFixture()
     {
-        var world = World.Reset(new WorldOptions { Seed = 7, Log = new RecordingLogSink() });
-        Road = new Node("Road").AddComponent<RoadPathManager>();
-        Road.isShowDebugLine = false;
-        Road.BuildPath(Oval);
-        Loop = new GameLoop(world);
+        Headless = new HeadlessWorldBuilder().Seed(7).Build();
+        Road = Headless.Road();
+        Loop = Headless.Loop;
     }
 
     public CarMove Car(float startLen = 100f, float xOffset = 0f, bool player = false, CarType type = CarType.OpponentCar)
+    {
+        var car = Headless.Car("Car", startLen, xOffset, player, type: type);
+        HeadlessWorld.Start(car);
+        Loop.Frame(0f);
+        return car;
+    }
+
+    /// <summary>A car of movement and prop state only, for the tests that give it parts of their own.</summary>
+    public CarMove BareCar(float startLen = 100f, bool player = false, CarType type = CarType.OpponentCar)
     {
         var node = new Node("Car");
         node.AddComponent<PropControl>();
@@ -37,7 +40,6 @@ internal sealed class RaceFixture
         car.isPlayer = player;
         car.carType = type;
         car.startPosLen = startLen;
-        car.xOffset = xOffset;
         car.StartRun();
         Loop.Frame(0f);
         return car;

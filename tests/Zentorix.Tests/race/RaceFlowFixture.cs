@@ -7,14 +7,15 @@ using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;
 using Zentorix.Race;
 using Zentorix.Scenes;
+using Zentorix.Testing;
 using Zentorix.Tests.Data;
 using Zentorix.UI;
 
 namespace Zentorix.Tests.Race;
 
 /// <summary>
-/// A whole race in a headless world with a seeded random source: the game's own race scene over a small
-/// content of one level per mode on a square road, started as the loading page starts it.
+/// A whole race in a headless world: the game's own race scene over a small content of one level per mode on
+/// a square road, started as the loading page starts it.
 /// </summary>
 internal sealed class RaceFlowFixture
 {
@@ -56,24 +57,18 @@ internal sealed class RaceFlowFixture
             tables["WuJingScenepathData"][0], "1,GameScene,Road1,1,60,5,40", "2,GameScene,Road1,1,60,5,40",
         ];
         content?.Invoke(tables);
-        var resources = MiniContent.Resources(tables);
+        var builder = new HeadlessWorldBuilder().Seed(seed).Log(Log).Host(Host).OwnContent(tables);
         if (gameSave)
         {
             // The game's own starting save, with every item and progress key.
-            resources.Texts["Data/PlayerData"] = FileResourceProvider.Default().LoadText("Data/PlayerData")!;
+            builder.Text("Data/PlayerData", FileResourceProvider.Default().LoadText("Data/PlayerData")!);
         }
-        World = World.Reset(new WorldOptions
-        {
-            Seed = seed, Log = Log, Host = Host, Resources = resources, Data = new MemoryDataStore(), DeviceId = "test",
-        });
-        RaceSceneBuilder.Select(level, level == null, hero);
+        var headless = builder.Build();
+        World = headless.World;
+        Loop = headless.Loop;
         PlayerData.Instance.SetSoundState(true);
-        GameScenes.Start(SceneType.GameScene);
-        Loop = new GameLoop(World);
-        while (GameController.Instance == null || LoadingPage.Instance is not { IsLoading: false } || World.Scenes.IsLoading)
-        {
-            Loop.Frame(1f / 60f);
-        }
+        headless.LoadRace(level, level == null, hero);
+        headless.WaitForRace(1f / 60f);
         Loop.Frame(1f / 60f);
     }
 

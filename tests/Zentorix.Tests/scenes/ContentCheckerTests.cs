@@ -4,6 +4,7 @@ using Zentorix.Platform.Core;
 using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;
 using Zentorix.Scenes;
+using Zentorix.Testing;
 using Zentorix.Tests.Data;
 
 namespace Zentorix.Tests.Scenes;

@@ -7,6 +7,7 @@ using Zentorix.Platform.Services;
 using Zentorix.Props;
 using Zentorix.Race;
 using Zentorix.Scenes;
+using Zentorix.Testing;
 using Zentorix.UI;
 
 namespace Zentorix.Tests.Scenes;
@@ -18,10 +19,10 @@ public sealed class RaceSceneTests
     [InlineData(null, true, 501)]
     public void TheDevelopmentRaceDrivesThePlayersCarAlongTheRoad(int? level, bool endless, int hero)
     {
-        var world = World.Reset(new WorldOptions { Seed = 3, Log = new RecordingLogSink() });
-        RaceSceneBuilder.Select(level, endless, hero);
-        GameScenes.Start(SceneType.GameScene, RaceAutopilot.Drive);
-        var loop = new GameLoop(world);
+        var headless = new HeadlessWorldBuilder().Seed(3).Build();
+        var world = headless.World;
+        headless.LoadRace(level, endless, hero, RaceAutopilot.Drive);
+        var loop = headless.Loop;
         for (var i = 0; i < 600 + 60 * (int)MathF.Ceiling(GameSkillControl.StepSeconds * 4); i++)
         {
             loop.Frame(1f / 60f);

@@ -6,6 +6,7 @@ using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;
 using Zentorix.Platform.UI;
 using Zentorix.Scenes;
+using Zentorix.Testing;
 using Zentorix.UI;
 
 namespace Zentorix.Tests.UI;
@@ -22,25 +23,30 @@ internal sealed class UIFixture
     public UIFixture(bool race = false, bool runSetUp = true, bool game = false, FakeClock? clock = null,
         Dictionary<string, string[]>? tables = null, MemoryDataStore? data = null, IHttpClient? http = null)
     {
-        var resources = game ? new MemoryResourceProvider(FileResourceProvider.Default()) : new MemoryResourceProvider();
+        var builder = new HeadlessWorldBuilder().Log(Log).Tables(tables);
         if (!game)
         {
-            resources.Texts["Data/PlayerData"] = """{ "SoundState": "true", "MusicState": "true", "SelectedModel": 101 }""";
+            builder.Text("Data/PlayerData", """{ "SoundState": "true", "MusicState": "true", "SelectedModel": 101 }""");
         }
-        foreach (var (name, lines) in tables ?? [])
+        if (clock != null)
         {
-            resources.Texts["Data/" + name] = string.Join("\r\n", lines) + "\r\n";
+            builder.Clock(clock);
         }
-        Clock = clock;
-        World = World.Reset(new WorldOptions
+        if (data != null)
         {
-            Log = Log, Resources = resources, Data = data ?? new MemoryDataStore(), DeviceId = "test", Clock = clock, Http = http,
-        });
-        Loop = new GameLoop(World);
-        GlobalConst.SceneName = race ? SceneType.GameScene : SceneType.UIScene;
+            builder.Data(data);
+        }
+        if (http != null)
+        {
+            builder.Http(http);
+        }
+        var headless = builder.Build();
+        Clock = headless.Clock;
+        World = headless.World;
+        Loop = headless.Loop;
         // The module manager alone: the start-up services and their loading page stay out.
         GlobalConst.FirstIn = false;
-        Manager = race ? UISceneRoot.Build<GameUIManager>() : UISceneRoot.Build<UIManager>();
+        Manager = headless.UIScene(race);
         if (runSetUp)
         {
             Frames(60);

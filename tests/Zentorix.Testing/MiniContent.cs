@@ -1,9 +1,9 @@
 using Zentorix.Platform.Storage;
 
-namespace Zentorix.Tests.Data;
+namespace Zentorix.Testing;
 
 /// <summary>The smallest content that passes the check: one level, one road, five one-level heroes.</summary>
-internal static class MiniContent
+public static class MiniContent
 {
     public static Dictionary<string, string[]> Tables()
     {
@@ -78,12 +78,15 @@ internal static class MiniContent
         };
     }
 
+    /// <summary>A table's text: its rows with the CR LF ends the table format asks for.</summary>
+    public static string Table(IEnumerable<string> rows) => string.Join("\r\n", rows) + "\r\n";
+
     public static MemoryResourceProvider Resources(Dictionary<string, string[]> tables)
     {
         var resources = new MemoryResourceProvider();
         foreach (var (name, lines) in tables)
         {
-            resources.Texts["Data/" + name] = string.Join("\r\n", lines) + "\r\n";
+            resources.Texts["Data/" + name] = Table(lines);
         }
         resources.Texts["Data/PlayerData"] = "{\"Coin\":100,\"Jewel\":5}";
         resources.Texts["Data/TurnplateJsonData"] =
