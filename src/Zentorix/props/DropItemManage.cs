@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
@@ -33,9 +32,6 @@ public sealed class DropItemManage : Component
     /// <summary>The race screen's coin icon that flying coins aim at, once found.</summary>
     public Node? coinCounter;
 
-    // Banner texts of lap numbers, made with the race, and of weeded-out cars, made once per car.
-    private readonly string[] _lapTexts = MakeLapTexts(100);
-    private readonly Dictionary<int, string> _weedOutTexts = new();
 
     protected override void Awake()
     {
@@ -79,29 +75,11 @@ public sealed class DropItemManage : Component
     }
 
     /// <summary>Announces a car weeded out of the race.</summary>
-    public void ShowWeedOut(int playerID)
-    {
-        if (!_weedOutTexts.TryGetValue(playerID, out var text))
-        {
-            text = "Passed " + ModelData.Instance.GetName(playerID);
-            _weedOutTexts[playerID] = text;
-        }
-        ShowBanner(text);
-    }
+    public void ShowWeedOut(int playerID) => ShowBanner("Passed " + ModelData.Instance.GetName(playerID));
 
     /// <summary>Announces a new lap.</summary>
     public void ShowCircleCount(int count) =>
-        ShowBanner((uint)count < _lapTexts.Length ? _lapTexts[count] : count.ToString(CultureInfo.InvariantCulture));
-
-    private static string[] MakeLapTexts(int count)
-    {
-        var texts = new string[count];
-        for (var i = 0; i < count; i++)
-        {
-            texts[i] = i.ToString(CultureInfo.InvariantCulture);
-        }
-        return texts;
-    }
+        ShowBanner(NumberTexts.Plain.Get(count));
 
     public void ShowGetColorEgg() => ShowBanner("Egg treasure");
 

@@ -429,7 +429,7 @@ public sealed class GamePlayerUIControllor : UIBoxBase
     public static string SecondsToTimeStr(float sec)
     {
         var w = (int)sec;
-        return TimeText(w, Hundredths(sec, w));
+        return TimeText(w, ClockTexts.Hundredths(sec, w));
     }
 
     private static string TimeText(int whole, int hundredths)
@@ -437,9 +437,6 @@ public sealed class GamePlayerUIControllor : UIBoxBase
         var inv = CultureInfo.InvariantCulture;
         return (whole / 60).ToString(inv) + ":" + (whole % 60).ToString("00", inv) + ":" + hundredths.ToString("00", inv);
     }
-
-    /// <summary>The hundredths of <paramref name="sec"/> past <paramref name="whole"/>; 45.37 s has 37, although the float falls just short.</summary>
-    public static int Hundredths(float sec, int whole) => Math.Min((int)((sec - whole) * 100f + 0.001f), 99);
 
     public void StartTimeDown()
     {
@@ -719,24 +716,9 @@ public sealed class GamePlayerUIControllor : UIBoxBase
 
     private static readonly ClockTexts TimerTexts = new(TimeText);
 
-    private static readonly string[] SmallNumbers = BuildTexts(1000, "");
+    private static readonly NumberTexts MeterTexts = new(static n => n.ToString(CultureInfo.InvariantCulture) + " m");
 
-    // Made up front: the opponent tip's distance changes many times a race.
-    private static readonly string[] MeterTexts = BuildTexts(SmallNumbers.Length, " m");
+    private static string NumberText(int n) => NumberTexts.Plain.Get(n);
 
-    private static string[] BuildTexts(int n, string suffix)
-    {
-        var texts = new string[n];
-        for (var i = 0; i < n; i++)
-        {
-            texts[i] = i.ToString(CultureInfo.InvariantCulture) + suffix;
-        }
-        return texts;
-    }
-
-    /// <summary>The text of a number; those the screen shows every frame come from a table, so they cost nothing.</summary>
-    private static string NumberText(int n) =>
-        n >= 0 && n < SmallNumbers.Length ? SmallNumbers[n] : n.ToString(CultureInfo.InvariantCulture);
-
-    private static string MeterText(int n) => n >= 0 && n < MeterTexts.Length ? MeterTexts[n] : NumberText(n) + " m";
+    private static string MeterText(int n) => MeterTexts.Get(n);
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
@@ -17,8 +16,6 @@ public sealed class GameResumeControllor : UIBoxBase
     public const float StepSeconds = 1.5f;
 
     private static readonly WaitForSeconds StepWait = new(StepSeconds);
-
-    private static readonly string[] Digits = ["0", "1", "2", "3"];
 
     public UILabel? countText;
     public int iCount;
@@ -52,7 +49,7 @@ public sealed class GameResumeControllor : UIBoxBase
     {
         if (countText != null)
         {
-            countText.Text = iCount < Digits.Length ? Digits[iCount] : iCount.ToString(CultureInfo.InvariantCulture);
+            countText.Text = NumberTexts.Plain.Get(iCount);
             var node = countText.Node;
             node.LocalScale = new Vector3(2f);
             var tweens = World.Current.Tweens;

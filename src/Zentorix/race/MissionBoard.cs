@@ -29,19 +29,9 @@ public sealed class MissionBoard : Component
         internal float shownNum = float.NaN;
         internal float shownMax = float.NaN;
 
-        // A count mission's texts for the counts a race reaches, made with the board, for the goal they were made for.
-        internal string[]? countTexts;
-        internal int countTextsMax;
-
         // The complete mark's pop, made with the board and played when the mission completes.
         internal Tweener<Vector3>? completePop;
     }
-
-    /// <summary>
-    /// Counts up to this many (or twice the goal) have their texts made before the race: enough for the coins
-    /// of a long race with a multiplier, which keep counting past a coin goal.
-    /// </summary>
-    public const int PreparedCounts = 1000;
 
     private static readonly ClockTexts LimitTexts = new(LimitText);
 
@@ -102,10 +92,6 @@ public sealed class MissionBoard : Component
                 countText = row?.Find("Count")?.GetComponent<UILabel>(),
                 desText = row?.Find("Desc")?.GetComponent<UILabel>(),
             };
-            if (mission.type != MissionType.LimitTime)
-            {
-                PrepareCounts(mission);
-            }
             missionList.Add(mission);
             row?.SetActive(true);
             if (mission.countText != null)
@@ -290,30 +276,12 @@ public sealed class MissionBoard : Component
         {
             return LimitTexts.Get(mission.curNum);
         }
-        var cur = (int)mission.curNum;
-        var max = (int)mission.maxNum;
-        if (mission.countTexts is { } texts && max == mission.countTextsMax && cur >= 0 && cur < texts.Length)
-        {
-            return texts[cur];
-        }
-        return ProgressText(cur, max);
+        return ProgressText((int)mission.curNum, (int)mission.maxNum);
     }
 
     private static string LimitText(int whole, int hundredths) => Int(whole) + ":" + hundredths.ToString("00", CultureInfo.InvariantCulture);
 
     private static string ProgressText(int cur, int max) => Int(cur) + "I" + Int(max);
-
-    private static void PrepareCounts(MissionStruct mission)
-    {
-        var max = (int)mission.maxNum;
-        var texts = new string[Math.Clamp(2 * max, PreparedCounts, 10 * PreparedCounts) + 1];
-        for (var i = 0; i < texts.Length; i++)
-        {
-            texts[i] = ProgressText(i, max);
-        }
-        mission.countTexts = texts;
-        mission.countTextsMax = max;
-    }
 
     /// <summary>
     /// On a win, the missions judged at the finish: time left, rank reached, and the "fewer than" counts.

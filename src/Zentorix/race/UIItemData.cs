@@ -30,8 +30,7 @@ public sealed class UIItemData : Component
     public float coolTime;
     public bool coolFlag;
 
-    // Counts change in a race as items are used, so the usual ones are made once.
-    private static readonly string[] CountTexts = BuildCountTexts(100);
+    private static readonly NumberTexts CountTexts = new(static n => "X" + n.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The prop a stock item fires.</summary>
     public static PropType PropOf(ItemType type) => type switch
@@ -60,7 +59,7 @@ public sealed class UIItemData : Component
         {
             if (UINumberText != null)
             {
-                UINumberText.Text = n < CountTexts.Length ? CountTexts[n] : CountText(n);
+                UINumberText.Text = CountTexts.Get(n);
                 UINumberText.Node.SetActive(true);
             }
             UIJewelCostObj?.SetActive(false);
@@ -77,18 +76,6 @@ public sealed class UIItemData : Component
             badge.Text = table.GetCost((int)SkillType);
         }
         UINumberText?.Node.SetActive(false);
-    }
-
-    private static string CountText(int n) => "X" + n.ToString(CultureInfo.InvariantCulture);
-
-    private static string[] BuildCountTexts(int n)
-    {
-        var texts = new string[n];
-        for (var i = 0; i < n; i++)
-        {
-            texts[i] = CountText(i);
-        }
-        return texts;
     }
 
     /// <summary>Starts the cooldown wipe; a button not on screen has nothing to wipe.</summary>

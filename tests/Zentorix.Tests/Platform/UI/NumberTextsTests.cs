@@ -1,9 +1,9 @@
 using System.Globalization;
-using Zentorix.Race;
+using Zentorix.Platform.UI;
 
-namespace Zentorix.Tests.Race;
+namespace Zentorix.Tests.Platform.UI;
 
-public sealed class ClockTextsTests
+public sealed class NumberTextsTests
 {
     private static string Format(int whole, int hundredths) =>
         whole.ToString(CultureInfo.InvariantCulture) + "." + hundredths.ToString("00", CultureInfo.InvariantCulture);
@@ -18,7 +18,7 @@ public sealed class ClockTextsTests
         {
             var sec = 40f - step / 60f;
             var whole = (int)sec;
-            Assert.Equal(Format(whole, GamePlayerUIControllor.Hundredths(sec, whole)), texts.Get(sec));
+            Assert.Equal(Format(whole, ClockTexts.Hundredths(sec, whole)), texts.Get(sec));
         }
     }
 
@@ -34,5 +34,24 @@ public sealed class ClockTextsTests
         var texts = new ClockTexts(Format);
         texts.Prepare(30f);
         Assert.Equal(text, texts.Get(sec));
+    }
+
+    [Fact]
+    public void ANumberTextIsMadeOnceAndKeptWithinItsCapacity()
+    {
+        var made = 0;
+        var texts = new NumberTexts(n => { made++; return "X" + n; }, capacity: 1000);
+        Assert.Equal("X7", texts.Get(7));
+        Assert.Same(texts.Get(7), texts.Get(7));
+        Assert.Equal("X999", texts.Get(999));
+        Assert.Equal(2, made);
+        // Outside the capacity every call makes its text.
+        Assert.Equal("X1000", texts.Get(1000));
+        Assert.Equal("X-1", texts.Get(-1));
+        texts.Get(-1);
+        Assert.Equal(5, made);
+        texts.Prepare(10);
+        // All but 7, made already.
+        Assert.Equal(14, made);
     }
 }
