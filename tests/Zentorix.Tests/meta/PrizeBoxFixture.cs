@@ -6,6 +6,7 @@ using Zentorix.Platform.Host;
 using Zentorix.Platform.Input;
 using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;
+using Zentorix.Testing;
 using Zentorix.Tests.Data;
 using Zentorix.UI;
 
