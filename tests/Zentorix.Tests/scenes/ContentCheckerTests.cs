@@ -117,6 +117,8 @@ public sealed class ContentCheckerTests
     [InlineData("BuySkillData", 2, "6,Gold,200", "BuyType must be Coin or Jewel")]
     [InlineData("AchievementData", 1, "1,Saver,a1,d,13,True,1,1000,1|2,100|1", "CheckType is no achievement kind")]
     [InlineData("SignInData", 1, "1,3,100", "RewardId refers to 3")]
+    [InlineData("SignInData", 1, "1,901^1,100", "RewardId refers to 901")]
+    [InlineData("SignInData", 1, "1,301^1^2,100", "neither a reward id nor hero^reward")]
     [InlineData("GuideTextData", 10, "16,Tap,a*0*0*0,1", "the guide shows bubble 15 but there is no such row")]
     [InlineData("GuideTextData", 1, "1,Tap,0*0,1", "Position of 1 is not four fields")]
     [InlineData("DailyMissionData", 3, "3,b,d,UseProp,1,2*1,i", "starts a chain, so its kind must differ from row 2")]
