@@ -29,6 +29,7 @@ public sealed class AchievementItem : Component
     public Node? before;
     public Node? now;
     public Node? after;
+    public UIFlash? getParticle;
 
     /// <summary>The tier of the current row, 1 to 3.</summary>
     public int Tier => AchievementData.Instance.GetLevel(achievementId);
@@ -74,6 +75,7 @@ public sealed class AchievementItem : Component
             return;
         }
         AchievementControllor.Instance?.MoveItemPosAfterGet(this);
+        getParticle?.Play();
     }
 
     private static void SetText(UILabel? label, string text)

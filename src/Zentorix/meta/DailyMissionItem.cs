@@ -36,6 +36,8 @@ public sealed class DailyMissionItem : Component
     public Node? before;
     public Node? getButton;
     public Node? after;
+    public UIFlash? coinParticle;
+    public UIFlash? jewelParticle;
 
     public void SetData(int id)
     {
@@ -88,6 +90,13 @@ public sealed class DailyMissionItem : Component
             }
             box.SetData();
         }
+        StartRoutine(nameof(IEPlayParticle), IEPlayParticle(mission.missionRewardType == 1 ? coinParticle : jewelParticle));
+    }
+
+    private static IEnumerator IEPlayParticle(UIFlash? particle)
+    {
+        yield return null;
+        particle?.Play();
     }
 
     /// <summary>The row's one button: grey while the mission runs, which only says so in the log.</summary>

@@ -112,6 +112,8 @@ internal static class MetaBoxTemplates
         item.RewardText = Label(row, "RewardText", new Vector3(60f, 0f, 0f), 22f, Gold, TextAlignment.Left, order + 3);
         var button = StateButton(row, new Vector3(225f, 0f, 0f), order, out item.before, out item.getButton, out item.after);
         button.OnClick.Add(item.ClaimOnClick);
+        item.coinParticle = Flash(row, new Vector3(20f, 0f, -0.3f), Gold, order);
+        item.jewelParticle = Flash(row, new Vector3(20f, 0f, -0.3f), Color.FromHex("#7FE3FF"), order);
         return item;
     }
 
@@ -167,6 +169,7 @@ internal static class MetaBoxTemplates
         item.JewelText = Label(root, "JewelText", new Vector3(128f, -22f, 0f), 26f, Color.FromHex("#7FE3FF"), TextAlignment.Left, order + 3);
         var button = StateButton(root, new Vector3(285f, 0f, 0f), order, out item.before, out item.now, out item.after);
         button.OnClick.Add(item.GetOnClick);
+        item.getParticle = Flash(root, new Vector3(285f, 0f, -0.3f), Gold, order);
         return root;
     }
 
@@ -185,6 +188,15 @@ internal static class MetaBoxTemplates
         bar.maxX = width;
         bar.growFromStart = true;
         return bar;
+    }
+
+    private static UIFlash Flash(Node parent, Vector3 position, Color color, int order)
+    {
+        var glow = Sprite(parent, "GetParticle", position, new Vector2(120f, 120f), SpriteCatalog.Circle, order + 6);
+        glow.Color = color;
+        var flash = glow.Node.AddComponent<UIFlash>();
+        glow.Node.SetActive(false);
+        return flash;
     }
 
     /// <summary>

@@ -111,7 +111,12 @@ public sealed class DailyMissionTests
         var coins = player.GetItemNum(ItemType.Coin);
 
         Claim(Row(0)).SimulateClick();
+        ui.Frames(2);
+        // A frame after the claim the row's coins burst out.
+        Assert.True(Row(0).coinParticle!.Node.ActiveSelf);
+        Assert.False(Row(0).jewelParticle!.Node.ActiveSelf);
         ui.Settle();
+        Assert.False(Row(0).coinParticle!.Node.ActiveSelf);
         Assert.Equal(100, player.GetItemNum(ItemType.Coin) - coins);
         Assert.Equal([2, 3, 5], checker.CurMissionId);
         Assert.Equal((2, State.Unfinished, "3/10"), (Row(0).missionId, Row(0).state, Row(0).ProgressText!.Text));
