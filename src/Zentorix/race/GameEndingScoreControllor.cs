@@ -93,6 +93,8 @@ public sealed class GameEndingScoreControllor : UIBoxBase
     public override void Show()
     {
         GamePlayerUIControllor.Instance?.Node.SetActive(false);
+        // The ranking hands over here: it goes at once rather than shrinking over this box.
+        GameUIManager.Instance?.GetBoxNode(UISceneModuleType.GameRank)?.SetActive(false);
         base.Show();
         var endless = IsEndless;
         endlessPanel?.SetActive(endless);

@@ -103,9 +103,14 @@ internal static class RaceEndBoxTemplates
         var size = new Vector2(580f, 360f);
         var root = Dialog(UISceneModuleType.GameRank, size, "Race results", out var order);
         var box = root.AddComponent<GameRankControler>();
+        // The rows slide in from the right: only the part inside the panel shows.
+        var rows = new Node("Rows", root) { Layer = root.Layer };
+        var clip = rows.AddComponent<UIPanel>();
+        clip.Clip = true;
+        clip.ClipSize = new Vector2(size.X - 20f, size.Y - 60f);
         for (var i = 0; i < RankRows; i++)
         {
-            var row = new Node("Row" + i, root) { Layer = root.Layer, LocalPosition = new Vector3(0f, 100f - i * 54f, 0f) };
+            var row = new Node("Row" + i, rows) { Layer = root.Layer, LocalPosition = new Vector3(0f, 100f - i * 54f, 0f) };
             var item = row.AddComponent<GameRankItem>();
             var glow = Sprite(row, "Player", new Vector3(0f, 0f, 0.6f), new Vector2(520f, 48f), SpriteCatalog.ButtonOrange, order + 1);
             glow.Mode = SpriteMode.Sliced;
@@ -182,7 +187,7 @@ internal static class RaceEndBoxTemplates
 
         var endless = new Node("EndlessPanel", root) { Layer = root.Layer };
         box.endlessPanel = endless;
-        Sprite(endless, "Title", new Vector3(0f, 170f, 0f), new Vector2(320f, 80f), "text_crosslevel", order + 4);
+        // No title banner: an endless run only ends when its time runs out, and "LEVEL CLEAR!" would say it was won.
         Text(endless, "DistanceLabel", new Vector3(-120f, 90f, 0f), 24f, "Distance", order);
         box.wujinDistanceText = Text(endless, "Distance", new Vector3(100f, 90f, 0f), 30f, "", order);
         Sprite(endless, "CoinIcon", new Vector3(-120f, 30f, 0f), new Vector2(36f, 36f), "coin_icon", order + 2);

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Zentorix.Data;
+using Zentorix.Platform.UI;
 using Zentorix.Race;
 using Zentorix.UI;
 using static Zentorix.Data.PlayerData;
@@ -241,5 +243,51 @@ public sealed class RaceResultTests
 
         GameController.Instance!.ShowEndGame();
         Assert.Equal(RaceFlowFixture.RankLevel, PlayerData.Instance.GetCurrentChallengeLevel());
+    }
+
+    [Fact]
+    public void RankingRowsShowOnlyInsideTheirBoxAndTheResultBoxTakesOverAlone()
+    {
+        var race = new RaceFlowFixture(RaceFlowFixture.RankLevel);
+        race.Cruise(50f, 60f, 55f, 45f, 40f);
+        race.Start();
+        race.Until(() => race.CurrentBox == UISceneModuleType.GameRank, 120f);
+        // The box has opened; the last rows are still sliding in from the right.
+        race.Seconds(0.4f);
+        var rank = (GameRankControler)GameUIManager.Instance!.GetBox(UISceneModuleType.GameRank)!;
+        var box = CanvasRect.FromCenter(Vector2.Zero, new Vector2(580f, 360f));
+        var painter = new RecordingCanvasPainter();
+        race.World.UI.Paint(painter);
+        var names = rank.itemList.Where(r => r.Node.ActiveSelf).Select(r => r.nameText!.Text).ToHashSet();
+        var rowTexts = painter.OfKind(PaintCallKind.Text).Where(c => names.Contains(c.Name)).ToList();
+        Assert.Equal(5, names.Count);
+        Assert.Equal(names, rowTexts.Select(c => c.Name).ToHashSet());
+        Assert.Contains(rowTexts, c => !box.Contains(c.Rect.Center));
+        Assert.All(rowTexts, c => Assert.True(c.ActiveClip is { } clip && box.Contains(clip.Center) && clip.Width <= box.Width && clip.Height <= box.Height,
+            $"{c.Name} drawn unclipped at {c.Rect}"));
+
+        race.Until(() => race.AtResult, 6f);
+        race.Seconds(1f / 60f);
+        painter.Clear();
+        race.World.UI.Paint(painter);
+        Assert.DoesNotContain("Race results", painter.Texts());
+        Assert.DoesNotContain(painter.Texts(), names.Contains);
+    }
+
+    [Fact]
+    public void AnEndlessRunThatRanOutOfTimeIsNotShownAsALevelCleared()
+    {
+        var race = new RaceFlowFixture(null);
+        race.Cruise(race.Manager.roadPath!.pathLen / 90f);
+        race.Start();
+        race.Until(() => race.CurrentBox == UISceneModuleType.GameReborn, 70f);
+        GameRebornControllor.Instance!.closeBtn!.SimulateClick();
+        race.RunToResult(2f);
+        race.Seconds(1f);
+
+        var painter = new RecordingCanvasPainter();
+        race.World.UI.Paint(painter);
+        Assert.Contains("Again", painter.Texts());
+        Assert.DoesNotContain("text_crosslevel", painter.SpriteNames());
     }
 }
