@@ -49,9 +49,9 @@ public static class ConvertTool
     public static bool TryParseInt(string? text, out int value) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 
-    /// <summary>A decimal number with "." as the point, surrounding spaces allowed.</summary>
+    /// <summary>A finite decimal number with "." as the point, surrounding spaces allowed; NaN, infinities and overflows are no numbers.</summary>
     public static bool TryParseFloat(string? text, out float value) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 
     /// <summary>Three numbers x*y*z (further numbers ignored), as road points and item positions are written.</summary>
     public static bool TryParseVector3(string text, out Vector3 value)
@@ -85,7 +85,7 @@ public static class ConvertTool
         }
         if (typeof(T) == typeof(float))
         {
-            return (T)(object)float.Parse(piece, NumberStyles.Float, CultureInfo.InvariantCulture);
+            return TryParseFloat(piece, out var f) ? (T)(object)f : throw new FormatException("not a finite number: \"" + piece + "\"");
         }
         if (typeof(T) == typeof(string))
         {

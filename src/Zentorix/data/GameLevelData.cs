@@ -8,8 +8,8 @@ public sealed class GameLevelData : TableData<GameLevelData>
     public string GetNode(int id) => GetProperty("Note", id);
     public string GetContent(int id) => GetProperty("Content", id);
     public List<string>? GetGroupIDList(int id) => ReadList<string>("Content", id);
-    public int GetUseTime(int id) => ReadInt("UseTime", id);
-    public int GetCircleCount(int id) => ReadInt("CircleCount", id);
+    public int GetUseTime(int id) => ReadInt("UseTime", id, 0, (int)ContentLimits.MaxSeconds);
+    public int GetCircleCount(int id) => ReadInt("CircleCount", id, 1, ContentLimits.MaxLaps);
     public string GetStrOpponent(int id) => GetProperty("OpponentList", id);
     public List<int>? GetOpponentList(int id) => ReadList<int>("OpponentList", id);
     public string GetGameLevelModel(int id) => GetProperty("GameLevelModel", id);

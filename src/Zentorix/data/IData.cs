@@ -72,14 +72,17 @@ public abstract class IData
             }
             var id = cells[0].Trim();
             var line = i + 1;
+            // A row left out is no row: the count must say how many can be read.
             if (cells.Length < header.Length)
             {
                 AddFault(FileName + " line " + line + ": row " + id + " has " + cells.Length + " cells, the header has " + header.Length);
+                DataRow--;
                 continue;
             }
             if (!_lineOfId.TryAdd(id, line))
             {
                 AddFault(FileName + " line " + line + ": id " + id + " repeats line " + _lineOfId[id]);
+                DataRow--;
                 continue;
             }
             _ids.Add(id);
@@ -88,6 +91,14 @@ public abstract class IData
                 // A repeated column keeps its first cell; the header fault is already recorded.
                 DataTable.TryAdd(header[j] + "_" + id, cells[j]);
             }
+        }
+        if (rows.Length == 1 && text.TrimEnd('\n').Contains('\n'))
+        {
+            AddFault(FileName + ": its lines end in LF alone, so the whole table reads as one row; rows must end in CR LF");
+        }
+        else if (DataRow == 0)
+        {
+            AddFault(FileName + ": has a header and no rows");
         }
     }
 
@@ -106,7 +117,7 @@ public abstract class IData
         }
         Log.Warning("<color=yellow>This File : " + FileName + " key : " + id + " and " + name + " is missing! Please Check Data File.</color>");
         var line = LineOf(id);
-        Remember(FileName + (line > 0 ? " line " + line : "") + ": key " + id + " and " + name + " is missing");
+        _ = Remember(FileName + (line > 0 ? " line " + line : "") + ": key " + id + " and " + name + " is missing");
         return "";
     }
 
@@ -138,17 +149,21 @@ public abstract class IData
     /// <summary>Records a fault found in this table's content, with the row's line when it is known.</summary>
     public void AddFault(string message)
     {
-        Log.Error(message);
-        Remember(message);
+        if (Remember(message))
+        {
+            Log.Error(message);
+        }
     }
 
-    // A getter read every frame must not grow the list, so each fault is kept once.
-    private void Remember(string fault)
+    // A getter read every frame must not grow the list nor fill the log, so each fault is kept once.
+    private bool Remember(string fault)
     {
-        if (_faultSet.Add(fault))
+        if (!_faultSet.Add(fault))
         {
-            _faults.Add(fault);
+            return false;
         }
+        _faults.Add(fault);
+        return true;
     }
 
     protected void AddCellFault(string name, int id, string problem)
@@ -165,6 +180,23 @@ public abstract class IData
     protected float ReadFloat(string name, int id) => Read<float>(name, id, ConvertTool.TryParseFloat, "is not a number");
 
     protected bool ReadBool(string name, int id) => Read<bool>(name, id, TryParseBool, "is not True or False");
+
+    /// <summary>A number that must lie in [min, max]; outside it is refused as a fault and the nearer end is used.</summary>
+    protected float ReadFloat(string name, int id, float min, float max) => InRange(name, id, ReadFloat(name, id), min, max);
+
+    /// <summary>An integer that must lie in [min, max]; outside it is refused as a fault and the nearer end is used.</summary>
+    protected int ReadInt(string name, int id, int min, int max) => (int)InRange(name, id, ReadInt(name, id), min, max);
+
+    private float InRange(string name, int id, float value, float min, float max)
+    {
+        if (value >= min && value <= max)
+        {
+            return value;
+        }
+        var used = Math.Clamp(value, min, max);
+        AddCellFault(name, id, string.Create(CultureInfo.InvariantCulture, $"must be from {min} to {max}, not {value}; {used} is used"));
+        return used;
+    }
 
     /// <summary>An enumeration cell by enumerator name or number; an unknown name is a fault and gives the default.</summary>
     protected TEnum ReadEnum<TEnum>(string name, int id) where TEnum : struct, Enum =>

@@ -47,7 +47,7 @@ public sealed class ItemGroupData : TableData<ItemGroupData>
     private static ItemContentStru? ParseEntry(string entry)
     {
         var fields = entry.Split('^');
-        if (fields.Length < 3 || fields[0].Length == 0 || !ConvertTool.TryParseVector3(fields[1], out var pos))
+        if (fields.Length < 3 || fields[0].Length == 0 || !ConvertTool.TryParseVector3(fields[1], out var pos) || !ContentLimits.IsPosition(pos) || pos.Z < 0f)
         {
             return null;
         }
@@ -64,7 +64,7 @@ public sealed class ItemGroupData : TableData<ItemGroupData>
         }
         if (fields.Length > 3 && fields[3].Length > 0 && fields[3] != UnitScale)
         {
-            if (!ConvertTool.TryParseVector3(fields[3], out var scale))
+            if (!ConvertTool.TryParseVector3(fields[3], out var scale) || !ContentLimits.IsPosition(scale))
             {
                 return null;
             }

@@ -10,7 +10,7 @@ public sealed class LevelData : TableData<LevelData>
     public int[]? GetMissionIdList(int id) => ReadArray<int>("MissionIdList", id);
     public int[]? GetMissionNumList(int id) => ReadArray<int>("MissionNumList", id);
     public string GetLevelIcon(int id) => GetProperty("LevelIcon", id);
-    public float GetAheadDis(int id) => ReadFloat("AheadDis", id);
+    public float GetAheadDis(int id) => ReadFloat("AheadDis", id, 0f, ContentLimits.MaxDistance);
 
     /// <summary>
     /// The n-star reward cell rebuilt as name=itemType=icon=count entries joined by "|".

@@ -21,11 +21,11 @@ public sealed class ModelData : TableData<ModelData>
     public int GetUpgradeCost(int id) => ReadInt("UpgradeCost", id);
     public string GetPlayerIcon(int id) => GetProperty("PlayerIcon", id);
     public string GetRoleIcon(int id) => GetProperty("RoleIcon", id);
-    public float GetRunSpeed(int id) => ReadFloat("RunSpeed", id);
-    public float GetAcceleration(int id) => ReadFloat("Acceleration", id);
-    public float GetOppRunSpeed(int id) => ReadFloat("OppRunSpeed", id);
-    public float GetOppAcceleration(int id) => ReadFloat("OppAccleration", id);
-    public float GetShapeTime(int id) => ReadFloat("ShapeTime", id);
+    public float GetRunSpeed(int id) => ReadFloat("RunSpeed", id, ContentLimits.MinSpeed, ContentLimits.MaxSpeed);
+    public float GetAcceleration(int id) => ReadFloat("Acceleration", id, ContentLimits.MinAcceleration, ContentLimits.MaxAcceleration);
+    public float GetOppRunSpeed(int id) => ReadFloat("OppRunSpeed", id, ContentLimits.MinSpeed, ContentLimits.MaxSpeed);
+    public float GetOppAcceleration(int id) => ReadFloat("OppAccleration", id, ContentLimits.MinAcceleration, ContentLimits.MaxAcceleration);
+    public float GetShapeTime(int id) => ReadFloat("ShapeTime", id, 0f, ContentLimits.MaxSeconds);
     public int GetMaxLevel(int id) => ReadInt("MaxLevel", id);
     public int GetSkillLevel(int id) => ReadInt("SkillLevel", id);
     public string GetLevelSkill(int id) => GetProperty("LevelSkill", id);

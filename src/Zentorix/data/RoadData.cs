@@ -22,9 +22,9 @@ public sealed class RoadData : TableData<RoadData>
         }
         foreach (var point in content.Split('^'))
         {
-            if (!ConvertTool.TryParseVector3(point, out var p))
+            if (!ConvertTool.TryParseVector3(point, out var p) || !ContentLimits.IsPosition(p))
             {
-                AddCellFault("Content", id, "has a point that is not x*y*z: \"" + point + "\"");
+                AddCellFault("Content", id, "has a point that is not x*y*z within the road's reach: \"" + point + "\"");
                 continue;
             }
             points.Add(p);

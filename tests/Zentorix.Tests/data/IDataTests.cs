@@ -31,12 +31,13 @@ public sealed class IDataTests
     }
 
     [Theory]
-    [InlineData("Id,Name\r\n1,a\r\n\r\n2,b\r\n", 2)]  // blank line in the middle
-    [InlineData("Id,Name\r\n1,a\r\n2,b", 2)]           // no final line end
-    [InlineData("Id,Name\r\n1,a\r\r\n2,b\r\n", 2)]     // an empty row between CRs
-    [InlineData("Id,Name\n1,a\n2,b\n", 0)]             // LF-only text is one header row
-    [InlineData("Id,Name\r\n", 0)]
-    public void BlankRowsAreSkippedAndNotCounted(string text, int rows)
+    [InlineData("Id,Name\r\n1,a\r\n\r\n2,b\r\n", 2, null)]  // blank line in the middle
+    [InlineData("Id,Name\r\n1,a\r\n2,b", 2, null)]           // no final line end
+    [InlineData("Id,Name\r\n1,a\r\r\n2,b\r\n", 2, null)]     // an empty row between CRs
+    [InlineData("Id,Name\n1,a\n2,b\n", 0, "Data/Probe: its lines end in LF alone, so the whole table reads as one row; rows must end in CR LF")]
+    [InlineData("Id,Name\r\n", 0, "Data/Probe: has a header and no rows")]
+    [InlineData("Id,Name\r\n\r\n\r\n", 0, "Data/Probe: has a header and no rows")]
+    public void BlankRowsAreSkippedAndNotCountedAndATableWithoutRowsIsAFault(string text, int rows, string? fault)
     {
         var t = new Probe(text);
         Assert.Equal(rows, t.GetDataRow());
@@ -44,7 +45,7 @@ public sealed class IDataTests
         {
             Assert.Equal("b", t.GetProperty("Name", 2));
         }
-        Assert.Empty(t.Faults);
+        Assert.Equal(fault == null ? [] : [fault], t.Faults);
     }
 
     [Fact]
@@ -60,6 +61,7 @@ public sealed class IDataTests
     {
         var t = new Probe("Id,Name,Cost\r\n1,a,5\r\n2,b\r\n1,c,6\r\n3,d,7\r\n");
         Assert.Equal(new[] { "1", "3" }, t.Ids);
+        Assert.Equal(2, t.GetDataRow());
         Assert.Equal("a", t.GetProperty("Name", 1));
         Assert.Equal("d", t.GetProperty("Name", 3));
         Assert.Equal(2, t.Faults.Count);

@@ -129,6 +129,18 @@ public sealed class ContentCheckerTests
     [InlineData("ConvertCenterData", 1, "1,SpeedUp,Melon,Boost,t,m,10", "ItemType of 1 names no ItemType")]
     [InlineData("ConvertCenterData", 1, "1,SpeedUp,Apple,Boost,t,m,0", "MaterialCount must be above 0")]
     [InlineData("ModelData", 3, "301,True,Hero3,d,Car3,Robot3,v3,c3,Coin,100,p3,r3,50,10,48,9,8,2,1,s,si,sd", "hero type 3 has no row 302")]
+    [InlineData("ItemGroupData", 1, "1,coins,Coin^NaN*0*10^|Coin^0*0*20^", "has an entry that cannot be read: \"Coin^NaN*0*10^\"")]
+    [InlineData("ItemGroupData", 1, "1,coins,Coin^0*0*1e39^|Coin^0*0*20^", "has an entry that cannot be read")]
+    [InlineData("ItemGroupData", 1, "1,coins,Coin^0*0*-5^|Coin^0*0*20^", "has an entry that cannot be read")]
+    [InlineData("RoadData", 1, "1,oval,Loop,0*0*0^100*Infinity*0^100*0*100^0*0*100", "has a point that is not x*y*z within the road's reach")]
+    [InlineData("WuJingScenepathData", 1, "1,GameScene,Road1,1,99999999999,5,20", "InitTime of 1 must be from 0 to 1200, not 1E+11; 1200 is used")]
+    [InlineData("WuJingScenepathData", 1, "1,GameScene,Road1,1,60,-5,20", "ReduceTime of 1 must be from 0 to 1200, not -5")]
+    [InlineData("WuJingScenepathData", 1, "1,GameScene,Road1,1,60,5,NaN", "MinTime of 1 is not a number: \"NaN\"")]
+    [InlineData("GameLevelData", 1, "1,first,1|2,99999999,2,201|300,Rank,GameScene,Road1,1", "UseTime of 1 must be from 0 to 1200")]
+    [InlineData("GameLevelData", 1, "1,first,1|2,90,1000,201|300,Rank,GameScene,Road1,1", "CircleCount of 1 must be from 1 to 99")]
+    [InlineData("ModelData", 1, "101,True,Hero1,d,Car1,Robot1,v1,c1,Coin,100,p1,r1,-50,10,48,9,8,1,1,s,si,sd", "RunSpeed of 101 must be from 10 to 500")]
+    [InlineData("ModelData", 1, "101,True,Hero1,d,Car1,Robot1,v1,c1,Coin,100,p1,r1,50,10,48,9,1e30,1,1,s,si,sd", "ShapeTime of 101 must be from 0 to 1200")]
+    [InlineData("PropConfigData", 1, "11,0,-3,1.5,prop11,0.05,0.05", "SkillTime of 11 must be from 0 to 1200")]
     public void BrokenReferencesAreFaults(string table, int row, string replacement, string fault)
     {
         var tables = MiniContent.Tables();
@@ -136,6 +148,20 @@ public sealed class ContentCheckerTests
         var (code, summary) = Check(MiniContent.Resources(tables));
         Assert.Equal(1, code);
         Assert.Contains(Faults(summary), f => f.StartsWith("Data/" + table, StringComparison.Ordinal) && f.Contains(fault, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("\n", "Data/ShopData: its lines end in LF alone")]
+    [InlineData("header only", "Data/ShopData: has a header and no rows")]
+    public void ATableThatLoadsNoRowsFailsTheCheck(string form, string fault)
+    {
+        var tables = MiniContent.Tables();
+        var resources = MiniContent.Resources(tables);
+        resources.Texts["Data/ShopData"] = form == "\n" ? string.Join("\n", tables["ShopData"]) + "\n" : tables["ShopData"][0] + "\r\n";
+        var (code, summary) = Check(resources);
+        Assert.Equal(1, code);
+        Assert.Equal(0, summary.GetProperty("tables").GetProperty("ShopData").GetInt32());
+        Assert.Contains(Faults(summary), f => f.StartsWith(fault, StringComparison.Ordinal));
     }
 
     [Fact]
