@@ -32,6 +32,8 @@ internal static class WindowRunner
         Raylib.InitWindow(WindowSettings.Width, WindowSettings.Height, WindowSettings.Title);
         Environment.CurrentDirectory = workingFolder;
         Raylib.SetExitKey(KeyboardKey.Null);
+        var maxSide = GlInfo.MaxSurface(WindowSettings.MaxSide);
+        Raylib.SetWindowMaxSize(maxSide, maxSide);
         ShortClickCatcher.Install();
         Raylib.InitAudioDevice();
         RaylibAudioDevice? raylibAudio = (bool)Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice() : null;
@@ -76,6 +78,14 @@ internal static class WindowRunner
             while (!(bool)Raylib.WindowShouldClose() && !world.QuitRequested)
             {
                 int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+                if (w > maxSide || h > maxSide)
+                {
+                    // Without a window manager to honour the limit the window can still be made larger;
+                    // give it back its largest size, and draw nothing at the size the renderer cannot take.
+                    Raylib.SetWindowSize(Math.Min(w, maxSide), Math.Min(h, maxSide));
+                    Raylib.PollInputEvents();
+                    continue;
+                }
                 world.Rendering.ScreenWidth = w;
                 world.Rendering.ScreenHeight = h;
                 world.UI.ScreenSize = new System.Numerics.Vector2(w, h);
