@@ -36,6 +36,21 @@ public sealed class LeaderboardServiceTests
 
     [Theory]
     [MemberData(nameof(ServiceHost.Backends), MemberType = typeof(ServiceHost))]
+    public async Task A_submission_sent_again_counts_only_what_it_adds_to_the_total_under_its_name(string backend)
+    {
+        await using var host = await ServiceHost.StartAsync(backend);
+        var token = await host.Register();
+        const string first = "aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa";
+        const string second = "bbbbbbbbbbbbbbbbbbbbbbbbbbbbbbbb";
+        foreach (var (sid, s, total) in new[] { (first, 100, 100), (first, 100, 100), (first, 200, 200), (first, 150, 200), (second, 50, 250), ("", 5, 255), ("", 5, 260) })
+        {
+            var reply = await host.Get($"f=as&t={token}&s={s}" + (sid.Length > 0 ? "&sid=" + sid : ""));
+            Assert.Equal(total, (int)reply["data"]!["s"]!);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ServiceHost.Backends), MemberType = typeof(ServiceHost))]
     public async Task Random_users_are_other_players_with_the_highest_level_they_won(string backend)
     {
         await using var host = await ServiceHost.StartAsync(backend);
@@ -64,6 +79,7 @@ public sealed class LeaderboardServiceTests
     [InlineData("f=as&s=ten&t={token}", "bs")]
     [InlineData("f=as&s=1000000001&t={token}", "bs")]
     [InlineData("f=as&s=5&dt=line%0Abreak&t={token}", "bd")]
+    [InlineData("f=as&s=5&sid=short&t={token}", "bd")]
     [InlineData("f=ud&n=&ema=&t={token}", "bn")]
     [InlineData("f=ud&n=%20padded&ema=&t={token}", "bn")]
     [InlineData("f=ud&n=ThisNickIsWayTooLong&ema=&t={token}", "bn")]
@@ -123,6 +139,6 @@ public sealed class LeaderboardServiceTests
         Assert.Equal(42, (int)(await host.Get($"f=twz&t={token}"))["data"]!["top"]![0]!["s"]!);
         var health = JsonNode.Parse(await host.Client.GetStringAsync("/health"))!;
         Assert.Equal("ok", (string?)health["status"]);
-        Assert.Equal(1, (int)health["schema"]!);
+        Assert.Equal(Storage.Migrations.Latest, (int)health["schema"]!);
     }
 }

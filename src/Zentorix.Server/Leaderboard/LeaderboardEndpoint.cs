@@ -101,8 +101,12 @@ public static class LeaderboardEndpoint
         {
             return LeaderboardReply.Refuse(ReplyCode.BadData, "bad data");
         }
-        await LeaderboardStore.AddScoreAsync(c, player.Id, score, extra);
-        return LeaderboardReply.Ok(new JsonObject { [KeyDefine.jKeyScore] = player.Score + score });
+        var submission = query[KeyDefine.requestKeySubmission].ToString();
+        if (submission.Length > 0 && !Tokens.IsWellFormed(submission))
+        {
+            return LeaderboardReply.Refuse(ReplyCode.BadData, "bad submission id");
+        }
+        return LeaderboardReply.Ok(new JsonObject { [KeyDefine.jKeyScore] = await LeaderboardStore.AddScoreAsync(c, player.Id, score, extra, submission) });
     }
 
     private static async Task<IResult> UpdateInfo(DbConnection c, IQueryCollection query, Player player)

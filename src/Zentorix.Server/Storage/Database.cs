@@ -53,9 +53,10 @@ public sealed class Database : IDisposable
         }
         var connection = new SqliteConnection(_sqlite);
         await connection.OpenAsync(cancel);
-        // WAL (set once by the migration) only needs a full sync at checkpoints.
+        // WAL (set once by the migration) only needs a full sync at checkpoints. SQLite's own busy wait
+        // retries within milliseconds, where the provider's retry sleeps far longer.
         using var pragma = connection.CreateCommand();
-        pragma.CommandText = "PRAGMA synchronous = NORMAL";
+        pragma.CommandText = "PRAGMA synchronous = NORMAL; PRAGMA busy_timeout = 10000";
         await pragma.ExecuteNonQueryAsync(cancel);
         return connection;
     }

@@ -34,11 +34,27 @@ public static class LeaderboardStore
         return new Player(reader.GetInt64(0), reader.GetString(1), reader.GetInt64(2), reader.GetInt64(3));
     }
 
-    public static async Task AddScoreAsync(DbConnection c, long id, long score, string extra)
+    /// <summary>
+    /// Adds a submission's score and returns the new total. A submission sent again under the same name adds only
+    /// what it carries beyond the total already counted under that name, so a lost reply never counts twice.
+    /// </summary>
+    public static async Task<long> AddScoreAsync(DbConnection c, long id, long score, string extra, string submission)
     {
-        await using var command = Database.Command(c,
-            "UPDATE players SET score = score + @s, extra = @d WHERE id = @id", ("@s", score), ("@d", extra), ("@id", id));
-        await command.ExecuteNonQueryAsync();
+        await using var command = submission.Length == 0
+            ? Database.Command(c, "UPDATE players SET score = score + @s, extra = @d WHERE id = @id RETURNING score",
+                ("@s", score), ("@d", extra), ("@id", id))
+            : Database.Command(c,
+                """
+                UPDATE players SET
+                    score = score + CASE WHEN last_sid <> @sid THEN @s WHEN @s > last_sid_total THEN @s - last_sid_total ELSE 0 END,
+                    last_sid_total = CASE WHEN last_sid = @sid AND last_sid_total > @s THEN last_sid_total ELSE @s END,
+                    last_sid = @sid,
+                    extra = @d
+                WHERE id = @id
+                RETURNING score
+                """,
+                ("@s", score), ("@d", extra), ("@id", id), ("@sid", submission));
+        return Convert.ToInt64(await command.ExecuteScalarAsync());
     }
 
     public static async Task UpdateInfoAsync(DbConnection c, long id, string nick, string email)
@@ -65,7 +81,11 @@ public static class LeaderboardStore
     public static async Task<long> PlaceAsync(DbConnection c, string gid, Player player)
     {
         await using var command = Database.Command(c,
-            "SELECT COUNT(*) FROM players WHERE gid = @g AND (score > @s OR (score = @s AND id < @id))",
+            // Two ranges of the rank index; one OR of both would scan the whole table.
+            """
+            SELECT (SELECT COUNT(*) FROM players WHERE gid = @g AND score > @s)
+                 + (SELECT COUNT(*) FROM players WHERE gid = @g AND score = @s AND id < @id)
+            """,
             ("@g", gid), ("@s", player.Score), ("@id", player.Id));
         return Convert.ToInt64(await command.ExecuteScalarAsync()) + 1;
     }

@@ -73,6 +73,11 @@ public static class Migrations
                 created {int} NOT NULL)
             """,
         ],
+        [
+            // The submission last counted for the player, and the total counted under it.
+            "ALTER TABLE players ADD COLUMN last_sid TEXT NOT NULL DEFAULT ''",
+            "ALTER TABLE players ADD COLUMN last_sid_total {int} NOT NULL DEFAULT 0",
+        ],
     ];
 
     public static int Latest => Steps.Length;

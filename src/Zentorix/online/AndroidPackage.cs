@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Security.Cryptography;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Routines;
@@ -19,6 +20,12 @@ public sealed class AndroidPackage : Component
 {
     public const string lastLoginTokenKey = "___lastLoginToken_";
     public const string nextSumitScoreKey = "___nextSumitScore_";
+
+    /// <summary>
+    /// The name of the submission not yet answered. It is kept until one is, so a submission whose reply was lost
+    /// is sent again under the same name (with whatever was added since), and the service counts it once.
+    /// </summary>
+    public const string sumitScoreIdKey = "___sumitScoreId_";
 
     /// <summary>The best endless distance already counted into the leaderboard score.</summary>
     public const string bestWuJinDistanceKey = "___bestWuJinDistance_";
@@ -447,10 +454,19 @@ public sealed class AndroidPackage : Component
         {
             // What arrives while this one is under way stays waiting for the next submission.
             var sent = nextSumitScore;
+            var submission = Preferences.GetString(sumitScoreIdKey);
+            if (submission.Length == 0)
+            {
+                submission = RandomNumberGenerator.GetHexString(32, lowercase: true);
+                Preferences.SetString(sumitScoreIdKey, submission);
+                Preferences.Save();
+            }
             var url = With(webServiceUrl_AddScore, "&" + KeyDefine.requestKeyScore + "=" + sent.ToString(CultureInfo.InvariantCulture) +
-                      "&" + KeyDefine.requestKeyData + "=" + Uri.EscapeDataString(additionalData));
+                      "&" + KeyDefine.requestKeyData + "=" + Uri.EscapeDataString(additionalData) +
+                      "&" + KeyDefine.requestKeySubmission + "=" + submission);
             CallWebService(url, _ =>
             {
+                Preferences.DeleteKey(sumitScoreIdKey);
                 nextSumitScore -= sent;
                 Done(onSuccess);
             }, (code, message) => Done(() => onFailed(code, message)));

@@ -16,6 +16,12 @@ public static class KeyDefine
     public const string requestTotalData = "rtd";
     public const string requestKeyCPID = "cpid";
 
+    /// <summary>
+    /// Names one score submission, kept until it is answered: a resent submission with the same name counts on the
+    /// game's service only for what it adds to the total already counted under that name.
+    /// </summary>
+    public const string requestKeySubmission = "sid";
+
     public const string fGetTop3 = "t3";
     public const string fGetTopWarZone = "twz";
     public const string fGetRandomUserInGame = "ruig";

@@ -102,6 +102,32 @@ public sealed class AndroidPackageTests : IDisposable
     }
 
     [Fact]
+    public async Task A_submission_whose_reply_was_lost_goes_again_under_its_name_with_what_was_added_since()
+    {
+        await using var server = await ScriptedServer.StartAsync();
+        var client = KnownClient(server);
+        server.Gate = new TaskCompletionSource();
+        string? outcome = null;
+        client.LBAddScore(100, "", () => outcome = "ok", (_, _) => outcome = "failed");
+        await FramesUntil(() => outcome != null);
+        Assert.Equal("failed", outcome);
+
+        server.Gate = null;
+        server.Queue(200, "{\"rr\":\"true\",\"rc\":\"\",\"data\":{}}");
+        outcome = null;
+        client.LBAddScore(50, "", () => outcome = "ok", (_, _) => outcome = "failed");
+        await FramesUntil(() => outcome != null);
+        client.LBAddScore(7, "", null, null);
+        await FramesUntil(() => client.nextSumitScore == 0);
+
+        var sent = server.Requests.Select(r => r.Split('&').Where(p => p.StartsWith("s=") || p.StartsWith("sid=")).ToArray()).ToArray();
+        Assert.Equal(["s=100", "s=150", "s=7"], sent.Select(p => p[0]));
+        Assert.Equal(sent[0][1], sent[1][1]);
+        Assert.NotEqual(sent[1][1], sent[2][1]);
+        Assert.Matches("^sid=[0-9a-f]{32}$", sent[2][1]);
+    }
+
+    [Fact]
     public async Task A_score_left_waiting_by_an_earlier_run_goes_out_at_the_next_start()
     {
         await using var server = await ScriptedServer.StartAsync();
