@@ -13,7 +13,7 @@ namespace Zentorix.Race;
 /// swing the car in the picture. Boosts loosen the follow, the robot form and the mushroom pull it back
 /// and up, hits shake it.
 /// </summary>
-public sealed class CarCameraFollow : Component
+public sealed class CarCameraFollow : Component, IPropCamera
 {
     /// <summary>Framing the enlarged view returns to.</summary>
     public const float NormalAngle = 10f;
@@ -92,6 +92,7 @@ public sealed class CarCameraFollow : Component
     protected override void Awake()
     {
         Instance = this;
+        PropControl.Camera = this;
         _getFollowSpeed = () => followSpeed;
         _setFollowSpeed = v => followSpeed = v;
         _getAngle = () => angle;
@@ -128,6 +129,10 @@ public sealed class CarCameraFollow : Component
         if (Instance == this)
         {
             Instance = null;
+        }
+        if (PropControl.Camera == this)
+        {
+            PropControl.Camera = null;
         }
     }
 
@@ -297,6 +302,21 @@ public sealed class CarCameraFollow : Component
         TweenTo(_angleTween, AngleTweenId, on ? BigAngle : NormalAngle, ChangeBigTime);
         TweenTo(_distanceTween, DistanceTweenId, on ? BigDistance : NormalDistance, ChangeBigTime);
         TweenTo(_heightTween, HeightTweenId, on ? BigHeight : NormalHeight, ChangeBigTime);
+    }
+
+    void IPropCamera.SetSpeedBlur(bool on)
+    {
+        if (CameraEffect.Instance is { } blur)
+        {
+            if (on)
+            {
+                blur.StartEffect();
+            }
+            else
+            {
+                blur.StopEffect();
+            }
+        }
     }
 
     /// <summary>Shows or hides the lightning flash.</summary>

@@ -20,7 +20,7 @@ namespace Zentorix.Race;
 /// time with the big last-ten-seconds countdown, coins, the held-prop and stock-item buttons, steering and
 /// pause, and the tip about the car behind. Its per-frame work runs whether or not the race is paused.
 /// </summary>
-public sealed class GamePlayerUIControllor : UIBoxBase
+public sealed class GamePlayerUIControllor : UIBoxBase, IPropScreen
 {
     public const string CoinTweenId = "CoinCountChange";
     public const int RankRefreshFrames = 9;
@@ -113,6 +113,7 @@ public sealed class GamePlayerUIControllor : UIBoxBase
     public override void Init()
     {
         Instance = this;
+        PropControl.Screen = this;
         Node.LocalPosition = Vector3.Zero;
         SetPropIcon("");
         isPropLock = false;
@@ -159,6 +160,10 @@ public sealed class GamePlayerUIControllor : UIBoxBase
 
     protected override void OnDestroy()
     {
+        if (PropControl.Screen == this)
+        {
+            PropControl.Screen = null;
+        }
         if (_listening)
         {
             if (GameData.Instance != null)
@@ -584,6 +589,10 @@ public sealed class GamePlayerUIControllor : UIBoxBase
             StartRoutine(nameof(IEShowUserPropGuide), IEShowUserPropGuide());
         }
     }
+
+    void IPropScreen.ShowInk(bool shown) => inkSprite?.SetActive(shown);
+
+    void IPropScreen.StopShieldCooldown() => ShieldItemData?.HideClippedEffect();
 
     public void SetPropLock(bool lockFlag)
     {

@@ -3,6 +3,7 @@ using Zentorix.Assets;
 using Zentorix.Data;
 using Zentorix.Platform.Audio;
 using Zentorix.Platform.Core;
+using Zentorix.Props;
 
 namespace Zentorix.UI;
 
@@ -10,7 +11,7 @@ namespace Zentorix.UI;
 /// The game's single front end for sound effects and music: turns names into bank keys, follows the player's
 /// switches, caps copies of one sound, and builds the rising coin and power pickup chains.
 /// </summary>
-public sealed partial class AudioManger : Component
+public sealed partial class AudioManger : Component, IPropSound
 {
     public const string ContainerName = "AudioContainer";
 
@@ -178,6 +179,14 @@ public sealed partial class AudioManger : Component
         }
         PlaySound(name);
         isPlayDriftSound = true;
+    }
+
+    void IPropSound.StopDrifting()
+    {
+        if (isPlayDriftSound)
+        {
+            StopDriftSound(SoundName.Drifting);
+        }
     }
 
     public void StopDriftSound(SoundName name)
