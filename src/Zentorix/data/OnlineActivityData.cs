@@ -1,9 +1,6 @@
 namespace Zentorix.Data;
 
-/// <summary>
-/// The activity server's addresses, one per request, shipped empty: the game as shipped sends nothing. The
-/// one place they are read, and where a start-up switch may point them at a service.
-/// </summary>
+/// <summary>The activity server's addresses as the build ships them, one per request: all empty, so the game as shipped sends nothing.</summary>
 public sealed class OnlineActivityData : SingletonBase<OnlineActivityData>
 {
     public enum UrlType
@@ -18,10 +15,4 @@ public sealed class OnlineActivityData : SingletonBase<OnlineActivityData>
     private readonly JsonDocumentData _document = new("Data/OnlineActivity");
 
     public string GetUrl(UrlType type) => _document.Text(type.ToString());
-
-    public void SetUrl(UrlType type, string url) => _document.SetProperty(type.ToString(), url);
-
-    /// <summary>Only absolute http and https addresses are ever requested.</summary>
-    public static bool IsUsableUrl(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 }

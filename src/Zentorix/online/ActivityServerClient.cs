@@ -46,7 +46,7 @@ public sealed class ActivityServerClient
     /// </summary>
     public void PostData(UrlType type, string data, Action? callBack)
     {
-        var fullUrl = OnlineActivityData.Instance.GetUrl(type);
+        var fullUrl = RequestUrl(type);
         var http = World.Current.Http;
         switch (type)
         {
@@ -65,7 +65,7 @@ public sealed class ActivityServerClient
                 AnalyzeJsonData("", type, callBack);
                 return;
         }
-        if (!OnlineActivityData.IsUsableUrl(fullUrl))
+        if (!OnlineServer.IsWebAddress(fullUrl))
         {
             if (fullUrl.Length > 0)
             {
@@ -83,6 +83,10 @@ public sealed class ActivityServerClient
             AnalyzeJsonData(request.Error == null ? request.Text : "", type, callBack);
         });
     }
+
+    /// <summary>Where a request goes: the game's own service when the player named one, else the shipped address.</summary>
+    public static string RequestUrl(UrlType type) =>
+        OnlineServer.IsSet ? OnlineServer.ActivityUrl(type.ToString()) : OnlineActivityData.Instance.GetUrl(type);
 
     /// <summary>Reads a reply into the client's state, then runs the request's completion action.</summary>
     public void AnalyzeJsonData(string content, UrlType type, Action? callBack)

@@ -128,6 +128,22 @@ public sealed class ActivityServerClientTests : IDisposable
         Assert.Equal("""{"IMEI":"XXXX","IMSI":"XXX","MAC":"XXXX","versionCode":"1","channelid":""" + "\"" + f.Player.GetChannelType() + "\"}", device);
     }
 
+    [Fact]
+    public void TheServerSwitchPointsTheWheelAtTheGamesOwnServiceOverTheShippedEmptyAddresses()
+    {
+        _answer = (path, r) => Write(r, path == "GetUserStateUrl" ? ServerSixOnly : "{}");
+        var shipped = Zentorix.Platform.Storage.FileResourceProvider.Default().LoadText("Data/OnlineActivity")!;
+        var f = new PrizeBoxFixture(PrizeBoxFixture.WheelDocument("0", 3, LocalWeights), addresses: shipped,
+            http: new DesktopHttpClient(DesktopHttpClient.DefaultTimeout, DesktopHttpClient.DefaultMaxReplyBytes));
+        Assert.True(OnlineServer.Use(_prefix[..^"activity/".Length]));
+        // The switch comes before the menu's boxes in a real start; here the phone-info request is made again.
+        f.Wheel.activity.PostData(OnlineActivityData.UrlType.PostPhoneInfoUrl, ActivityServerClient.GetPhoneInfoJsonData(), null);
+        Assert.True(f.UntilReal(() => f.Wheel.activity.bActivityEnabled));
+        f.Open(T.Turnplate);
+        Assert.Equal(6, f.SpinToPrize(realTime: true));
+        Assert.True(f.UntilReal(() => Received("PostAwardInfoUrl") == 1));
+    }
+
     public static TheoryData<string, string> BadReplies => new()
     {
         { "not JSON", "<html>Service Unavailable</html>" },

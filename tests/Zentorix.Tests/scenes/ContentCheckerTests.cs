@@ -182,6 +182,16 @@ public sealed class ContentCheckerTests
     [InlineData("LevelItemJsonData", "{\"level0\":\"1|2|3\",\"level1\":\"1|2|3\"}", "Data/LevelItemJsonData: needs one member per level (1)")]
     [InlineData("LevelItemJsonData", "{\"level1\":\"1|2|3\"}", "Data/LevelItemJsonData: level0 must be")]
     [InlineData("LevelItemJsonData", "{\"level0\":\"1|2\"}", "Data/LevelItemJsonData: level0 must be")]
+    [InlineData("TurnplateJsonData", """{"IntervalTime":"0|x","TotalTime":"0","NoMoneyProbability":[0,0,0,0,0,0,0,0],"MoneyProbability":[1,1]}""",
+        "Data/TurnplateJsonData: \"IntervalTime\" must be")]
+    [InlineData("TurnplateJsonData", """{"IntervalTime":"0","TotalTime":"2","NoMoneyProbability":[0,0,0,0,0,0,0,0],"MoneyProbability":[1,1,1,1,1,1,1,1]}""",
+        "Data/TurnplateJsonData: \"NoMoneyProbability\" weights must be")]
+    [InlineData("SmashEggData", """{"title":"t","Des":"d","IntervalTime":"0","TotalTime":"1","AwardItem":[{"rewardId":"1","rewardCount":"5","weight":"9","isTrueGift":"true"}]}""",
+        "Data/SmashEggData: \"AwardItem\" has no reward the egg can draw")]
+    [InlineData("SmashEggData", """{"title":"t","Des":"d","IntervalTime":"0","TotalTime":"1","AwardItem":[{"rewardId":"77","rewardCount":"5","weight":"9","isTrueGift":"false"}]}""",
+        "Data/SmashEggData: AwardItem 0: \"rewardId\" names no RewardData row")]
+    [InlineData("OnlineActivity", """{"PostPhoneInfoUrl":"file:///etc/passwd","GetDataStateInfoUrl":"","GetUserStateUrl":"","PostAwardInfoUrl":"","PostUserInfoUrl":""}""",
+        "Data/OnlineActivity: \"PostPhoneInfoUrl\" must be empty or an absolute http or https address")]
     public void BrokenDocumentIsAFault(string document, string text, string fault)
     {
         var resources = MiniContent.Resources(MiniContent.Tables());

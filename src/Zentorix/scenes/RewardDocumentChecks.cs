@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
+using Zentorix.Data;
+using Zentorix.Online;
 
-namespace Zentorix.Data;
+namespace Zentorix.Scenes;
 
 /// <summary>
 /// The content check of the wheel's, the egg's and the activity server's documents. Their numbers are read by
@@ -48,7 +50,7 @@ internal static class RewardDocumentChecks
                 foreach (var type in Enum.GetNames<OnlineActivityData.UrlType>())
                 {
                     if (!root.TryGetProperty(type, out var url) || url.ValueKind != JsonValueKind.String
-                        || (url.GetString()!.Length > 0 && !OnlineActivityData.IsUsableUrl(url.GetString()!)))
+                        || (url.GetString()!.Length > 0 && !OnlineServer.IsWebAddress(url.GetString())))
                     {
                         faults.Add(path + ": \"" + type + "\" must be empty or an absolute http or https address");
                     }
