@@ -5,6 +5,7 @@ using Zentorix.Platform.Core;
 using Zentorix.Platform.Pools;
 using Zentorix.Platform.Rendering;
 using Zentorix.Platform.UI;
+using Zentorix.UI;
 using static Zentorix.Scenes.RaceBoxTemplates;
 using static Zentorix.Scenes.RaceEndBoxTemplates;
 using static Zentorix.Scenes.UIBoxTemplates;
@@ -20,7 +21,7 @@ internal static class SmashEggTemplates
     public const float StrikeAngle = 65f;
 
     private static readonly Color Ink = Color.FromHex("#1F3A68");
-    private static readonly Vector3 EggAt = new(0f, -10f, 0f);
+    private static readonly Vector3 EggAt = new(0f, 15f, 0f);
 
     public static void Register(PoolManager pools)
     {
@@ -30,17 +31,19 @@ internal static class SmashEggTemplates
 
     public static Node BuildSmashEgg()
     {
-        var size = new Vector2(620f, 440f);
+        // Below the currency bar, which stays at the top of the screen.
+        var size = new Vector2(620f, 390f);
         var root = Dialog(T.SmashEgg, size, "", out var order);
+        root.GetComponent<UIBoxTween>()!.ShowPos = new Vector3(0f, -35f, 0f);
         var box = root.AddComponent<SmashEggControllor>();
         box.titleText = root.Find("TitleBar/Title")!.GetComponent<UILabel>();
-        var des = Label(root, "DesText", new Vector3(0f, 150f, 0f), 18f, Ink, TextAlignment.Center, order + 3);
+        var des = Label(root, "DesText", new Vector3(0f, 130f, 0f), 18f, Ink, TextAlignment.Center, order + 3);
         des.Outline = false;
         des.MaxWidth = 540f;
         box.desText = des;
 
-        box.fullEggGO = Sprite(root, "FullEgg", EggAt, new Vector2(150f, 188f), SpriteCatalog.EggFull, order + 2).Node;
-        box.halfEggGO = Sprite(root, "HalfEgg", EggAt, new Vector2(150f, 188f), SpriteCatalog.EggBroken, order + 2).Node;
+        box.fullEggGO = Sprite(root, "FullEgg", EggAt, new Vector2(130f, 163f), SpriteCatalog.EggFull, order + 2).Node;
+        box.halfEggGO = Sprite(root, "HalfEgg", EggAt, new Vector2(130f, 163f), SpriteCatalog.EggBroken, order + 2).Node;
         box.halfEggGO.SetActive(false);
         box.effectPartGO = Sprite(root, "EffectPart", EggAt + new Vector3(0f, 40f, 0.3f), new Vector2(300f, 300f), SpriteCatalog.AwardBurst, order + 1).Node;
         box.effectPartGO.SetActive(false);
@@ -52,12 +55,12 @@ internal static class SmashEggTemplates
         hammer.SetActive(false);
         box.hammerGO = hammer;
 
-        var time = Text(root, "TimeText", new Vector3(0f, -125f, 0f), 28f, "", order);
+        var time = Text(root, "TimeText", new Vector3(0f, -90f, 0f), 28f, "", order);
         time.Color = Color.FromHex("#FFC928");
         time.OutlineWidth = 3f;
         box.timeText = time;
-        box.hitButtonGO = TextButton(root, "StartHitButton", new Vector3(0f, -175f, 0f), SpriteCatalog.ButtonOrange, "Smash!", order, box.SmashEggOnCick).Node;
-        var gray = Sprite(root, "GrayHitButton", new Vector3(0f, -175f, 0f), new Vector2(170f, 54f), "btn_level_gray", order + 2);
+        box.hitButtonGO = TextButton(root, "StartHitButton", new Vector3(0f, -152f, 0f), SpriteCatalog.ButtonOrange, "Smash!", order, box.SmashEggOnCick).Node;
+        var gray = Sprite(root, "GrayHitButton", new Vector3(0f, -152f, 0f), new Vector2(170f, 54f), "btn_level_gray", order + 2);
         gray.Mode = SpriteMode.Sliced;
         Label(gray.Node, "Text", new Vector3(0f, 0f, -0.1f), 22f, Color.White, TextAlignment.Center, order + 3).Text = "Smash!";
         box.grayHitButtonGO = gray.Node;

@@ -21,7 +21,9 @@ internal static class TurnplateTemplates
     public const float DiscSize = 340f;
     private const float IconRadius = 124f;
     private const float CountRadius = 86f;
-    private static readonly Vector3 DiscAt = new(-175f, -18f, 0f);
+    private static readonly Vector3 BoxAt = new(0f, -30f, 0f);
+    private static readonly Vector3 WheelAt = new(-185f, -42f, 0f);
+    private const float WheelScale = 0.85f;
     private static readonly Color Ink = Color.FromHex("#1F3A68");
     private static readonly Color Alert = Color.FromHex("#E53935");
 
@@ -37,13 +39,16 @@ internal static class TurnplateTemplates
 
     public static Node BuildTurnplate()
     {
-        var size = new Vector2(780f, 460f);
+        // Below the currency bar, which stays at the top of the screen.
+        var size = new Vector2(780f, 400f);
         var root = Dialog(T.Turnplate, size, TurnplateControllor.TitleName, out var order);
+        root.GetComponent<UIBoxTween>()!.ShowPos = BoxAt;
         var box = root.AddComponent<TurnplateControllor>();
         box.TitleText = root.Find("TitleBar/Title")!.GetComponent<UILabel>();
 
         // The disc turns under a fixed pointer; sector k sits under it when the disc's angle is 45 × k.
-        var disc = Sprite(root, "TurnplateCircle", DiscAt, new Vector2(DiscSize, DiscSize), "turnplate_cycle", order + 2);
+        var wheelGroup = new Node("Wheel", root) { Layer = root.Layer, LocalPosition = WheelAt - BoxAt, LocalScale = new Vector3(WheelScale) };
+        var disc = Sprite(wheelGroup, "TurnplateCircle", Vector3.Zero, new Vector2(DiscSize, DiscSize), "turnplate_cycle", order + 2);
         box.tranTurnplateCircle = disc.Node;
         box.TurnplateCircleSprite = disc;
         var table = TurnplateData.Instance;
@@ -55,27 +60,27 @@ internal static class TurnplateTemplates
             var count = Label(disc.Node, "Count" + k, (dir * CountRadius) with { Z = -0.1f }, 18f, Color.White, TextAlignment.Center, order + 4);
             count.Text = table.GetItemType(k) == TurnplateData.HuaFei ? "" : table.GetAwardCount(k).ToString(CultureInfo.InvariantCulture);
         }
-        var lights = new Node("FlashPointContainer", root) { Layer = root.Layer, LocalPosition = DiscAt - box.centerPos };
+        var lights = new Node("FlashPointContainer", wheelGroup) { Layer = root.Layer, LocalPosition = -box.centerPos };
         box.tranFlashPointContainer = lights;
-        Sprite(root, "Pointer", DiscAt + new Vector3(0f, DiscSize / 2f - 8f, -0.5f), new Vector2(44f, 54f), SpriteCatalog.TurnplatePointer, order + 6);
+        Sprite(wheelGroup, "Pointer", new Vector3(0f, DiscSize / 2f - 8f, -0.5f), new Vector2(44f, 54f), SpriteCatalog.TurnplatePointer, order + 6);
 
-        var start = AddButton(root, "StartTurnplateButton", DiscAt with { Z = -0.6f }, new Vector2(70f, 70f), SpriteCatalog.TurnplateStart, order + 6);
+        var start = AddButton(wheelGroup, "StartTurnplateButton", new Vector3(0f, 0f, -0.6f), new Vector2(70f, 70f), SpriteCatalog.TurnplateStart, order + 6);
         start.OnClick.Add(box.StartTurnplateBtOnClick);
         Label(start.Node, "Text", new Vector3(0f, 0f, -0.1f), 22f, Color.White, TextAlignment.Center, order + 7).Text = "GO";
         box.goStartTurnplateBt = start.Node;
 
         const float right = 205f;
-        var desc = Label(root, "DescText", new Vector3(right, 130f, 0f), 20f, Ink, TextAlignment.Center, order + 3);
+        var desc = Label(root, "DescText", new Vector3(right, 115f, 0f), 20f, Ink, TextAlignment.Center, order + 3);
         desc.Outline = false;
         desc.MaxWidth = 300f;
         desc.Text = "Spin the wheel for a prize!\nEach spin takes " + box.turnPrice.ToString(CultureInfo.InvariantCulture) + " Lucky Points.";
         box.DescText = desc.Node;
-        var status = Text(root, "CurCoinText", new Vector3(right, 40f, 0f), 34f, "", order);
+        var status = Text(root, "CurCoinText", new Vector3(right, 35f, 0f), 34f, "", order);
         status.Color = Color.FromHex("#FFC928");
         status.OutlineWidth = 3f;
         box.CurCoinText = status;
 
-        var bottom = new Node("BottomPart", root) { Layer = root.Layer, LocalPosition = new Vector3(right, -60f, 0f) };
+        var bottom = new Node("BottomPart", root) { Layer = root.Layer, LocalPosition = new Vector3(right, -50f, 0f) };
         box.BottomPart = bottom;
         Sprite(bottom, "ScoreIcon", new Vector3(-92f, 0f, 0f), new Vector2(36f, 36f), "score_icon", order + 3);
         var balance = Label(bottom, "ScoreText", new Vector3(-66f, 0f, 0f), 20f, Ink, TextAlignment.Left, order + 3);
@@ -85,7 +90,7 @@ internal static class TurnplateTemplates
         box.goHuaFeiCheckBt = Hidden(AddButton(bottom, "HuaFeiCheckButton", new Vector3(-70f, -60f, 0f), new Vector2(120f, 44f), SpriteCatalog.ButtonBlue, order + 3));
         box.goHistoricCheckBt = Hidden(AddButton(bottom, "HistoricCheckButton", new Vector3(70f, -60f, 0f), new Vector2(120f, 44f), SpriteCatalog.ButtonBlue, order + 3));
 
-        var ticker = new Node("LotteryWinnerDisplay", root) { Layer = root.Layer, LocalPosition = new Vector3(right, -170f, 0f) };
+        var ticker = new Node("LotteryWinnerDisplay", root) { Layer = root.Layer, LocalPosition = new Vector3(right, -150f, 0f) };
         var display = ticker.AddComponent<LotteryWinnerDisplay>();
         for (var i = 0; i < 3; i++)
         {
