@@ -33,7 +33,7 @@ public sealed class DailyMissionControllor : ClosableBox
         }
     }
 
-    /// <summary>The day check, at each menu-scene start.</summary>
+    /// <summary>The day check, at each menu-scene start and each opening.</summary>
     public void InitData()
     {
         var checker = DailyMissionCheckManager.Instance;
@@ -53,6 +53,8 @@ public sealed class DailyMissionControllor : ClosableBox
     public override void Show()
     {
         base.Show();
+        // A menu left open past midnight starts the new day when the box is opened.
+        InitData();
         SetData();
         CollectInfoEvent.SendEvent(CollectInfoEvent.EventType.DailyMission,
             ["Level", PlayerData.Instance.GetSelectedLevel().ToString(CultureInfo.InvariantCulture)]);

@@ -158,8 +158,12 @@ public sealed class DailyMissionTests
             Assert.Equal(1, checker.GetState[4]);
         }
 
-        // Past midnight the day's missions start again with nothing counted or claimed.
-        checker.CheckDay(Evening.AddHours(2));
+        // Past midnight, opening the box in the menu left open starts the day's missions again with nothing counted or claimed.
+        ui.Box(T.DailyMission).Hide();
+        ui.Settle();
+        ui.Clock!.Advance(TimeSpan.FromHours(2));
+        Open(ui);
+        Assert.Equal((1, State.Unfinished, "0/2"), (Row(0).missionId, Row(0).state, Row(0).ProgressText!.Text));
         Assert.Equal([1, 3, 5], checker.CurMissionId);
         Assert.All(checker.CurNum, n => Assert.Equal(0, n));
         Assert.All(checker.GetState, n => Assert.Equal(0, n));
