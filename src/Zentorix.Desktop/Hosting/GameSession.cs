@@ -30,7 +30,7 @@ internal static class GameSession
             Data = data,
             Log = log,
             AudioDevice = audio,
-            Host = new DesktopHostActivity(o.HostSwitches),
+            Host = new DesktopHostActivity(o.HostSwitches, AboutLines(data)),
             Http = new DesktopHttpClient(),
             Ads = new DesktopAdNetwork(),
             SplashAds = new DesktopAdNetwork(),
@@ -56,5 +56,12 @@ internal static class GameSession
         }
         GameScenes.Start(race ? SceneType.GameScene : SceneType.UIScene, o.Autopilot ? RaceAutopilot.Drive : null);
         return world;
+    }
+
+    /// <summary>What the about page says: the version, the licence and where the progress is kept.</summary>
+    private static string[] AboutLines(IDataStore data)
+    {
+        var version = typeof(GameSession).Assembly.GetName().Version?.ToString(3) ?? "?";
+        return ["Version " + version, "Licence: all rights reserved by the Zentorix developers", "Your progress is kept in", data.Root];
     }
 }

@@ -6,6 +6,7 @@ using Zentorix.Desktop.Input;
 using Zentorix.Desktop.Rendering;
 using Zentorix.Platform.Audio;
 using Zentorix.Platform.Core;
+using Zentorix.Platform.Host;
 using Zentorix.Platform.Input;
 using Zentorix.Platform.Services;
 
@@ -53,10 +54,16 @@ internal static class WindowRunner
             }
             var painter = new RaylibCanvasPainter(world.UI, fonts);
             var screenshot = false;
+            var host = world.Host as DesktopHostActivity;
+            var hostPage = new HostPageOverlay();
             var loop = new GameLoop(world)
             {
                 BeforeFrame = () =>
                 {
+                    if (host != null && hostPage.TakesInput(host, world.UI))
+                    {
+                        return;
+                    }
                     RaylibInputFeeder.Feed(world.Input, world.UI);
                     // From the fed keys, so that a tap shorter than a frame counts here as it does in the game.
                     screenshot = HandleWindowKeys(world);
@@ -67,6 +74,10 @@ internal static class WindowRunner
                     Raylib.ClearBackground(Raylib_cs.Color.Black);
                     scene.Draw(world.Rendering);
                     painter.PaintFrame();
+                    if (host?.Page is { } page)
+                    {
+                        HostPageOverlay.Draw(painter, page);
+                    }
                     notice.Draw(PlayerData.Instance.SaveFailure, Raylib.GetFrameTime());
                     Raylib.EndDrawing();
                 },

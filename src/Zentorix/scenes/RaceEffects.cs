@@ -3,6 +3,7 @@ using Zentorix.Platform.Core;
 using Zentorix.Platform.Pools;
 using Zentorix.Platform.Rendering;
 using Zentorix.Race;
+using Zentorix.UI;
 
 namespace Zentorix.Scenes;
 
@@ -13,9 +14,11 @@ public static class RaceEffects
 
     public static void Register(PoolManager pools)
     {
-        // Tyre marks: dark smoke left behind; the node points backwards along the road.
+        // Tyre marks: dark smoke left behind; the node points backwards along the road. Only decoration, so
+        // a slow graphics device goes without.
         Add(pools, CarParticleControl.TraceEffect, e =>
         {
+            e.Node.AddComponent<QualityParticleControl>();
             e.Rate = 40f;
             e.LifetimeMin = 0.8f;
             e.LifetimeMax = 1.3f;

@@ -135,16 +135,9 @@ internal static class StartupTemplates
         level.OutlineColor = Color.FromHex("#14213D");
         level.SortingOrder = 2;
         box.LevelText = level;
-        var start = UIBoxTemplates.AddButton(root, "StartButton", new Vector3(0f, -60f, 0f), new Vector2(240f, 72f), SpriteCatalog.ButtonGreen, 2);
-        start.Node.GetComponent<UISprite>()!.Mode = SpriteMode.Sliced;
-        var label = UIBoxTemplates.Widget<UILabel>(start.Node, "Label", new Vector3(0f, 0f, -0.1f));
-        label.Text = "Race";
-        label.FontSize = 30f;
-        label.Color = Color.White;
-        label.Outline = true;
-        label.OutlineColor = Color.FromHex("#14213D");
-        label.SortingOrder = 3;
-        start.OnClick.Add(box.StartGameOnClick);
+        var start = RaceEndBoxTemplates.TextButton(root, "StartButton", new Vector3(0f, -50f, 0f), SpriteCatalog.ButtonGreen, "Race", 0, box.StartGameOnClick);
+        start.Node.LocalScale = new Vector3(1.3f);
+        RaceEndBoxTemplates.TextButton(root, "AboutButton", new Vector3(0f, -150f, 0f), SpriteCatalog.ButtonBlue, "About", 0, box.AboutOnClick);
         return root;
     }
 }

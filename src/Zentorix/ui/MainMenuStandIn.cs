@@ -5,8 +5,8 @@ using Zentorix.Platform.UI;
 namespace Zentorix.UI;
 
 /// <summary>
-/// The menu scene's first screen until the main menu is built: the level the player is on, and a button
-/// that races it. It ends every back chain, so the back key does nothing here.
+/// The menu scene's first screen until the main menu is built: the level the player is on, a button that
+/// races it and one for the about page. It ends every back chain, so the back key does nothing here.
 /// </summary>
 public sealed class MainMenuStandIn : UIBoxBase
 {
@@ -25,6 +25,13 @@ public sealed class MainMenuStandIn : UIBoxBase
     {
         base.Hide();
         UIManager.Instance?.HideModule(UISceneModuleType.MainInterface);
+    }
+
+    /// <summary>The host's about page: version, licence, where the progress is kept.</summary>
+    public void AboutOnClick()
+    {
+        AudioManger.Instance.PlaySound(AudioManger.SoundName.ButtonClick);
+        PlatformSetting.Instance?.AboutInfo();
     }
 
     /// <summary>Races the current challenge level through the loading page.</summary>

@@ -12,11 +12,16 @@ public sealed class HostFacilityTests
     {
         var log = new RecordingLogSink();
         World.Reset(new WorldOptions { Log = log });
-        var host = new DesktopHostActivity();
+        var host = new DesktopHostActivity(aboutLines: ["Version 1"]);
 
         host.Call(HostOperation.OnExitGame);
         host.Call(HostOperation.StartLevel, "0");
+        Assert.Null(host.Page);
         host.Call(HostOperation.OnMoreGame);
+        Assert.Equal(["Version 1"], host.Page!.Lines);
+        host.ClosePage();
+        host.Call(HostOperation.OnAboutInfo);
+        Assert.Equal(DesktopHostActivity.AboutTitle, host.Page!.Title);
 
         Assert.True(World.Current.QuitRequested);
         Assert.True(log.Contains("StartLevel 0"));
