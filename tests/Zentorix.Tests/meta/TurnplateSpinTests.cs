@@ -200,4 +200,57 @@ public sealed class TurnplateSpinTests
     [InlineData("1380013800١", false)]
     public void APhoneNumberIsExactlyElevenDigits(string number, bool valid) =>
         Assert.Equal(valid, PhoneNumberInputControllor.CheckPhoneNumberEnabled(number));
+
+    [Fact]
+    public void ATapOnTheStartButtonSpinsAndTheLightsChaseFasterWhileTheDiscSpeedsUp()
+    {
+        var f = new PrizeBoxFixture();
+        var wheel = f.Wheel;
+        f.Open(T.Turnplate);
+        Assert.Equal(30, wheel.flashPoints.Count);
+        var first = wheel.flashPoints[0].LocalPosition;
+        f.Frames(20);
+        Assert.Equal(first, wheel.flashPoints[^1].LocalPosition);
+
+        var at = wheel.goStartTurnplateBt!.Position;
+        f.World.Input.SetPointer(new System.Numerics.Vector2(at.X, at.Y), true);
+        f.Frames(1);
+        f.World.Input.SetPointer(new System.Numerics.Vector2(at.X, at.Y), false);
+        f.Frames(1);
+        Assert.True(wheel.bIsRolling);
+        var fastest = 1f;
+        f.Until(() =>
+        {
+            fastest = MathF.Min(fastest, wheel.ShowFlashPointTime);
+            return !wheel.flashSpeedUp;
+        });
+        Assert.Equal(0.08f, fastest, 3);
+        f.Until(() => !wheel.bIsRolling);
+        f.Frames(30);
+        Assert.Equal(0.6f, wheel.ShowFlashPointTime, 3);
+    }
+
+    [Fact]
+    public void ThePhoneCreditBoxesShowWhatWasWonAndWhatWasPaid()
+    {
+        var f = new PrizeBoxFixture();
+        var won = (HuaFeiManager)f.Manager.GetBox(T.HuaFeiDisplay)!;
+        f.Open(T.HuaFeiDisplay);
+        Assert.True(won.NoHuaFeiHint!.ActiveSelf);
+        Assert.False(won.HuaFeiHint!.ActiveSelf);
+        won.CloseOnClick();
+        f.Frames(15);
+
+        f.Player.SetHuaFeiAmount(15f);
+        f.Player.SetHistoricHuaFeiAmount(20.5f);
+        f.Player.SetPhoneNumber("13800138000");
+        f.Open(T.HuaFeiDisplay);
+        Assert.True(won.HuaFeiHint.ActiveSelf);
+        Assert.Equal(("15usd", "13800138000"), (won.HuaFeiAmountText!.Text, won.PhoneNumberText!.Text));
+        f.PressBack();
+        f.Frames(15);
+        Assert.False(f.IsOpen(T.HuaFeiDisplay));
+        f.Open(T.HistoricHuaFeiDisplay);
+        Assert.Equal("20.5usd", ((HistoricRecordManager)f.Manager.GetBox(T.HistoricHuaFeiDisplay)!).HuaFeiAmountText!.Text);
+    }
 }
