@@ -867,7 +867,7 @@ public sealed class PlayerData : SingletonBase<PlayerData>
 
     public string GetLastTurnplateDate() => Text("LastTurnplateDate");
 
-    /// <summary>Stores the current local date and time in the general date format.</summary>
+    /// <summary>Stores the current local date and time (round-trip form; older saves hold the general format, still read).</summary>
     public void SetLastTurnplateDate() => SetProperty("LastTurnplateDate", NowText());
 
     public long GetLastTurnplateRecoverLT() => TextLong("TurnplateRecoverTick");
@@ -912,5 +912,6 @@ public sealed class PlayerData : SingletonBase<PlayerData>
         ForeverDoubleCoinChangeEvent?.Invoke(value);
     }
 
-    private static string NowText() => World.Current.Clock.Now.ToString(CultureInfo.CurrentCulture);
+    // In the round-trip form, so that a change of the machine's language cannot make the day unreadable.
+    private static string NowText() => SavedDate.Format(World.Current.Clock.Now);
 }

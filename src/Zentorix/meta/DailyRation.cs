@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Routines;
 
@@ -10,7 +11,7 @@ namespace Zentorix.Meta;
 /// device's local clock. The save keeps the uses of the day, the time the current wait started (in 100-ns
 /// ticks) and the date of the last day reset; these are its accessors.
 /// </summary>
-public sealed class DailyRation(Func<string> getDate, Action setDate, Func<long> getTick, Action<long> setTick, Func<int> getUsed, Action<int> setUsed)
+public sealed class DailyRation(string dateKey, Func<string> getDate, Action setDate, Func<long> getTick, Action<long> setTick, Func<int> getUsed, Action<int> setUsed)
 {
     private const long TicksPerSecond = TimeSpan.TicksPerSecond;
     private static readonly WaitForSeconds OneSecond = new(1f);
@@ -87,9 +88,8 @@ public sealed class DailyRation(Func<string> getDate, Action setDate, Func<long>
     public void ResetOnNewDay()
     {
         var now = World.Current.Clock.Now;
-        var stored = getDate();
-        // A date that no longer reads (another culture, a damaged save) is a new day rather than a stuck ration.
-        if (stored.Length == 0 || !DateTime.TryParse(stored, CultureInfo.CurrentCulture, DateTimeStyles.None, out var last) || now.Date > last.Date)
+        // A date that does not read (a damaged save) is a new day rather than a ration stuck for good.
+        if (SavedDate.Parse(getDate(), dateKey) is not { } last || now.Date > last.Date)
         {
             setUsed(0);
             setTick(now.Ticks);

@@ -50,7 +50,7 @@ public sealed class SmashEggControllor : UIBoxBase
     /// <summary>Seconds to the next smash while waiting.</summary>
     public int leftSecond => _ration.LeftSecond;
 
-    private readonly DailyRation _ration = new(
+    private readonly DailyRation _ration = new("LastSmashDate",
         () => PlayerData.Instance.GetLastSmashDate(), () => PlayerData.Instance.SetLastSmashDate(),
         () => PlayerData.Instance.GetLastSmashRecoverLT(), t => PlayerData.Instance.SetLastSmashRecoverLT(t),
         () => PlayerData.Instance.GetUseSmashTime(), n => PlayerData.Instance.SetUseSmashTime(n));

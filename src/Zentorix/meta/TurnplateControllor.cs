@@ -87,7 +87,7 @@ public sealed class TurnplateControllor : UIBoxBase
     /// <summary>The activity server's state: whether it is used, the user state and the weights it sent.</summary>
     public readonly ActivityServerClient activity = new();
 
-    private readonly DailyRation _ration = new(
+    private readonly DailyRation _ration = new("LastTurnplateDate",
         () => PlayerData.Instance.GetLastTurnplateDate(), () => PlayerData.Instance.SetLastTurnplateDate(),
         () => PlayerData.Instance.GetLastTurnplateRecoverLT(), t => PlayerData.Instance.SetLastTurnplateRecoverLT(t),
         () => PlayerData.Instance.GetUseTurnplateTime(), n => PlayerData.Instance.SetUseTurnplateTime(n));

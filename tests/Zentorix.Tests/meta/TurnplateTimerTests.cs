@@ -114,4 +114,20 @@ public sealed class TurnplateTimerTests
     [InlineData(3600, "60:00")]
     public void SecondsReadAsMinutesAndTwoDigitSeconds(int seconds, string text) =>
         Assert.Equal(text, DailyRation.SecondsToTimeStr(seconds));
+
+    [Theory]
+    [InlineData("12/30/2026 10:00:00")]
+    [InlineData("2026-12-30T10:00:00.0000000")]
+    [InlineData("not a date")]
+    public void AnOlderOrUnreadableStoredDateStillStartsANewDay(string stored)
+    {
+        var f = new PrizeBoxFixture(PrizeBoxFixture.WheelDocument("0", 1, "1,0,0,0,0,0,0,0"));
+        f.Player.SetUseTurnplateTime(1);
+        f.Player.SetProperty("LastTurnplateDate", stored);
+        f.Wheel.isCanTurnplate = false;
+        f.Wheel.InitTimeRecover();
+        Assert.Equal(0, f.Player.GetUseTurnplateTime());
+        Assert.True(f.Wheel.isCanTurnplate);
+        Assert.Equal(PrizeBoxFixture.Start, Zentorix.Data.SavedDate.Parse(f.Player.GetLastTurnplateDate(), "LastTurnplateDate"));
+    }
 }
