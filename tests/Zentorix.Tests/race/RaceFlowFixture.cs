@@ -31,7 +31,7 @@ internal sealed class RaceFlowFixture
     public readonly RecordingHostActivity Host = new();
 
     public RaceFlowFixture(int? level, int hero = 101, int seed = 7, string? opponents = null, Action<Dictionary<string, string[]>>? content = null,
-        bool gameSave = false)
+        bool gameSave = false, Action? beforeRace = null)
     {
         var tables = MiniContent.Tables();
         var all = opponents ?? "201|301|401|501";
@@ -67,6 +67,7 @@ internal sealed class RaceFlowFixture
         World = headless.World;
         Loop = headless.Loop;
         PlayerData.Instance.SetSoundState(true);
+        beforeRace?.Invoke();
         headless.LoadRace(level, level == null, hero);
         headless.WaitForRace(1f / 60f);
         Loop.Frame(1f / 60f);
