@@ -13,6 +13,9 @@ public sealed class UILabel : UIWidget
 
     private string _text = "";
     private string[] _lines = [""];
+    private string[] _drawn = [""];
+    private char _glyph;
+    private char _drawnAs;
 
     public string Text
     {
@@ -38,6 +41,36 @@ public sealed class UILabel : UIWidget
                 }
                 _lines[0] = value;
             }
+            Redraw();
+        }
+    }
+
+    /// <summary>
+    /// A character this label's font draws as another, as a bitmap font may hold a slash in the place of 'I':
+    /// <see cref="Text"/> keeps the character, only the picture changes.
+    /// </summary>
+    public void DrawGlyphAs(char glyph, char drawnAs)
+    {
+        _glyph = glyph;
+        _drawnAs = drawnAs;
+        Redraw();
+    }
+
+    // The lines as drawn, made when the text changes rather than in every frame.
+    private void Redraw()
+    {
+        if (_glyph == '\0' || !_text.Contains(_glyph))
+        {
+            _drawn = _lines;
+            return;
+        }
+        if (ReferenceEquals(_drawn, _lines) || _drawn.Length != _lines.Length)
+        {
+            _drawn = new string[_lines.Length];
+        }
+        for (var i = 0; i < _lines.Length; i++)
+        {
+            _drawn[i] = _lines[i].Replace(_glyph, _drawnAs);
         }
     }
 
@@ -73,15 +106,16 @@ public sealed class UILabel : UIWidget
         for (var i = 0; i < _lines.Length; i++)
         {
             var anchor = new Vector2(p.X, y - i * lineHeight);
-            var lineSize = FittedSize(painter, _lines[i], size, scale);
+            var line = _drawn[i];
+            var lineSize = FittedSize(painter, line, size, scale);
             if (Outline)
             {
                 for (var o = 0; o < OutlineOffsets.Length; o++)
                 {
-                    painter.DrawText(_lines[i], anchor + OutlineOffsets[o] * OutlineWidth * scale, lineSize, outline, Alignment);
+                    painter.DrawText(line, anchor + OutlineOffsets[o] * OutlineWidth * scale, lineSize, outline, Alignment);
                 }
             }
-            painter.DrawText(_lines[i], anchor, lineSize, color, Alignment);
+            painter.DrawText(line, anchor, lineSize, color, Alignment);
         }
     }
 

@@ -15,6 +15,7 @@ internal static class SpriteCatalog
     /// <summary>Sprites the box layouts use.</summary>
     public const string Panel = "panel_bg";
     public const string PanelTitle = "panel_title";
+    public const string TitleRule = "title_rule";
     public const string ButtonGreen = "btn_green";
     public const string ButtonBlue = "btn_blue";
     public const string ButtonOrange = "btn_orange";
@@ -100,7 +101,7 @@ internal static class SpriteCatalog
             "btn_level_color", "btn_level_green", "btn_level_yellow", "btn_level_gray",
             "text_crosslevel", "again_word", "turnplate_light_yellow", "turnplate_light_pink", "turnplate_cycle",
             "VoltarMuCard", "VoltarFuCard", "Countdown_3", "Countdown_2", "Countdown_1", "Countdown_go", "claimed",
-            Panel, PanelTitle, ButtonGreen, ButtonBlue, ButtonOrange, ButtonClose, MaskBlack, MaskImage,
+            Panel, PanelTitle, TitleRule, ButtonGreen, ButtonBlue, ButtonOrange, ButtonClose, MaskBlack, MaskImage,
             ProgressBg, ProgressFill, Finger, Circle, White, StarOn, StarOff,
             HudLeft, HudRight, HudPause, HudLock, HudSlot, HudPlate, FocusFrame, LoadingBg, MenuBg,
             TurnplatePointer, TurnplateStart, AwardBurst, EggFull, EggBroken, EggHammer,
@@ -152,6 +153,12 @@ internal static class SpriteCatalog
                     .RoundedRect(CanvasRect.Unit, 0.2f, Outline, 4f);
             case PanelTitle:
                 return Button(name, Color.FromHex("#3D7BFF"));
+            case TitleRule:
+                // A heading's underline with a diamond at each end: flat, unlike the raised buttons.
+                return new SpriteArt(name, 300, 40)
+                    .Line(3f, DarkGold, new Vector2(0.1f, 0.08f), new Vector2(0.9f, 0.08f))
+                    .Polygon(Gold, new Vector2(0.04f, 0.08f), new Vector2(0.07f, 0.2f), new Vector2(0.1f, 0.08f), new Vector2(0.07f, -0.04f))
+                    .Polygon(Gold, new Vector2(0.9f, 0.08f), new Vector2(0.93f, 0.2f), new Vector2(0.96f, 0.08f), new Vector2(0.93f, -0.04f));
             case ButtonGreen or "btn_level_green":
                 return Button(name, Color.FromHex("#34C759"));
             case ButtonBlue:

@@ -31,6 +31,8 @@ internal static class RaceBoxTemplates
         pools.RegisterTemplate(nameof(UISceneModuleType.GameEndingScore), RaceEndBoxTemplates.BuildResult);
     }
 
+    private const float SpeedX = 158f;
+
     public static Node BuildRaceScreen()
     {
         var root = new Node(nameof(UISceneModuleType.GamePlayerUI)) { Layer = UIModuleTable.ObjectLayerOf(EventLayer.UI) };
@@ -55,10 +57,11 @@ internal static class RaceBoxTemplates
         pause.OnClick.Add(ui.PuaseButtonOnClick);
         ui.pauseBtnGO = pause.Node;
 
-        Plate(root, "SpeedPlate", new Vector3(0f, -206f, 1f), new Vector2(170f, 58f));
-        ui.speedText = Label(root, "SpeedText", new Vector3(18f, -204f, 0f), 44f, Color.White, TextAlignment.Right);
+        // Beside the player's car, not over its back: between the car and the prop button.
+        Plate(root, "SpeedPlate", new Vector3(SpeedX, -206f, 1f), new Vector2(136f, 52f));
+        ui.speedText = Label(root, "SpeedText", new Vector3(SpeedX + 14f, -204f, 0f), 38f, Color.White, TextAlignment.Right);
         ui.speedText.Text = "0";
-        Label(root, "SpeedUnit", new Vector3(26f, -214f, 0f), 18f, Gold, TextAlignment.Left).Text = "km/h";
+        Label(root, "SpeedUnit", new Vector3(SpeedX + 20f, -213f, 0f), 16f, Gold, TextAlignment.Left).Text = "km/h";
 
         var left = AddButton(root, "LeftButton", new Vector3(-330f, -165f, 0f), new Vector2(112f, 112f), SpriteCatalog.HudLeft, 3);
         left.OnPress.Add(ui.LeftDown);
@@ -77,7 +80,8 @@ internal static class RaceBoxTemplates
         ui.ShieldItemData = StockButton(root, "ShieldButton", new Vector3(362f, -52f, 0f), "shield_icon", ui.UseShieldProp, "3");
         ui.useShieldBtnGO = ui.ShieldItemData.Node;
 
-        var tips = new Node("OpponentTips", root) { Layer = root.Layer, LocalPosition = new Vector3(0f, -128f, 0f) };
+        // Above the player's car, which fills the bottom of the screen from about -215 to -80.
+        var tips = new Node("OpponentTips", root) { Layer = root.Layer, LocalPosition = new Vector3(0f, -54f, 0f) };
         Plate(tips, "Plate", new Vector3(0f, 0f, 1f), new Vector2(96f, 40f));
         ui.opponentIcon = Sprite(tips, "Icon", new Vector3(-26f, 0f, 0.5f), new Vector2(32f, 32f), "head_blaze", 3);
         ui.opponentDisText = Label(tips, "Distance", new Vector3(-6f, 0f, 0f), 20f, Color.White, TextAlignment.Left);
@@ -104,7 +108,8 @@ internal static class RaceBoxTemplates
             Sprite(row, "Icon", new Vector3(12f, 0f, 0f), new Vector2(24f, 24f), "mission_coin", 3);
             // Up to where the count's widest text begins.
             Label(row, "Desc", new Vector3(28f, 0f, 0f), 15f, Color.White, TextAlignment.Left).MaxWidth = 112f;
-            Label(row, "Count", new Vector3(186f, 0f, 0f), 15f, Gold, TextAlignment.Right);
+            // The counts' separator "I" is the count font's slash: "5I1" reads 5/1, not 511.
+            Label(row, "Count", new Vector3(186f, 0f, 0f), 15f, Gold, TextAlignment.Right).DrawGlyphAs('I', '/');
             Sprite(row, "Complete", new Vector3(202f, 0f, 0f), new Vector2(22f, 22f), SpriteCatalog.StarOn, 4);
             board.tranMissionList.Add(row);
         }

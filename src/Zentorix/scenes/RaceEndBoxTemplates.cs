@@ -220,9 +220,11 @@ internal static class RaceEndBoxTemplates
         tween.HideTweenMode = _HideTweenMode.Shrink;
         var panel = Sprite(root, "Panel", new Vector3(0f, 0f, 1f), size, SpriteCatalog.Panel, order);
         panel.Mode = SpriteMode.Sliced;
-        var bar = Sprite(root, "TitleBar", new Vector3(0f, size.Y / 2f - 26f, 0.5f), new Vector2(MathF.Min(size.X - 40f, 300f), 40f), SpriteCatalog.PanelTitle, order + 1);
-        bar.Mode = SpriteMode.Sliced;
-        Label(bar.Node, "Title", new Vector3(0f, 0f, -0.1f), 22f, Color.White, TextAlignment.Center, order + 2).Text = title;
+        // A heading on the panel, in ink over a rule: nothing about it looks like a button.
+        var bar = Sprite(root, "TitleBar", new Vector3(0f, size.Y / 2f - 26f, 0.5f), new Vector2(MathF.Min(size.X - 40f, 300f), 40f), SpriteCatalog.TitleRule, order + 1);
+        var heading = Label(bar.Node, "Title", new Vector3(0f, 2f, -0.1f), 26f, Ink, TextAlignment.Center, order + 2);
+        heading.Outline = false;
+        heading.Text = title;
         return root;
     }
 

@@ -80,15 +80,13 @@ internal static class UIBoxTemplates
         panel.SortingOrder = order;
 
         var titleBar = Widget<UISprite>(root, "TitleBar", new Vector3(0f, y + size.Y / 2f - 26f, 0.5f));
-        titleBar.SpriteName = SpriteCatalog.PanelTitle;
-        titleBar.Mode = SpriteMode.Sliced;
+        // A heading on the panel, in ink over a rule: nothing about it looks like a button.
+        titleBar.SpriteName = SpriteCatalog.TitleRule;
         titleBar.Size = new Vector2(MathF.Min(size.X - 40f, 300f), 40f);
         titleBar.SortingOrder = order + 1;
-        var title = Widget<UILabel>(titleBar.Node, "Title", new Vector3(0f, 0f, -0.1f));
-        title.FontSize = 22f;
-        title.Color = Color.White;
-        title.Outline = true;
-        title.OutlineColor = TitleColor;
+        var title = Widget<UILabel>(titleBar.Node, "Title", new Vector3(0f, 2f, -0.1f));
+        title.FontSize = 26f;
+        title.Color = TitleColor;
         title.SortingOrder = order + 2;
         title.Text = row.Type.ToString();
 

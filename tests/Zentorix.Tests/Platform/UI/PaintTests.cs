@@ -109,4 +109,22 @@ public sealed class PaintTests
         Assert.All(texts, t => Assert.Equal(drawnSize, t.Size, 3));
         Assert.True(texts[^1].Rect.Width <= 60f + 1e-3f);
     }
+
+    [Theory]
+    [InlineData("5I1", "5/1")]
+    [InlineData("12I25\nI", "12/25|/")]
+    [InlineData("0:45", "0:45")]
+    public void ALabelsFontMayDrawOneCharacterAsAnotherWhileItsTextKeepsIt(string text, string drawn)
+    {
+        var world = World.Reset(new WorldOptions { Seed = 1 });
+        var label = new Node("Count").AddComponent(new UILabel());
+        label.DrawGlyphAs('I', '/');
+        label.Text = text;
+        var painter = new RecordingCanvasPainter();
+
+        world.UI.Paint(painter);
+
+        Assert.Equal(text, label.Text);
+        Assert.Equal(drawn, string.Join('|', painter.Texts()));
+    }
 }
