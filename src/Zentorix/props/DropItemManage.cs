@@ -17,10 +17,6 @@ public sealed class DropItemManage : Component
     public const int FirstBoxProp = (int)PropType.ShapeShift;
     public const int LastBoxProp = (int)PropType.SpeedAdd;
 
-    /// <summary>Coin icons and banners a race shows at once at most, built before it starts.</summary>
-    public const int CoinIconsAtOnce = 48;
-    public const int BannersAtOnce = 4;
-
     public static DropItemManage? Instance { get; private set; }
 
     public Pool? dropItemPool;
@@ -42,10 +38,6 @@ public sealed class DropItemManage : Component
     protected override void Start()
     {
         uiCanva ??= FindInScenes("UICanvas");
-        var pools = World.Current.Pools;
-        pools.Prewarm(PoolName, CoinTemplate, CoinIconsAtOnce);
-        pools.Prewarm(PoolName, LabelTemplate, BannersAtOnce);
-        uiCanva?.ReserveChildren(CoinIconsAtOnce + BannersAtOnce);
         uiCamera ??= FindInScenes("UICamera")?.GetComponentInChildren<UICamera>();
         mainCamera ??= (FindInScenes("MainCamera") ?? FindTagged(Camera.MainCameraTag))?.GetComponent<Camera>();
     }

@@ -12,7 +12,6 @@ public sealed class GlovesBehaviour : AttachedBehaviour
 {
     private const float PunchRate = 9f;
     private const float PunchReach = 1.2f;
-    private const int BurstsAtOnce = 8;
 
     public Node? leftGloveAnim;
     public Node? rightGloveAnim;
@@ -21,12 +20,6 @@ public sealed class GlovesBehaviour : AttachedBehaviour
     private Vector3 _rightRest;
     private bool _restKnown;
     private float _phase;
-
-    protected override void Awake()
-    {
-        // Bursts beside the gloves play under them for two seconds; room for a flurry of punches.
-        Node.ReserveChildren(BurstsAtOnce);
-    }
 
     protected override void OnDisable()
     {

@@ -16,15 +16,11 @@ public sealed class SceneParticleController : Component
     public Pool? particelPool;
     public int particleCount;
 
-    // Room for more effects than a race shows at once, so that neither list grows in a race.
-    private const int EffectsAtOnce = 128;
-    private const int SystemsPerEffect = 16;
-
-    private readonly List<ParticleEffect> _effects = new(SystemsPerEffect);
+    private readonly List<ParticleEffect> _effects = new();
 
     // Effects waiting to play or to go back to the pool; a plain list rather than a routine each, since
     // every coin and every contact plays one.
-    private readonly List<Pending> _pending = new(EffectsAtOnce);
+    private readonly List<Pending> _pending = new();
 
     private struct Pending
     {
@@ -39,8 +35,6 @@ public sealed class SceneParticleController : Component
     {
         Instance = this;
         particelPool = World.Current.Pools.GetPool(PoolName);
-        // Effects without a parent of their own hang under this node while they play.
-        Node.ReserveChildren(EffectsAtOnce);
         // Effects end in any order; one ending must not shift the others.
         Node.UnorderedChildren = true;
     }

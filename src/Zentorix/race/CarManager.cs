@@ -294,10 +294,6 @@ public sealed class CarManager : Component
                 totalPathLen = pathLen;
                 break;
         }
-        // Sized for every car now, so finishes and target searches never grow them mid-race.
-        rankFinalList.EnsureCapacity(carMoveList.Count);
-        sortCarList.EnsureCapacity(carMoveList.Count);
-        targetCarList.EnsureCapacity(carMoveList.Count);
         isStart = playerCarMove != null;
     }
 

@@ -26,12 +26,7 @@ public sealed class CarParticleControl : Component
     public Pool? carParticlePool;
     public Node? particleTran;
     public ParticleEffect? particlePS;
-    // Room for every effect type up front, so a first effect of a kind mid-race does not grow the table.
-    // The shield ring, the gloves and the fire ball, and the sparkles of a dense line of coins.
-    private const int AttachedProps = 3;
-    private const int CoinSparkles = 16;
-
-    public Dictionary<CarParticleType, Node> particleTable = new(EffectNames.Length);
+    public Dictionary<CarParticleType, Node> particleTable = new();
     public CarMove? carMove;
     public int carId;
     public List<Node> traceList = new();
@@ -71,9 +66,7 @@ public sealed class CarParticleControl : Component
     public void Init()
     {
         carParticlePool = World.Current.Pools.GetPool(PoolName);
-        particleTable = new Dictionary<CarParticleType, Node>(EffectNames.Length);
-        // Effects and attached props hang under the car while they play.
-        Node.ReserveChildren(EffectNames.Length + AttachedProps + CoinSparkles);
+        particleTable = new Dictionary<CarParticleType, Node>();
     }
 
     private void LoadWheelEffects()

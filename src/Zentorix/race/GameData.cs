@@ -42,8 +42,7 @@ public sealed class GameData : Component
     public int selectedModelLevel;
     public int selectedModelType;
     public readonly Dictionary<ItemType, int> RewardDic = new();
-    // Room for every mission of a level, so that completing one mid-race allocates nothing.
-    public readonly List<int> completeMissionIds = new(8);
+    public readonly List<int> completeMissionIds = new();
     public bool IsWin;
     public int curEggCount;
 

@@ -19,6 +19,8 @@ public static class RacePoolWarmer
     private const int PerProp = 8;
     private const int CoinEffects = 30;
     private const int HitEffects = 8;
+    private const int CoinIcons = 48;
+    private const int Banners = 4;
 
     /// <summary>Player travel over which an item is in the scene, with room for checks that come a few frames late.</summary>
     private const float ItemLife = CreatePropManager.SpawnAhead + CreatePropManager.RecycleBehind + 60f;
@@ -52,6 +54,9 @@ public static class RacePoolWarmer
             pools.Prewarm(ItemBase.ItemPoolName, prop, PerProp);
         }
         pools.Prewarm(SceneParticleController.PoolName, CoinProp.CollectEffect, CoinEffects);
+        // Coins flying to the race screen's counter and the lap banners.
+        pools.Prewarm(DropItemManage.PoolName, DropItemManage.CoinTemplate, CoinIcons);
+        pools.Prewarm(DropItemManage.PoolName, DropItemManage.LabelTemplate, Banners);
         pools.Prewarm(SceneParticleController.PoolName, PropTemplateNames.Explosion, HitEffects);
         pools.Prewarm(SceneParticleController.PoolName, PropTemplateNames.BlastEffect, HitEffects);
         pools.Prewarm(SceneParticleController.PoolName, PropTemplateNames.MissileBlastEffect, HitEffects);
