@@ -87,8 +87,12 @@ internal static class TurnplateTemplates
         balance.Outline = false;
         box.ScoreText = balance;
         // The two phone-credit buttons of the wheel do nothing; they are kept out of sight and out of the focus walk.
-        box.goHuaFeiCheckBt = Hidden(AddButton(bottom, "HuaFeiCheckButton", new Vector3(-70f, -60f, 0f), new Vector2(120f, 44f), SpriteCatalog.ButtonBlue, order + 3));
-        box.goHistoricCheckBt = Hidden(AddButton(bottom, "HistoricCheckButton", new Vector3(70f, -60f, 0f), new Vector2(120f, 44f), SpriteCatalog.ButtonBlue, order + 3));
+        var huaFei = AddButton(bottom, "HuaFeiCheckButton", new Vector3(-70f, -60f, 0f), new Vector2(120f, 44f), SpriteCatalog.ButtonBlue, order + 3);
+        huaFei.OnClick.Add(box.HuaFeiCheckBtOnClick);
+        box.goHuaFeiCheckBt = Hidden(huaFei);
+        var historic = AddButton(bottom, "HistoricCheckButton", new Vector3(70f, -60f, 0f), new Vector2(120f, 44f), SpriteCatalog.ButtonBlue, order + 3);
+        historic.OnClick.Add(box.HistoricCheckBtOnClick);
+        box.goHistoricCheckBt = Hidden(historic);
 
         var ticker = new Node("LotteryWinnerDisplay", root) { Layer = root.Layer, LocalPosition = new Vector3(right, -150f, 0f) };
         var display = ticker.AddComponent<LotteryWinnerDisplay>();
