@@ -22,10 +22,11 @@ public sealed class LoopbackService : IAsyncDisposable
 
     public string BaseUrl { get; }
 
-    public static async Task<LoopbackService> StartAsync()
+    /// <param name="settings">Further service settings, as "--Server:NAME=VALUE".</param>
+    public static async Task<LoopbackService> StartAsync(params string[] settings)
     {
         var folder = Directory.CreateTempSubdirectory("zentorix-loopback-").FullName;
-        var app = ServerApp.Build(["--urls=http://127.0.0.1:0", "--Server:DataDir=" + folder, "--Logging:LogLevel:Default=Warning"]);
+        var app = ServerApp.Build(["--urls=http://127.0.0.1:0", "--Server:DataDir=" + folder, "--Logging:LogLevel:Default=Warning", .. settings]);
         await app.StartAsync();
         return new LoopbackService(app, folder);
     }
