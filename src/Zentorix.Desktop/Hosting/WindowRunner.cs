@@ -35,6 +35,7 @@ internal static class WindowRunner
         Raylib.SetExitKey(KeyboardKey.Null);
         var maxSide = GlInfo.MaxSurface(WindowSettings.MaxSide);
         Raylib.SetWindowMaxSize(maxSide, maxSide);
+        FitToScreen();
         ShortClickCatcher.Install();
         Raylib.InitAudioDevice();
         RaylibAudioDevice? raylibAudio = (bool)Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice() : null;
@@ -133,6 +134,19 @@ internal static class WindowRunner
         Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
         return exit;
+    }
+
+    /// <summary>On a screen smaller than the window, half the race would be off it: shrink to fit, keeping the aspect.</summary>
+    private static void FitToScreen()
+    {
+        var room = ScreenArea.Usable();
+        var (w, h) = WindowSettings.OpeningSize(room.Width, room.Height);
+        if (w == WindowSettings.Width && h == WindowSettings.Height)
+        {
+            return;
+        }
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition(room.X + (room.Width - w) / 2, room.Y + (room.Height - h) / 2);
     }
 
     private static void ApplyFrameRate(int rate, ref int applied)

@@ -13,6 +13,20 @@ internal static class WindowSettings
     /// </summary>
     public const int MaxSide = 8192;
 
+    /// <summary>
+    /// The window's opening size: <see cref="Width"/> x <see cref="Height"/>, or smaller with the same aspect
+    /// where the screen's usable area is smaller. An unknown area (0) leaves the default.
+    /// </summary>
+    public static (int Width, int Height) OpeningSize(int usableWidth, int usableHeight)
+    {
+        if (usableWidth <= 0 || usableHeight <= 0)
+        {
+            return (Width, Height);
+        }
+        var scale = Math.Min(1.0, Math.Min((double)usableWidth / Width, (double)usableHeight / Height));
+        return (Math.Max((int)(Width * scale), 1), Math.Max((int)(Height * scale), 1));
+    }
+
     /// <summary>Multisampling costs more than half the frame rate on a software renderer, so it starts off.</summary>
     public static readonly bool Msaa = false;
 }

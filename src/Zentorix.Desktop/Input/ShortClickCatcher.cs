@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Zentorix.Desktop.Native;
 
 namespace Zentorix.Desktop.Input;
 
@@ -8,9 +9,8 @@ namespace Zentorix.Desktop.Input;
 /// Remembers a left press that raylib loses: raylib keeps only the button's state at each poll, so a click
 /// whose press and release arrive between two polls (a touchpad tap) leaves no trace there. The window
 /// library underneath reports every press to a callback; this one sits in front of raylib's and notes the
-/// press before passing the event on. Raylib does not export the window library, so its setter is found in
-/// the native library's own symbol table; where that is not possible (another system, a stripped build)
-/// nothing changes and short clicks stay unseen, as before.
+/// press before passing the event on. Where the window library's setter cannot be found (see
+/// <see cref="RaylibNative"/>) nothing changes and short clicks stay unseen, as before.
 /// </summary>
 internal static unsafe class ShortClickCatcher
 {
@@ -27,7 +27,7 @@ internal static unsafe class ShortClickCatcher
     /// <summary>Puts the catcher in front of raylib's callback; call once after the window opened.</summary>
     public static void Install()
     {
-        if (Installed || !OperatingSystem.IsLinux() || FindSetter() is not { } setter)
+        if (Installed || RaylibNative.Find(Setter) is not { } setter)
         {
             return;
         }
@@ -59,35 +59,4 @@ internal static unsafe class ShortClickCatcher
         }
         _raylibCallback(window, button, action, mods);
     }
-
-    private static nint? FindSetter()
-    {
-        try
-        {
-            var handle = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
-            var known = NativeLibrary.GetExport(handle, "GetWindowHandle");
-            Dl_info info;
-            if (dladdr(known, &info) == 0 || info.FileName == 0 || Marshal.PtrToStringUTF8(info.FileName) is not { } path)
-            {
-                return null;
-            }
-            return ElfSymbols.Find(path, Setter) is { } offset ? info.Base + (nint)offset : null;
-        }
-        catch (Exception e) when (e is IOException or DllNotFoundException or EntryPointNotFoundException or InvalidDataException)
-        {
-            return null;
-        }
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct Dl_info
-    {
-        public nint FileName;
-        public nint Base;
-        public nint SymbolName;
-        public nint SymbolAddress;
-    }
-
-    [DllImport("libc", EntryPoint = "dladdr")]
-    private static extern int dladdr(nint address, Dl_info* info);
 }

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Zentorix.Desktop.Hosting;
-using Zentorix.Desktop.Input;
+using Zentorix.Desktop.Native;
 
 namespace Zentorix.Tests.Desktop;
 
@@ -10,13 +10,14 @@ public sealed class ShortClickTests
     private static string ShippedRaylib => Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
 
     [Fact]
-    public void TheWindowLibrarysHiddenCallbackSetterIsFoundInTheShippedRaylib()
+    public void TheWindowLibrarysHiddenFunctionsAreFoundInTheShippedRaylib()
     {
         if (!OperatingSystem.IsLinux())
         {
             return;
         }
-        Assert.NotNull(ElfSymbols.Find(ShippedRaylib, "glfwSetMouseButtonCallback"));
+        Assert.All(["glfwSetMouseButtonCallback", "glfwGetMonitors", "glfwGetMonitorWorkarea", "glfwGetWindowFrameSize"],
+            name => Assert.NotNull(ElfSymbols.Find(ShippedRaylib, name)));
         Assert.Null(ElfSymbols.Find(ShippedRaylib, "glfwNoSuchFunction"));
         Assert.Null(ElfSymbols.Find(Path.Combine(AppContext.BaseDirectory, "Zentorix.Desktop.dll"), "glfwSetMouseButtonCallback"));
     }

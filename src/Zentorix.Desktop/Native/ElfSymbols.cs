@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Zentorix.Desktop.Input;
+namespace Zentorix.Desktop.Native;
 
 /// <summary>Looks a function up in the full symbol table of a 64-bit little-endian ELF file, exported or not.</summary>
 internal static class ElfSymbols
