@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Pools;
@@ -17,19 +18,6 @@ public sealed class SceneParticleController : Component
     public int particleCount;
 
     private readonly List<ParticleEffect> _effects = new();
-
-    // Effects waiting to play or to go back to the pool; a plain list rather than a routine each, since
-    // every coin and every contact plays one.
-    private readonly List<Pending> _pending = new();
-
-    private struct Pending
-    {
-        public Node Effect;
-        public int SpawnFrame;
-        public float Delay;
-        public float Elapsed;
-        public bool Played;
-    }
 
     protected override void Awake()
     {
@@ -57,45 +45,33 @@ public sealed class SceneParticleController : Component
         var effect = World.Current.Pools.Spawn(PoolName, particeName, parentTran ?? Node);
         effect.Position = pos;
         particleCount++;
-        _pending.Add(new Pending { Effect = effect, SpawnFrame = Time.FrameCount, Delay = delay });
+        // Unnamed: every effect runs its own.
+        StartRoutine(DelayRecycle(effect, delay));
     }
 
-    protected override void Update(float dt)
+    private IEnumerator DelayRecycle(Node effect, float delay)
     {
-        for (var i = _pending.Count - 1; i >= 0; i--)
+        // Counted by hand rather than with waits, since each effect waits its own time.
+        var elapsed = 0f;
+        do
         {
-            var p = _pending[i];
-            // An effect spawned this frame starts counting on the next one.
-            if (p.SpawnFrame == Time.FrameCount)
-            {
-                continue;
-            }
-            p.Elapsed += dt;
-            if (!p.Played)
-            {
-                if (p.Elapsed >= p.Delay)
-                {
-                    Play(p.Effect);
-                    p.Played = true;
-                    p.Elapsed = 0f;
-                }
-                _pending[i] = p;
-                continue;
-            }
-            if (p.Elapsed < p.Delay + 2f)
-            {
-                _pending[i] = p;
-                continue;
-            }
-            if (World.Current.Pools.IsSpawned(p.Effect))
-            {
-                World.Current.Pools.Despawn(p.Effect);
-            }
-            particleCount--;
-            // The last entry has had its turn in this backward pass, so it can fill the gap.
-            _pending[i] = _pending[^1];
-            _pending.RemoveAt(_pending.Count - 1);
+            yield return null;
+            elapsed += Time.DeltaTime;
         }
+        while (elapsed < delay);
+        Play(effect);
+        elapsed = 0f;
+        do
+        {
+            yield return null;
+            elapsed += Time.DeltaTime;
+        }
+        while (elapsed < delay + 2f);
+        if (World.Current.Pools.IsSpawned(effect))
+        {
+            World.Current.Pools.Despawn(effect);
+        }
+        particleCount--;
     }
 
     private void Play(Node effect)
