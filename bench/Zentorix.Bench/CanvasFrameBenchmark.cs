@@ -3,7 +3,6 @@ using BenchmarkDotNet.Attributes;
 using Zentorix.Platform.Audio;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Rendering;
-using Zentorix.Platform.Services;
 using Zentorix.Platform.UI;
 using Zentorix.Testing;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Physics;
-using Zentorix.Platform.Services;
 using Zentorix.Testing;
 
 namespace Zentorix.Bench;

@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Physics;
-using Zentorix.Platform.Pools;
-using Zentorix.Platform.Services;
 using Zentorix.Testing;
 
 namespace Zentorix.Bench;

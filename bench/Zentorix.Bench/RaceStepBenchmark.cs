@@ -1,9 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Zentorix.Assets;
 using Zentorix.Desktop.Dev;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Services;
-using Zentorix.Platform.Storage;
 using Zentorix.Race;
 using Zentorix.Testing;
 

@@ -1,9 +1,6 @@
 using System.Text;
 using BenchmarkDotNet.Attributes;
 using Zentorix.Data;
-using Zentorix.Platform.Core;
-using Zentorix.Platform.Services;
-using Zentorix.Platform.Storage;
 using Zentorix.Testing;
 
 namespace Zentorix.Bench;

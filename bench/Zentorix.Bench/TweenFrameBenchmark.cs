@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Zentorix.Platform.Core;
-using Zentorix.Platform.Services;
 using Zentorix.Platform.Tweens;
 using Zentorix.Testing;
 

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Zentorix.Assets;
 using Zentorix.Data;
 using Zentorix.Desktop.CommandLine;
 using Zentorix.Desktop.Hosting;

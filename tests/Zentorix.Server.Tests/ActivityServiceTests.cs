@@ -1,6 +1,5 @@
 using System.Net;
 using System.Text;
-using System.Text.Json.Nodes;
 using Zentorix.Server.Storage;
 
 namespace Zentorix.Server.Tests;

@@ -1,8 +1,7 @@
 using Zentorix.Data;
-using Zentorix.UI;
 using Zentorix.Platform.Core;
-using Zentorix.Scenes;
 using Zentorix.Race;
+using Zentorix.Scenes;
 
 namespace Zentorix.Desktop.Dev;
 

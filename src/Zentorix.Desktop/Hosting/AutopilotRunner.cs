@@ -1,5 +1,4 @@
 using System.Globalization;
-using Zentorix.Assets;
 using Zentorix.Data;
 using Zentorix.Desktop.Dev;
 using Zentorix.Platform.Core;

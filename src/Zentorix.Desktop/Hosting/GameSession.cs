@@ -1,4 +1,3 @@
-using Zentorix.Assets;
 using Zentorix.Data;
 using Zentorix.Desktop.CommandLine;
 using Zentorix.Desktop.Dev;
@@ -9,7 +8,6 @@ using Zentorix.Platform.Host;
 using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;
 using Zentorix.Scenes;
-using Zentorix.UI;
 
 namespace Zentorix.Desktop.Hosting;
 

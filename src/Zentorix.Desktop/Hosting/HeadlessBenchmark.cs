@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Zentorix.Assets;
 using Zentorix.Desktop.Dev;
 using Zentorix.Platform.Core;
 

@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Zentorix.Assets;
 using Zentorix.Desktop.Dev;
 using Zentorix.Platform.Core;
 

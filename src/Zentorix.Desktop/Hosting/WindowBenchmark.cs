@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Raylib_cs;
-using Zentorix.Assets;
 using Zentorix.Desktop.Dev;
 using Zentorix.Desktop.Rendering;
 using Zentorix.Platform.Core;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zentorix.Platform.Core;
 using Zentorix.Platform.Services;
 using Zentorix.Platform.UI;
 

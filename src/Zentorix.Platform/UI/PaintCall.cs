@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zentorix.Platform.Rendering;
 
 namespace Zentorix.Platform.UI;

@@ -1,5 +1,3 @@
-using Zentorix.Platform.Rendering;
-
 namespace Zentorix.Platform.UI;
 
 /// <summary>

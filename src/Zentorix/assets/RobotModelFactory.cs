@@ -6,7 +6,7 @@ namespace Zentorix.Assets;
 
 /// <summary>
 /// Builds the robot form of each hero type: a figure about twice the car's height in the hero's colours,
-/// with limbs on their own nodes so its animator (<see cref="HeroAnimators"/>) can pose them. Origin on the ground, facing +z.
+/// with limbs on their own nodes so its animator can pose them. Origin on the ground, facing +z.
 /// </summary>
 public static class RobotModelFactory
 {

@@ -1,6 +1,5 @@
 using Zentorix.Data;
 using Zentorix.Platform.Core;
-using Zentorix.UI;
 
 namespace Zentorix.Meta;
 

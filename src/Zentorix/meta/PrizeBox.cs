@@ -1,5 +1,5 @@
-using Zentorix.Platform.Core;
 using Zentorix.Data;
+using Zentorix.Platform.Core;
 using Zentorix.Platform.UI;
 using Zentorix.UI;
 

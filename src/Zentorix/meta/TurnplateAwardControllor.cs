@@ -1,5 +1,4 @@
 using Zentorix.Data;
-using Zentorix.UI;
 
 namespace Zentorix.Meta;
 

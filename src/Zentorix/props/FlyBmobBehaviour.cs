@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zentorix.Platform.Physics;
 using Zentorix.Race;
 using Zentorix.UI;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Physics;
-using Zentorix.Race;
 using Zentorix.UI;
 
 namespace Zentorix.Props;

@@ -1,10 +1,7 @@
-using Zentorix.Assets;
 using Zentorix.Data;
 using Zentorix.Online;
 using Zentorix.Platform.Core;
-using Zentorix.Platform.Routines;
 using Zentorix.Props;
-using Zentorix.Scenes;
 using Zentorix.UI;
 using T = Zentorix.Data.UISceneModuleType;
 

@@ -1,6 +1,5 @@
 using Zentorix.Data;
 using Zentorix.Platform.Core;
-using Zentorix.Props;
 using static Zentorix.Data.PlayerData;
 
 namespace Zentorix.Race;

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Zentorix.Data;
-using Zentorix.Platform.Core;
 using Zentorix.Platform.Tweens;
 using Zentorix.UI;
 

@@ -3,7 +3,6 @@ using System.Runtime.InteropServices;
 using Zentorix.Assets;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
-using Zentorix.Platform.Physics;
 using Zentorix.Platform.Rendering;
 using Zentorix.Platform.Services;
 

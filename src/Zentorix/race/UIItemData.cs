@@ -3,8 +3,6 @@ using System.Globalization;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.UI;
-using Zentorix.Props;
-using Zentorix.UI;
 using static Zentorix.Data.PlayerData;
 
 namespace Zentorix.Race;

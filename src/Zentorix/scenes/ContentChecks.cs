@@ -2,9 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Zentorix.Data;
 using Zentorix.Meta;
-using Zentorix.Props;
 using Zentorix.Race;
-using Zentorix.UI;
 
 namespace Zentorix.Scenes;
 

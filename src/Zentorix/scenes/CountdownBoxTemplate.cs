@@ -1,10 +1,10 @@
+using System.Numerics;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Pools;
 using Zentorix.Platform.UI;
 using Zentorix.Props;
 using Zentorix.UI;
-using System.Numerics;
 
 namespace Zentorix.Scenes;
 

@@ -1,7 +1,6 @@
 using Zentorix.Data;
-using Zentorix.Race;
-using Zentorix.UI;
 using Zentorix.Platform.Core;
+using Zentorix.Race;
 
 namespace Zentorix.Scenes;
 

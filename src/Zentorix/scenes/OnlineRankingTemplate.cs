@@ -4,12 +4,10 @@ using Zentorix.Data;
 using Zentorix.Meta;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Pools;
-using Zentorix.Platform.Rendering;
 using Zentorix.Platform.UI;
 using static Zentorix.Scenes.MetaBoxTemplates;
 using static Zentorix.Scenes.RaceBoxTemplates;
 using static Zentorix.Scenes.RaceEndBoxTemplates;
-using static Zentorix.Scenes.UIBoxTemplates;
 
 namespace Zentorix.Scenes;
 

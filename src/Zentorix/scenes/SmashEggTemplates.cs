@@ -8,7 +8,6 @@ using Zentorix.Platform.UI;
 using Zentorix.UI;
 using static Zentorix.Scenes.RaceBoxTemplates;
 using static Zentorix.Scenes.RaceEndBoxTemplates;
-using static Zentorix.Scenes.UIBoxTemplates;
 using T = Zentorix.Data.UISceneModuleType;
 
 namespace Zentorix.Scenes;

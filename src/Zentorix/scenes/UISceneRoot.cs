@@ -1,7 +1,6 @@
 using Zentorix.Assets;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.UI;
-using Zentorix.Scenes;
 using Zentorix.UI;
 
 namespace Zentorix.Scenes;

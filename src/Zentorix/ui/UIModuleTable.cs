@@ -1,9 +1,8 @@
 using Zentorix.Data;
-
-using static Zentorix.UI.UICanvasSlot;
 using static Zentorix.UI.MaskStyle;
-using T = Zentorix.Data.UISceneModuleType;
+using static Zentorix.UI.UICanvasSlot;
 using L = Zentorix.UI.EventLayer;
+using T = Zentorix.Data.UISceneModuleType;
 
 namespace Zentorix.UI;
 

@@ -1,7 +1,6 @@
-using Zentorix.Assets;
 using System.Text.Json;
-using Zentorix.Desktop.Dev;
 using Zentorix.Desktop;
+using Zentorix.Desktop.Dev;
 using Zentorix.Desktop.Hosting;
 
 namespace Zentorix.Tests.Desktop;

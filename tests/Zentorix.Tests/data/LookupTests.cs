@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zentorix.Data;
-using Zentorix.Meta;
 
 namespace Zentorix.Tests.Data;
 

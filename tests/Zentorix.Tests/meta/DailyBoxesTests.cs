@@ -2,7 +2,6 @@ using Zentorix.Data;
 using Zentorix.Meta;
 using Zentorix.Platform.UI;
 using Zentorix.Tests.UI;
-using Zentorix.UI;
 using T = Zentorix.Data.UISceneModuleType;
 
 namespace Zentorix.Tests.Meta;

@@ -4,8 +4,6 @@ using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;
 using Zentorix.Props;
 using Zentorix.Race;
-using Zentorix.Testing;
-using Zentorix.Tests.Data;
 using Zentorix.Tests.Race;
 using Zentorix.Tests.UI;
 using Zentorix.UI;

@@ -1,4 +1,3 @@
-using Zentorix.Scenes;
 using Zentorix.Data;
 using Zentorix.Meta;
 using Zentorix.Platform.Core;
@@ -6,8 +5,8 @@ using Zentorix.Platform.Host;
 using Zentorix.Platform.Input;
 using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;
+using Zentorix.Scenes;
 using Zentorix.Testing;
-using Zentorix.Tests.Data;
 using Zentorix.UI;
 
 namespace Zentorix.Tests.Meta;

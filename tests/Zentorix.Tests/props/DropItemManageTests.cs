@@ -2,7 +2,6 @@ using System.Numerics;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Rendering;
-using Zentorix.Platform.UI;
 using Zentorix.Props;
 
 namespace Zentorix.Tests.Props;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zentorix.Platform.Core;
 using Zentorix.Props;
 

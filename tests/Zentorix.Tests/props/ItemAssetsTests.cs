@@ -1,4 +1,3 @@
-using Zentorix.Assets;
 using Zentorix.Data;
 using Zentorix.Platform.Physics;
 using Zentorix.Props;

@@ -1,9 +1,6 @@
 using System.Numerics;
-using Zentorix.Assets;
 using Zentorix.Platform.Core;
-using Zentorix.Platform.Physics;
 using Zentorix.Platform.Services;
-using Zentorix.Platform.Storage;
 using Zentorix.Props;
 using Zentorix.Race;
 using Zentorix.Scenes;

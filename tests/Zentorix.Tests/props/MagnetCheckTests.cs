@@ -1,6 +1,4 @@
 using System.Numerics;
-using Zentorix.Assets;
-using Zentorix.Platform.Core;
 using Zentorix.Props;
 using Zentorix.Scenes;
 

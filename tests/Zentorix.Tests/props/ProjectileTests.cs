@@ -1,7 +1,6 @@
 using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.Props;
-using Zentorix.Race;
 
 namespace Zentorix.Tests.Props;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zentorix.Data;
-using Zentorix.Platform.Core;
 using Zentorix.Props;
 using Zentorix.Race;
 

@@ -1,13 +1,8 @@
-using Zentorix.Data;
-using Zentorix.Assets;
 using Zentorix.Desktop.Dev;
 using Zentorix.Platform.Core;
-using Zentorix.Platform.Services;
 using Zentorix.Props;
 using Zentorix.Race;
-using Zentorix.Scenes;
 using Zentorix.Testing;
-using Zentorix.UI;
 
 namespace Zentorix.Tests.Props;
 

@@ -2,7 +2,6 @@ using Zentorix.Data;
 using Zentorix.Props;
 using Zentorix.Race;
 using Zentorix.Tests.Race;
-using Zentorix.UI;
 
 namespace Zentorix.Tests.Props;
 

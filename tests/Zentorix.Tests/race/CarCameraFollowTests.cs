@@ -1,14 +1,9 @@
-using Zentorix.Data;
 using System.Numerics;
-using Zentorix.Assets;
 using Zentorix.Desktop.Dev;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Rendering;
-using Zentorix.Platform.Services;
 using Zentorix.Race;
-using Zentorix.Scenes;
 using Zentorix.Testing;
-using Zentorix.UI;
 
 namespace Zentorix.Tests.Race;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Zentorix.Platform.Core;
-using Zentorix.Platform.Services;
-using Zentorix.Props;
 using Zentorix.Race;
 
 namespace Zentorix.Tests.Race;

@@ -4,7 +4,6 @@ using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;
 using Zentorix.Race;
 using Zentorix.Testing;
-using Zentorix.Tests.Data;
 using static Zentorix.Data.PlayerData;
 
 namespace Zentorix.Tests.Race;

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Zentorix.Platform.Core;
-using Zentorix.Platform.Services;
 using Zentorix.Props;
 using Zentorix.Race;
 using Zentorix.Testing;

@@ -1,4 +1,3 @@
-using Zentorix.Assets;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Host;
@@ -6,9 +5,7 @@ using Zentorix.Platform.Input;
 using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;
 using Zentorix.Race;
-using Zentorix.Scenes;
 using Zentorix.Testing;
-using Zentorix.Tests.Data;
 using Zentorix.UI;
 
 namespace Zentorix.Tests.Race;

@@ -1,7 +1,6 @@
 using Zentorix.Data;
 using Zentorix.Platform.Host;
 using Zentorix.Race;
-using Zentorix.UI;
 
 namespace Zentorix.Tests.Race;
 

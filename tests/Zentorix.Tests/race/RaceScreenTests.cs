@@ -1,8 +1,6 @@
 using Zentorix.Data;
 using Zentorix.Platform.Input;
-using Zentorix.Props;
 using Zentorix.Race;
-using Zentorix.UI;
 using static Zentorix.Data.PlayerData;
 
 namespace Zentorix.Tests.Race;

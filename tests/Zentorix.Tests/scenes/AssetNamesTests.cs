@@ -1,8 +1,8 @@
 using Zentorix.Assets;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
-using Zentorix.Platform.Services;
 using Zentorix.Platform.Rendering;
+using Zentorix.Platform.Services;
 using Zentorix.Platform.UI;
 using Zentorix.Scenes;
 using Zentorix.UI;

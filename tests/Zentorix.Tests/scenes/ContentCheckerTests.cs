@@ -5,7 +5,6 @@ using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;
 using Zentorix.Scenes;
 using Zentorix.Testing;
-using Zentorix.Tests.Data;
 
 namespace Zentorix.Tests.Scenes;
 

@@ -1,8 +1,6 @@
 using System.Reflection;
-using Zentorix.Assets;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
-using Zentorix.Platform.UI;
 using Zentorix.Race;
 using Zentorix.Scenes;
 using Zentorix.UI;

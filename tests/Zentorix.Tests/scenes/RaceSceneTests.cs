@@ -1,6 +1,4 @@
-using Zentorix.Data;
 using System.Numerics;
-using Zentorix.Assets;
 using Zentorix.Desktop.Dev;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Services;
@@ -8,7 +6,6 @@ using Zentorix.Props;
 using Zentorix.Race;
 using Zentorix.Scenes;
 using Zentorix.Testing;
-using Zentorix.UI;
 
 namespace Zentorix.Tests.Scenes;
 

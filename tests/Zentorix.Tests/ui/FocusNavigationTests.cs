@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Input;
 using Zentorix.Platform.Storage;

@@ -1,11 +1,9 @@
-using Zentorix.Assets;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Host;
 using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;
 using Zentorix.Platform.UI;
-using Zentorix.Scenes;
 using Zentorix.Testing;
 using Zentorix.UI;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zentorix.Platform.Core;
-using Zentorix.Platform.UI;
 
 namespace Zentorix.Tests.Platform.UI;
 
