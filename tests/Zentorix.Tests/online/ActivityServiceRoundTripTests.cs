@@ -36,7 +36,7 @@ public sealed class ActivityServiceRoundTripTests
         Assert.True(client.bActivityEnabled);
         await Send(UrlType.GetUserStateUrl, ActivityServerClient.UserStateBody());
         Assert.Equal(-1, client.iUserState);
-        Assert.Equal([1, 0, 0, 0, 0, 0, 0, 3], client.iArrServerProbability);
+        Assert.Equal([1, 0, 0, 0, 0, 0, 0, 3], client.iArrServerProbability!);
         await Send(UrlType.PostAwardInfoUrl, ActivityServerClient.AwardInfoBody(7));
         Assert.True(client.bSaveAwardSuccessful);
         await Send(UrlType.PostUserInfoUrl, ActivityServerClient.UserInfoBody(7, "13800138000"));
