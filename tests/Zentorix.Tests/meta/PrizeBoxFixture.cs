@@ -5,7 +5,6 @@ using Zentorix.Platform.Host;
 using Zentorix.Platform.Input;
 using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;
-using Zentorix.Scenes;
 using Zentorix.Testing;
 using Zentorix.UI;
 
@@ -29,26 +28,23 @@ internal sealed class PrizeBoxFixture
 
     public PrizeBoxFixture(string? wheel = null, string? egg = null, string? addresses = null, IHttpClient? http = null, int seed = 3)
     {
-        var resources = MiniContent.Resources(MiniContent.Tables());
-        resources.Texts["Data/PlayerData"] = FileResourceProvider.Default().LoadText("Data/PlayerData")!;
-        resources.Texts["Data/TurnplateData"] = Sectors;
-        resources.Texts["Data/RewardData"] = FileResourceProvider.Default().LoadText("Data/RewardData")!;
-        resources.Texts["Data/TurnplateJsonData"] = wheel ?? WheelDocument("0|60|120", 4, "1,0,0,0,0,0,0,0");
-        resources.Texts["Data/SmashEggData"] = egg ?? EggDocument("0|60", 2, (1, 300, 3, false), (2, 5, 1, false));
+        var builder = new HeadlessWorldBuilder().Seed(seed).Log(Log).Clock(Clock).OwnContent(MiniContent.Tables())
+            .Text("Data/PlayerData", FileResourceProvider.Default().LoadText("Data/PlayerData")!)
+            .Text("Data/TurnplateData", Sectors)
+            .Text("Data/RewardData", FileResourceProvider.Default().LoadText("Data/RewardData")!)
+            .Text("Data/TurnplateJsonData", wheel ?? WheelDocument("0|60|120", 4, "1,0,0,0,0,0,0,0"))
+            .Text("Data/SmashEggData", egg ?? EggDocument("0|60", 2, (1, 300, 3, false), (2, 5, 1, false)));
         if (addresses != null)
         {
-            resources.Texts["Data/OnlineActivity"] = addresses;
+            builder.Text("Data/OnlineActivity", addresses);
         }
         Http = http ?? new RecordingHttpClient();
-        World = World.Reset(new WorldOptions
-        {
-            Seed = seed, Log = Log, Resources = resources, Data = new MemoryDataStore(), DeviceId = "test", Clock = Clock, Http = Http,
-        });
-        Loop = new GameLoop(World);
-        GlobalConst.SceneName = SceneType.UIScene;
+        var headless = builder.Http(Http).Build();
+        World = headless.World;
+        Loop = headless.Loop;
         // The module manager alone: the start-up services and their loading page stay out.
         GlobalConst.FirstIn = false;
-        Manager = UISceneRoot.Build<UIManager>();
+        Manager = (UIManager)headless.UIScene(race: false);
         Frames(60);
     }
 
