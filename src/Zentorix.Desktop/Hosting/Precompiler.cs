@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using Zentorix.Desktop.Dev;
 using Zentorix.Platform.Core;
+using Zentorix.Scenes;
 
 namespace Zentorix.Desktop.Hosting;
 
@@ -16,6 +17,7 @@ internal static class Precompiler
     public static void CompileGame()
     {
         CompileAll(typeof(World).Assembly);
+        CompileAll(typeof(RaceSceneBuilder).Assembly);
         CompileAll(typeof(BenchmarkRaceScene).Assembly);
     }
 
