@@ -53,7 +53,10 @@ internal static class WindowRunner
             {
                 Log.Warning("The lighting shader did not compile; meshes are drawn unlit.");
             }
-            var painter = new RaylibCanvasPainter(world.UI, fonts);
+            var painter = new RaylibCanvasPainter(world.UI, fonts)
+            {
+                CameraViews = (camera, view, scissor) => scene.DrawView(world.Rendering, camera, view, scissor),
+            };
             var screenshot = false;
             var host = world.Host as DesktopHostActivity;
             var hostPage = new HostPageOverlay();

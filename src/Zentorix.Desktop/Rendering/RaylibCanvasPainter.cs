@@ -121,6 +121,21 @@ internal sealed class RaylibCanvasPainter : ICanvasPainter
         return _fonts.Measure(text, size * k) / k;
     }
 
+    /// <summary>Draws a camera into a window rectangle inside a scissor rectangle; the scene renderer's, set by the window.</summary>
+    public Action<Zentorix.Platform.Rendering.Camera, Rectangle, Rectangle>? CameraViews { get; set; }
+
+    public void DrawCameraView(Zentorix.Platform.Rendering.Camera camera, CanvasRect rect)
+    {
+        var inside = rect.Intersect(_clips.Current!.Value);
+        if (CameraViews == null || inside.IsEmpty)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        CameraViews(camera, Screen(rect), Screen(inside));
+        ApplyClip();
+    }
+
     public void PushClip(CanvasRect rect)
     {
         _clips.Push(rect);

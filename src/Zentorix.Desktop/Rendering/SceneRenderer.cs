@@ -39,6 +39,10 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
+            if (cam.DrawnInCanvas)
+            {
+                continue;
+            }
             var vp = cam.Viewport;
             var x = (int)(vp.X * screenW);
             var w = (int)(vp.Z * screenW);
@@ -71,6 +75,25 @@ internal sealed class SceneRenderer : IDisposable
         {
             _meshes.Sweep(_frame, world.Renderers);
         }
+    }
+
+    /// <summary>
+    /// Draws a camera into a window rectangle of the canvas (a view widget), only inside the scissor
+    /// rectangle; a camera that clears depth only lets the canvas art behind it show.
+    /// </summary>
+    public void DrawView(RenderWorld world, Camera cam, Rectangle view, Rectangle scissor)
+    {
+        int x = (int)view.X, yTop = (int)view.Y, w = (int)view.Width, h = (int)view.Height;
+        int sx = (int)scissor.X, sy = (int)scissor.Y, sw = (int)scissor.Width, sh = (int)scissor.Height;
+        if (w <= 0 || h <= 0 || sw <= 0 || sh <= 0)
+        {
+            return;
+        }
+        int screenW = Raylib.GetRenderWidth(), screenH = Raylib.GetRenderHeight();
+        Clear(cam, sx, sy, sw, sh);
+        Raylib.BeginScissorMode(sx, sy, sw, sh);
+        DrawCamera(world, cam, x, screenH - yTop - h, w, h, screenW, screenH);
+        Raylib.EndScissorMode();
     }
 
     private static void Clear(Camera cam, int x, int yTop, int w, int h)
@@ -124,10 +147,12 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
 
         var fogFar = cam.FarClip * 0.95f;
+        // A camera with a light of its own (a stage) is lit by it, the others by the world's sun.
+        var own = cam.LightDirection.HasValue;
         _shader.SetScene(
-            RaylibConvert.Point(Vector3.Normalize(world.LightDirection)),
-            RaylibConvert.Rgb(world.LightColor),
-            RaylibConvert.Rgb(world.AmbientColor),
+            RaylibConvert.Point(Vector3.Normalize(cam.LightDirection ?? world.LightDirection)),
+            RaylibConvert.Rgb(own ? cam.LightColor : world.LightColor),
+            RaylibConvert.Rgb(own ? cam.AmbientColor : world.AmbientColor),
             rl.Position,
             RaylibConvert.Rgb(cam.SkyHorizonColor),
             new Vector2(fogFar * 0.45f, fogFar));

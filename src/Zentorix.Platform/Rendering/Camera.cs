@@ -52,11 +52,27 @@ public sealed class Camera : Component
     /// <summary>A colour laid over the camera's whole picture (a flash); transparent for none.</summary>
     public Color OverlayColor { get; set; } = Color.Clear;
 
+    /// <summary>Drawn by a <see cref="UI.UIModelView"/> in the canvas, not by the 3D pass over the window.</summary>
+    public bool DrawnInCanvas { get; set; }
+
+    /// <summary>The shape of the view that draws this camera, when a view does.</summary>
+    public float? FixedAspect { get; set; }
+
+    /// <summary>A light of the camera's own (a lit stage); null lights by the world's sun.</summary>
+    public Vector3? LightDirection { get; set; }
+
+    public Color LightColor { get; set; } = Color.White;
+    public Color AmbientColor { get; set; } = new(0.35f, 0.35f, 0.4f);
+
     /// <summary>Width over height of the camera's part of the screen.</summary>
     public float Aspect
     {
         get
         {
+            if (FixedAspect is { } fixedAspect)
+            {
+                return fixedAspect;
+            }
             var r = World.Current.Rendering;
             var h = r.ScreenHeight * Viewport.W;
             return h <= 0f ? 1f : r.ScreenWidth * Viewport.Z / h;

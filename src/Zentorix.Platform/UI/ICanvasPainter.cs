@@ -52,4 +52,9 @@ public interface ICanvasPainter
     /// </summary>
     void DrawTurnedSprite(string name, CanvasRect rect, Color color, float angle) =>
         SpriteArtPainter.DrawTurned(this, World.Current.UI.Sprites.GetOrFallback(name), rect, color, angle);
+
+    /// <summary>Draws <paramref name="camera"/>'s 3D picture into <paramref name="rect"/>, inside the clip in force; headless painters skip it.</summary>
+    void DrawCameraView(Camera camera, CanvasRect rect)
+    {
+    }
 }

@@ -44,6 +44,9 @@ internal static class SpriteCatalog
     public const string EggFull = "egg_full";
     public const string EggBroken = "egg_broken";
     public const string EggHammer = "egg_hammer";
+    public const string LevelMapBg = "level_map_bg";
+    public const string StageBg = "stage_bg";
+    public const string Badge = "badge_red";
 
     private static readonly Color Gold = Color.FromHex("#FFC928");
     private static readonly Color DarkGold = Color.FromHex("#C98A00");
@@ -104,7 +107,7 @@ internal static class SpriteCatalog
             Panel, PanelTitle, TitleRule, ButtonGreen, ButtonBlue, ButtonOrange, ButtonClose, MaskBlack, MaskImage,
             ProgressBg, ProgressFill, Finger, Circle, White, StarOn, StarOff,
             HudLeft, HudRight, HudPause, HudLock, HudSlot, HudPlate, FocusFrame, LoadingBg, MenuBg,
-            TurnplatePointer, TurnplateStart, AwardBurst, EggFull, EggBroken, EggHammer,
+            TurnplatePointer, TurnplateStart, AwardBurst, EggFull, EggBroken, EggHammer, LevelMapBg, StageBg, Badge,
         };
         names.AddRange(TableIcons);
         // The numbered and enumerated icon families.
@@ -189,6 +192,18 @@ internal static class SpriteCatalog
                 return Backdrop(name);
             case LoadingBg or MenuBg:
                 return RoadBackdrop(name, name == LoadingBg);
+            case LevelMapBg:
+                return MapBackdrop(name);
+            case StageBg:
+                // A night-blue spotlit alcove the hero models stand in front of.
+                return new SpriteArt(name, 96, 96, sliced: true)
+                    .RoundedRect(CanvasRect.Unit, 0.18f, Color.FromHex("#1B2547"))
+                    .RoundedRect(new CanvasRect(0.08f, 0.35f, 0.84f, 0.6f), 0.3f, Color.FromHex("#2C3C73"))
+                    .RoundedRect(CanvasRect.Unit, 0.18f, Gold, 3f);
+            case Badge:
+                return new SpriteArt(name)
+                    .Circle(new Vector2(0.5f, 0.5f), 0.47f, Color.White)
+                    .Circle(new Vector2(0.5f, 0.5f), 0.4f, Color.FromHex("#FF3B30"));
             case ProgressBg:
                 return new SpriteArt(name, 64, 24, sliced: true).RoundedRect(CanvasRect.Unit, 0.5f, Color.FromHex("#2B3550"));
             case ProgressFill:
@@ -396,6 +411,31 @@ internal static class SpriteCatalog
             art.Polygon(Color.White.WithAlpha(0.9f), new(0.5f - w0, y0), new(0.5f + w0, y0), new(0.5f + w1, y1), new(0.5f - w1, y1));
         }
         return art.Glyph("ZENTORIX", new Vector2(0.5f, 0.82f), 0.1f, Color.White);
+    }
+
+    /// <summary>The level map's land: sky, far hills, and a meadow band the road of levels runs along.</summary>
+    private static SpriteArt MapBackdrop(string name)
+    {
+        var art = new SpriteArt(name, 1280, 480)
+            .RoundedRect(CanvasRect.Unit, 0f, Color.FromHex("#7CC8FF"))
+            .RoundedRect(new CanvasRect(0f, 0.62f, 1f, 0.38f), 0f, Color.FromHex("#5AB0F5"))
+            .Circle(new Vector2(0.86f, 0.84f), 0.05f, Color.FromHex("#FFF59D"));
+        for (var i = 0; i < 7; i++)
+        {
+            var x = i / 6f;
+            art.Polygon(Color.FromHex(i % 2 == 0 ? "#5FAE57" : "#4E9A4A"), new(x - 0.16f, 0.5f), new(x, 0.68f + 0.04f * (i % 3)), new(x + 0.16f, 0.5f));
+        }
+        art.RoundedRect(new CanvasRect(0f, 0f, 1f, 0.52f), 0f, Color.FromHex("#6CCB5F"))
+            .RoundedRect(new CanvasRect(0f, 0.3f, 1f, 0.16f), 0f, Color.FromHex("#8AD97A"))
+            .RoundedRect(new CanvasRect(0f, 0f, 1f, 0.1f), 0f, Color.FromHex("#4E9A4A"));
+        for (var i = 0; i < 12; i++)
+        {
+            // Bushes along the meadow, spaced by a fixed pattern.
+            var x = 0.04f + i * 0.083f;
+            var y = i % 2 == 0 ? 0.2f : 0.56f;
+            art.Circle(new Vector2(x, y), 0.022f, Color.FromHex("#3F8F4A")).Circle(new Vector2(x + 0.015f, y + 0.01f), 0.018f, Color.FromHex("#4CA456"));
+        }
+        return art;
     }
 
     private static SpriteArt Star(SpriteArt art, Color fill, Color rim)

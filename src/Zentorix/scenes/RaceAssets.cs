@@ -22,6 +22,14 @@ public static class RaceAssets
     /// </summary>
     public static void Register()
     {
+        RegisterHeroes();
+        RaceEffects.Register(World.Current.Pools);
+        PropAssets.Register(World.Current.Pools);
+    }
+
+    /// <summary>Registers the hero cars and robots alone, for the menus' carousels.</summary>
+    public static void RegisterHeroes()
+    {
         var pools = World.Current.Pools;
         for (var type = 1; type <= HeroTypes; type++)
         {
@@ -37,8 +45,6 @@ public static class RaceAssets
             var type = modelId / 100;
             RegisterHero(pools, type, models.GetTemplateName(modelId), models.GetMechaTemplateName(modelId));
         }
-        RaceEffects.Register(pools);
-        PropAssets.Register(pools);
     }
 
     private static void RegisterHero(PoolManager pools, int heroType, string car, string mecha)

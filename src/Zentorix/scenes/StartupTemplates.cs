@@ -11,12 +11,15 @@ namespace Zentorix.Scenes;
 
 /// <summary>
 /// The objects the start-up instantiates by resource name (the host switchboard, the loading page, the focus
-/// marker), the menu's background, and the menu's first screen until the main menu replaces it.
+/// marker) and the menu's background.
 /// </summary>
 internal static class StartupTemplates
 {
     /// <summary>Above every box and its mask.</summary>
     public const int LoadingOrder = 300;
+
+    /// <summary>How much wider than the canvas the full-screen pictures are: enough for a 16:9 window.</summary>
+    public const float BarsWidth = 1.25f;
 
     public static readonly string[] LoadingTips =
     [
@@ -35,7 +38,6 @@ internal static class StartupTemplates
         pools.RegisterTemplate(PlatformSetting.TemplateName, BuildPlatformSetting);
         pools.RegisterTemplate(LoadingPage.TemplateName, BuildLoadingPage);
         pools.RegisterTemplate(BGManager.MainBgTemplateName, BuildMainBg);
-        pools.RegisterTemplate(nameof(UISceneModuleType.MainInterface), BuildMainMenuStandIn);
     }
 
     public static Node BuildFocusPoint()
@@ -66,7 +68,7 @@ internal static class StartupTemplates
         page.Page = art;
         var bg = UIBoxTemplates.Widget<UISprite>(art, "Background", new Vector3(0f, 0f, 2f));
         bg.SpriteName = SpriteCatalog.LoadingBg;
-        bg.Size = new Vector2(UISystem.CanvasWidth, UISystem.CanvasHeight);
+        bg.Size = new Vector2(UISystem.CanvasWidth * BarsWidth, UISystem.CanvasHeight);
         bg.SortingOrder = LoadingOrder;
 
         const float barWidth = 560f;
@@ -116,28 +118,9 @@ internal static class StartupTemplates
         var root = new Node(BGManager.MainBgTemplateName);
         var bg = UIBoxTemplates.Widget<UISprite>(root, "Picture", new Vector3(0f, 0f, 10f));
         bg.SpriteName = SpriteCatalog.MenuBg;
-        bg.Size = new Vector2(UISystem.CanvasWidth, UISystem.CanvasHeight);
+        // Wider than the canvas, so a wide window's bars beside it show the picture too.
+        bg.Size = new Vector2(UISystem.CanvasWidth * BarsWidth, UISystem.CanvasHeight);
         bg.SortingOrder = -10;
-        return root;
-    }
-
-    /// <summary>A plain first screen: the level the player is on and a big button that races it.</summary>
-    public static Node BuildMainMenuStandIn()
-    {
-        var root = new Node(nameof(UISceneModuleType.MainInterface)) { Layer = UIModuleTable.ObjectLayerOf(EventLayer.UI) };
-        var tween = root.AddComponent<UIBoxTween>();
-        tween.TweenEnabled = false;
-        var box = root.AddComponent<MainMenuStandIn>();
-        var level = UIBoxTemplates.Widget<UILabel>(root, "LevelText", new Vector3(0f, 40f, 0f));
-        level.FontSize = 40f;
-        level.Color = Color.White;
-        level.Outline = true;
-        level.OutlineColor = Color.FromHex("#14213D");
-        level.SortingOrder = 2;
-        box.LevelText = level;
-        var start = RaceEndBoxTemplates.TextButton(root, "StartButton", new Vector3(0f, -50f, 0f), SpriteCatalog.ButtonGreen, "Race", 0, box.StartGameOnClick);
-        start.Node.LocalScale = new Vector3(1.3f);
-        RaceEndBoxTemplates.TextButton(root, "AboutButton", new Vector3(0f, -150f, 0f), SpriteCatalog.ButtonBlue, "About", 0, box.AboutOnClick);
         return root;
     }
 }

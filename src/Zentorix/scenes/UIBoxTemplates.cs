@@ -34,6 +34,8 @@ internal static class UIBoxTemplates
         pools.RegisterTemplate(GameUIManager.DialogBoxTemplateName, BuildDialogBox);
         RaceBoxTemplates.Register(pools);
         MetaBoxTemplates.Register(pools);
+        LevelBoxTemplates.Register(pools);
+        MainInterfaceTemplate.Register(pools);
         OnlineRankingTemplate.Register(pools);
     }
 

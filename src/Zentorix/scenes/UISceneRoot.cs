@@ -21,6 +21,8 @@ internal static class UISceneRoot
             TurnplateTemplates.Register(pools);
             SmashEggTemplates.Register(pools);
         }
+        // The hero screens' carousels spawn the hero models.
+        RaceAssets.RegisterHeroes();
         SpriteCatalog.Install(World.Current.UI.Sprites);
         AudioManger.Bank.Install(World.Current.Audio);
 

@@ -190,19 +190,25 @@ public sealed class LoadingPage : Component
                     }
                     break;
                 case UISceneModuleType.LevelSelect:
+                    LevelInfoControllor.Instance?.SetModelIndex(SelectedHeroIndex);
                     ui.ShowModule(UISceneModuleType.LevelSelect);
                     break;
                 case UISceneModuleType.LevelInfo:
+                    LevelInfoControllor.Instance?.SetModelIndex(SelectedHeroIndex);
                     ui.ShowModule(UISceneModuleType.LevelSelect);
+                    LevelInfoControllor.Instance?.InitData(PlayerData.Instance.GetCurrentChallengeLevel());
                     ui.ShowModule(UISceneModuleType.LevelInfo);
                     break;
                 case UISceneModuleType.LockTip:
+                    LockTipControllor.Instance?.InitData(LockTipControllor.LockTipType.UnlockTip);
                     ui.ShowModule(UISceneModuleType.LockTip);
                     break;
             }
         }
         AudioManger.Instance.PlayMusic(AudioManger.MusicName.UIBackground);
     }
+
+    private static int SelectedHeroIndex => PlayerData.Instance.GetSelectedModel() / 100 - 1;
 
     /// <summary>The race scene is up: the race screen, then the race's introduction.</summary>
     public void LoadGameSceneComplete()

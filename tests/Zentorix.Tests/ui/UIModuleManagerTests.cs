@@ -16,6 +16,8 @@ public sealed class UIModuleManagerTests
     public void EveryModuleOfTheTableOpensABoxUnderItsCanvasInItsScene(bool race)
     {
         var ui = new UIFixture(race);
+        // Past the first three levels the level map does not open the level info by itself.
+        PlayerData.Instance.SetCurrentChallengeLevel(4);
         var canvases = new Dictionary<UICanvasSlot, Node?>
         {
             [UICanvasSlot.UICanvas] = ui.Manager.UICanvas,
@@ -172,6 +174,7 @@ public sealed class UIModuleManagerTests
     public void EachModuleSetsItsPlaneAndMaskFromTheTable(T type, int layer, int order, MaskType style, bool black, bool image)
     {
         var ui = new UIFixture();
+        PlayerData.Instance.SetCurrentChallengeLevel(4);
         ui.Manager.ShowModule(type);
         ui.Settle();
         Assert.Equal(type, ui.Manager.curBoxType);

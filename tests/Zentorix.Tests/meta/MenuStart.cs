@@ -1,0 +1,53 @@
+using Zentorix.Data;
+using Zentorix.Platform.Core;
+using Zentorix.Platform.Services;
+using Zentorix.Platform.Storage;
+using Zentorix.Scenes;
+using Zentorix.UI;
+
+namespace Zentorix.Tests.Meta;
+
+/// <summary>A player's start on the game's own content: the menu scene behind the loading page, with a save set up first.</summary>
+internal sealed class MenuStart
+{
+    public const float Frame = 1f / 30f;
+
+    public readonly World World;
+    public readonly GameLoop Loop;
+
+    public MenuStart(Action<PlayerData>? save = null)
+    {
+        var clock = new FakeClock(new DateTime(2026, 5, 4, 12, 0, 0));
+        World = World.Reset(new WorldOptions { Seed = 5, Clock = clock, Log = new RecordingLogSink(), Data = new MemoryDataStore(), DeviceId = "test" });
+        Loop = new GameLoop(World);
+        // A player already offered the sign-in this run, so no box covers the menu.
+        GlobalConst.IsSignIn = true;
+        save?.Invoke(PlayerData.Instance);
+        GameScenes.Start(SceneType.UIScene);
+        UntilLoaded();
+    }
+
+    public UIManager UI => UIManager.Instance!;
+
+    public void Frames(int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            Loop.Frame(Frame);
+        }
+    }
+
+    public void Seconds(float s) => Frames((int)MathF.Ceiling(s / Frame));
+
+    public void UntilLoaded(float maxSeconds = 20f)
+    {
+        Frames(1);
+        for (var i = 0; LoadingPage.Instance is not { IsLoading: false } || World.Scenes.IsLoading; i++)
+        {
+            Assert.True(i < maxSeconds / Frame, "the loading page never let go");
+            Frames(1);
+        }
+    }
+
+    public bool IsOpen(UISceneModuleType type) => UI.GetBoxNode(type)?.ActiveSelf == true;
+}
