@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zentorix.Assets;
-using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Pools;
 using Zentorix.Platform.Rendering;

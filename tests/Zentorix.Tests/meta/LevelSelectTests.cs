@@ -1,6 +1,5 @@
 using Zentorix.Data;
 using Zentorix.Meta;
-using Zentorix.Platform.UI;
 using Zentorix.Race;
 using Zentorix.UI;
 using T = Zentorix.Data.UISceneModuleType;
