@@ -17,9 +17,6 @@ public sealed class GuideItem : ItemBase
     /// </summary>
     public static Func<UIGuideType, bool>? ShowGuideStep;
 
-    // The report's parameters per step, made once: a marker is met mid-race.
-    private static readonly string[][] StepReports = MakeStepReports();
-
     static GuideItem()
     {
         World.AfterReset += () => ShowGuideStep = null;
@@ -48,20 +45,6 @@ public sealed class GuideItem : ItemBase
         }
         Node.SetActive(false);
         var step = (int)curStep;
-        CollectInfoEvent.SendEvent(CollectInfoEvent.EventType.Guide,
-            (uint)step < StepReports.Length ? StepReports[step] : StepReport(step));
+        CollectInfoEvent.SendEvent(CollectInfoEvent.EventType.Guide, ["Step", step.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
     }
-
-    private static string[][] MakeStepReports()
-    {
-        var steps = Enum.GetValues<GameGuideStep>();
-        var reports = new string[steps.Length][];
-        for (var i = 0; i < reports.Length; i++)
-        {
-            reports[i] = StepReport(i);
-        }
-        return reports;
-    }
-
-    private static string[] StepReport(int step) => ["Step", step.ToString(System.Globalization.CultureInfo.InvariantCulture)];
 }

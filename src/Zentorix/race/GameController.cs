@@ -22,21 +22,6 @@ public sealed class GameController : Component
 
     public static GameController? Instance { get; private set; }
 
-    // The flow's delayed steps as delegates made once, so a race's end builds none.
-    private readonly Action _showRebornBox;
-    private readonly Action _afterWinEffect;
-    private readonly Action _hide3DObject;
-
-    // The time-out report's parameters; only the mode and the level change.
-    private readonly string[] _deadEventParams = ["选择模式", "", "选择关卡", ""];
-
-    public GameController()
-    {
-        _showRebornBox = ShowRebornBox;
-        _afterWinEffect = AfterWinEffect;
-        _hide3DObject = Hide3DObject;
-    }
-
     protected override void Awake()
     {
         Instance = this;
@@ -172,11 +157,10 @@ public sealed class GameController : Component
         RaceDecided?.Invoke();
         World.Current.Tweens.PauseAll();
         EventLayerController.Instance?.SetEventLayer(EventLayer.Nothing);
-        Invoke(nameof(ShowRebornBox), _showRebornBox, RebornBoxDelay);
+        Invoke(nameof(ShowRebornBox), ShowRebornBox, RebornBoxDelay);
         var mode = CarManager.Instance?.gameLevelModel ?? GameLevelModel.Rank;
-        _deadEventParams[1] = Enum.GetName(mode) ?? "";
-        _deadEventParams[3] = PlayerData.Instance.GetSelectedLevel().ToString(System.Globalization.CultureInfo.InvariantCulture);
-        CollectInfoEvent.SendEvent(CollectInfoEvent.EventType.Dead, _deadEventParams);
+        CollectInfoEvent.SendEvent(CollectInfoEvent.EventType.Dead,
+            ["选择模式", Enum.GetName(mode) ?? "", "选择关卡", PlayerData.Instance.GetSelectedLevel().ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         AudioManger.Instance.PlaySound(AudioManger.SoundName.VoltaroDeath);
     }
 
@@ -228,12 +212,12 @@ public sealed class GameController : Component
         if (HasRealBox(T.HintInGame))
         {
             // The banner calls AfterWinEffect when it hides.
-            HintInGameControllor.Instance?.InitData(isWin ? HintInGameControllor.HintType.Win : HintInGameControllor.HintType.Fail, _afterWinEffect);
+            HintInGameControllor.Instance?.InitData(isWin ? HintInGameControllor.HintType.Win : HintInGameControllor.HintType.Fail, AfterWinEffect);
             GameUIManager.Instance!.ShowModule(T.HintInGame);
         }
         else
         {
-            Invoke(nameof(AfterWinEffect), _afterWinEffect, StandInBannerTime);
+            Invoke(nameof(AfterWinEffect), AfterWinEffect, StandInBannerTime);
         }
     }
 
@@ -261,7 +245,7 @@ public sealed class GameController : Component
             GameData.Instance.IsPause = true;
         }
         GameUIManager.Instance?.ShowModule(T.GameEndingScore);
-        Invoke(nameof(Hide3DObject), _hide3DObject, Hide3DDelay);
+        Invoke(nameof(Hide3DObject), Hide3DObject, Hide3DDelay);
     }
 
     public void Hide3DObject()

@@ -16,8 +16,6 @@ public sealed partial class GamePlayerUIControllor : IPropScreen
 
     private static readonly WaitForUnpausedSeconds PropGuideWait = new(PropGuideDelay, GameData.RacePaused);
 
-    private readonly string[] _stockReport = ["选择模式", "", "选择关卡", ""];
-
     public void SetPropIcon(string iconName)
     {
         if (iconName.Length == 0)
@@ -125,10 +123,7 @@ public sealed partial class GamePlayerUIControllor : IPropScreen
         {
             CreatePropManager.Instance?.InsertGruop();
         }
-        // The report's fields are filled into one array, so that using an item in a race makes no garbage.
-        _stockReport[1] = player.GetGameMode();
-        _stockReport[3] = NumberText(player.GetSelectedLevel());
-        CollectInfoEvent.SendEvent(report, _stockReport);
+        CollectInfoEvent.SendEvent(report, ["选择模式", player.GetGameMode(), "选择关卡", NumberText(player.GetSelectedLevel())]);
     }
 
     /// <summary>The jewels one stock item costs when none is held; stock items are always paid in jewels.</summary>
