@@ -1,3 +1,5 @@
+using System.Net;
+using Microsoft.AspNetCore.HttpOverrides;
 using Zentorix.Server.Activity;
 using Zentorix.Server.Leaderboard;
 using Zentorix.Server.Storage;
@@ -27,6 +29,17 @@ public static class ServerApp
         builder.Services.AddSingleton(TimeProvider.System);
 
         var app = builder.Build();
+        if (settings.TrustedProxies.Length > 0)
+        {
+            var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor };
+            forwarded.KnownIPNetworks.Clear();
+            forwarded.KnownProxies.Clear();
+            foreach (var proxy in settings.TrustedProxies)
+            {
+                forwarded.KnownProxies.Add(IPAddress.Parse(proxy));
+            }
+            app.UseForwardedHeaders(forwarded);
+        }
         Migrations.ApplyAsync(app.Services.GetRequiredService<Database>()).GetAwaiter().GetResult();
         app.MapGet("/health", async (Database database) =>
         {

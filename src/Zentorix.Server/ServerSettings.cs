@@ -22,6 +22,12 @@ public sealed class ServerSettings
 
     public int WindowSeconds { get; set; } = 60;
 
+    /// <summary>
+    /// Addresses of the load balancers in front: only from these is "X-Forwarded-For" believed, so that the
+    /// registration limit counts players' addresses, not the balancer's.
+    /// </summary>
+    public string[] TrustedProxies { get; set; } = [];
+
     /// <summary>Whether the lottery wheel's activity is on.</summary>
     public bool ActivityEnabled { get; set; } = true;
 

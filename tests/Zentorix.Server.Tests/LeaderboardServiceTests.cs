@@ -128,6 +128,38 @@ public sealed class LeaderboardServiceTests
         Assert.Equal("rl", (string?)(await host.Get("f=r&cpid=desktop"))["rc"]);
     }
 
+    [Theory]
+    [InlineData(true, 6)]
+    [InlineData(false, 2)]
+    public async Task Behind_a_trusted_balancer_registrations_are_counted_per_forwarded_client(bool trusted, int accepted)
+    {
+        // In-process only: the addresses are what the connection and the header say, no traffic goes anywhere.
+        var settings = new List<(string, string)> { ("RegistrationsPerWindow", "2"), ("WindowSeconds", "3600") };
+        if (trusted)
+        {
+            settings.Add(("TrustedProxies:0", "192.0.2.1"));
+        }
+        await using var host = await ServiceHost.StartAsync("sqlite", settings.ToArray());
+        var registered = 0;
+        foreach (var client in new[] { "198.51.100.7", "198.51.100.8", "198.51.100.9" })
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                var context = await host.Server.SendAsync(c =>
+                {
+                    c.Connection.RemoteIpAddress = System.Net.IPAddress.Parse("192.0.2.1");
+                    c.Request.Method = "GET";
+                    c.Request.Path = "/lb";
+                    c.Request.QueryString = new Microsoft.AspNetCore.Http.QueryString("?gid=zentorix&f=r&cpid=desktop");
+                    c.Request.Headers["X-Forwarded-For"] = client;
+                });
+                using var reader = new StreamReader(context.Response.Body);
+                registered += (string?)JsonNode.Parse(await reader.ReadToEndAsync())!["rr"] == "true" ? 1 : 0;
+            }
+        }
+        Assert.Equal(accepted, registered);
+    }
+
     [Fact]
     public async Task Data_and_tokens_survive_a_restart_and_the_schema_is_made_once()
     {

@@ -33,6 +33,9 @@ public sealed class ServiceHost : IAsyncDisposable
 
     public HttpClient Client { get; private set; }
 
+    /// <summary>The in-process server, for requests that set what a real connection would (the client's address).</summary>
+    public TestServer Server => _app.GetTestServer();
+
     public Storage.Database Database => _app.Services.GetRequiredService<Storage.Database>();
 
     public ConcurrentQueue<string> LogLines { get; }
