@@ -47,6 +47,7 @@ internal static class SpriteCatalog
     public const string LevelMapBg = "level_map_bg";
     public const string StageBg = "stage_bg";
     public const string Badge = "badge_red";
+    public const string ButtonPlus = "btn_plus";
 
     private static readonly Color Gold = Color.FromHex("#FFC928");
     private static readonly Color DarkGold = Color.FromHex("#C98A00");
@@ -107,7 +108,7 @@ internal static class SpriteCatalog
             Panel, PanelTitle, TitleRule, ButtonGreen, ButtonBlue, ButtonOrange, ButtonClose, MaskBlack, MaskImage,
             ProgressBg, ProgressFill, Finger, Circle, White, StarOn, StarOff,
             HudLeft, HudRight, HudPause, HudLock, HudSlot, HudPlate, FocusFrame, LoadingBg, MenuBg,
-            TurnplatePointer, TurnplateStart, AwardBurst, EggFull, EggBroken, EggHammer, LevelMapBg, StageBg, Badge,
+            TurnplatePointer, TurnplateStart, AwardBurst, EggFull, EggBroken, EggHammer, LevelMapBg, StageBg, Badge, ButtonPlus,
         };
         names.AddRange(TableIcons);
         // The numbered and enumerated icon families.
@@ -177,6 +178,10 @@ internal static class SpriteCatalog
                 return Tile(name, Color.FromHex("#FF4D4D"))
                     .Line(7f, Color.White, new Vector2(0.32f, 0.32f), new Vector2(0.68f, 0.68f))
                     .Line(7f, Color.White, new Vector2(0.32f, 0.68f), new Vector2(0.68f, 0.32f));
+            case ButtonPlus:
+                return Tile(name, Color.FromHex("#34C759"))
+                    .Line(7f, Color.White, new Vector2(0.5f, 0.28f), new Vector2(0.5f, 0.72f))
+                    .Line(7f, Color.White, new Vector2(0.28f, 0.5f), new Vector2(0.72f, 0.5f));
             case MaskBlack:
                 // Tinted grey by the mask, this dims what lies behind a dialog without hiding it.
                 return new SpriteArt(name, 16, 16).RoundedRect(CanvasRect.Unit, 0f, new Color(0f, 0f, 0f, 0.7f));

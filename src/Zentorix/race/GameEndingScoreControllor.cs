@@ -434,22 +434,10 @@ public sealed class GameEndingScoreControllor : UIBoxBase
             LoadingPage.Load(SceneType.UIScene, UISceneModuleType.LockTip);
             return;
         }
-        if (PayStrength())
+        if (StrengthControllor.PayStrengthOrOffer())
         {
             GameController.Instance?.RestartGame();
         }
-    }
-
-    /// <summary>A level restart costs one Strength; with none nothing happens.</summary>
-    public static bool PayStrength()
-    {
-        var player = PlayerData.Instance;
-        if (player.GetItemNum(ItemType.Strength) < 1)
-        {
-            return false;
-        }
-        player.ReduceItemNum(ItemType.Strength, 1);
-        return true;
     }
 
     /// <summary>Opens the game's own ranking over the result.</summary>

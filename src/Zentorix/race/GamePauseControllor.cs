@@ -1,6 +1,8 @@
 using System.Globalization;
 using Zentorix.Data;
+using Zentorix.Meta;
 using Zentorix.Online;
+using Zentorix.Platform.UI;
 using Zentorix.UI;
 
 namespace Zentorix.Race;
@@ -8,10 +10,29 @@ namespace Zentorix.Race;
 /// <summary>The pause box: the race stands still while it is open; continuing runs the resume countdown first.</summary>
 public sealed class GamePauseControllor : UIBoxBase
 {
+    /// <summary>The stamina left, which a restart costs.</summary>
+    public UILabel? strengthText;
+
     public override void Show()
     {
         base.Show();
         GameController.Instance?.PauseGame();
+        ShowStrength();
+    }
+
+    // Stamina bought while the box is open shows at once.
+    protected override void OnEnable() => PlayerData.Instance.StrengthChangeEvent += ShowStrength;
+
+    protected override void OnDisable() => PlayerData.Instance.StrengthChangeEvent -= ShowStrength;
+
+    private void ShowStrength() => ShowStrength(PlayerData.Instance.GetItemNum(PlayerData.ItemType.Strength));
+
+    private void ShowStrength(int strength)
+    {
+        if (strengthText != null)
+        {
+            strengthText.Text = "Stamina " + strength.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     public override void Hide()
@@ -33,7 +54,7 @@ public sealed class GamePauseControllor : UIBoxBase
     public void RestartOnClick()
     {
         AudioManger.Instance.PlaySound(AudioManger.SoundName.ButtonClick);
-        if (GameEndingScoreControllor.PayStrength())
+        if (StrengthControllor.PayStrengthOrOffer())
         {
             GameController.Instance?.RestartGame();
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zentorix.Data;
+using Zentorix.Meta;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.UI;
 using Zentorix.UI;
@@ -85,35 +86,17 @@ public sealed class GameRebornControllor : UIBoxBase
     public static bool IsFree(PlayerData player, bool guide, int freeCount) =>
         player.GetFreeRebornTimes() < freeCount || (!player.IsWuJinGameMode() && player.GetSelectedLevel() < FreeLevelLimit) || guide;
 
-    /// <summary>How many upgrades in a row the coins held would pay for.</summary>
-    public static int AffordableUpgrades(int modelId, int coins)
-    {
-        var models = ModelData.Instance;
-        var max = IDTool.GetModelType(modelId) * 100 + models.GetMaxLevel(modelId);
-        var k = 0;
-        while (modelId + k < max)
-        {
-            var cost = models.GetUpgradeCost(modelId + k);
-            if (cost > coins)
-            {
-                break;
-            }
-            coins -= cost;
-            k++;
-        }
-        return k;
-    }
-
-    /// <summary>Shows the upgrade button or the max-level note, and the tip with the upgrades the coins buy.</summary>
+    /// <summary>Shows the upgrade button or the max-level note, and the tip with the upgrades the player can pay for in a row.</summary>
     public void RefreshUpgradeTip()
     {
-        var model = SelectedModel;
-        var models = ModelData.Instance;
-        var atMax = IDTool.GetModelLevel(model) >= models.GetMaxLevel(model);
+        // The race's hero as the player owns it now: the hero box may have raised it since the race began.
+        var model = HeroUpgrade.OwnedId(IDTool.GetModelType(SelectedModel));
+        var atMax = HeroUpgrade.IsMaxLevel(model);
         upgradeBtn?.Node.SetActive(!atMax);
         upgradeNote?.SetActive(!atMax);
         maxLevelNote?.SetActive(atMax);
-        var count = AffordableUpgrades(model, PlayerData.Instance.GetItemNum(ItemType.Coin));
+        // The hero box's own badge count, so the two never disagree.
+        var count = ToolController.GetTipCounnt(model);
         upgradeTip?.SetActive(count > 0);
         if (upgradeTipText != null)
         {

@@ -48,7 +48,9 @@ internal static class RaceEndBoxTemplates
     {
         var root = Dialog(UISceneModuleType.GamePause, new Vector2(420f, 320f), "Paused", out var order);
         var box = root.AddComponent<GamePauseControllor>();
-        TextButton(root, "ContinueButton", new Vector3(0f, 60f, 0f), SpriteCatalog.ButtonGreen, "Continue", order, box.ContinueOnClick);
+        box.strengthText = Label(root, "StrengthText", new Vector3(-40f, 95f, 0f), 18f, Color.White, TextAlignment.Left, order + 3);
+        Sprite(root, "StrengthIcon", new Vector3(-62f, 95f, 0.1f), new Vector2(32f, 32f), "strength_icon", order + 2);
+        TextButton(root, "ContinueButton", new Vector3(0f, 50f, 0f), SpriteCatalog.ButtonGreen, "Continue", order, box.ContinueOnClick);
         TextButton(root, "RestartButton", new Vector3(0f, -5f, 0f), SpriteCatalog.ButtonBlue, "Restart", order, box.RestartOnClick);
         var cost = Label(root, "RestartCost", new Vector3(0f, -60f, 0f), 15f, Ink, TextAlignment.Center, order + 3);
         cost.Outline = false;

@@ -36,6 +36,7 @@ internal static class UIBoxTemplates
         MetaBoxTemplates.Register(pools);
         LevelBoxTemplates.Register(pools);
         MainInterfaceTemplate.Register(pools);
+        HeroBoxTemplates.Register(pools);
         OnlineRankingTemplate.Register(pools);
     }
 
@@ -52,16 +53,10 @@ internal static class UIBoxTemplates
     public static Node BuildBox(UIModuleInfo row)
     {
         var root = new Node(row.Type.ToString()) { Layer = UIModuleTable.ObjectLayerOf(row.Plane) };
-        // The currency bar stays readable over the dialogs' backdrops, under the topmost dialogs' mask.
-        var order = row.Type == UISceneModuleType.PropertyDisplay ? 70 : BaseOrder(row.Plane);
+        var order = BaseOrder(row.Plane);
         var dialog = row.Mask is not (MaskStyle.Clear or MaskStyle.Keep);
         var tween = root.AddComponent<UIBoxTween>();
-        if (row.Type == UISceneModuleType.PropertyDisplay)
-        {
-            tween.ShowTweenMode = _ShowTweenMode.TopToBottom;
-            tween.HideTweenMode = _HideTweenMode.BottomToTop;
-        }
-        else if (dialog)
+        if (dialog)
         {
             tween.ShowTweenMode = _ShowTweenMode.Enlarge;
             tween.HideTweenMode = _HideTweenMode.Shrink;
@@ -72,16 +67,14 @@ internal static class UIBoxTemplates
             tween.TweenEnabled = false;
         }
 
-        var size = row.Type == UISceneModuleType.PropertyDisplay ? new Vector2(780f, 56f)
-            : dialog ? new Vector2(DialogWidth, DialogHeight) : new Vector2(UISystem.CanvasWidth - 40f, UISystem.CanvasHeight - 40f);
-        var y = row.Type == UISceneModuleType.PropertyDisplay ? UISystem.CanvasHeight / 2f - 36f : 0f;
-        var panel = Widget<UISprite>(root, "Panel", new Vector3(0f, y, 1f));
+        var size = dialog ? new Vector2(DialogWidth, DialogHeight) : new Vector2(UISystem.CanvasWidth - 40f, UISystem.CanvasHeight - 40f);
+        var panel = Widget<UISprite>(root, "Panel", new Vector3(0f, 0f, 1f));
         panel.SpriteName = SpriteCatalog.Panel;
         panel.Mode = SpriteMode.Sliced;
         panel.Size = size;
         panel.SortingOrder = order;
 
-        var titleBar = Widget<UISprite>(root, "TitleBar", new Vector3(0f, y + size.Y / 2f - 26f, 0.5f));
+        var titleBar = Widget<UISprite>(root, "TitleBar", new Vector3(0f, size.Y / 2f - 26f, 0.5f));
         // A heading on the panel, in ink over a rule: nothing about it looks like a button.
         titleBar.SpriteName = SpriteCatalog.TitleRule;
         titleBar.Size = new Vector2(MathF.Min(size.X - 40f, 300f), 40f);
@@ -109,9 +102,9 @@ internal static class UIBoxTemplates
             titled.Title = title;
             box = titled;
         }
-        if (row.Type != UISceneModuleType.PropertyDisplay && box is not TitledBox { IsRootModule: true })
+        if (box is not TitledBox { IsRootModule: true })
         {
-            var close = AddButton(root, "CloseButton", new Vector3(size.X / 2f - 22f, y + size.Y / 2f - 22f, 0f), new Vector2(44f, 44f), SpriteCatalog.ButtonClose, order + 3);
+            var close = AddButton(root, "CloseButton", new Vector3(size.X / 2f - 22f, size.Y / 2f - 22f, 0f), new Vector2(44f, 44f), SpriteCatalog.ButtonClose, order + 3);
             var closable = (ClosableBox)box;
             close.OnClick.Add(closable.CloseOnClick);
         }

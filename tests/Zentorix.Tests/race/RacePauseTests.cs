@@ -43,7 +43,7 @@ public sealed class RacePauseTests
     }
 
     [Fact]
-    public void ARestartWithoutStaminaDoesNothing()
+    public void ARestartWithoutStaminaOpensTheStaminaOffersInstead()
     {
         var race = new RaceFlowFixture(RaceFlowFixture.RankLevel, gameSave: true);
         race.Start();
@@ -56,6 +56,9 @@ public sealed class RacePauseTests
         race.Seconds(0.5f);
         Assert.Same(scene, race.World.Scenes.Active);
         Assert.False(race.World.Scenes.IsLoading);
+        Assert.Equal(UISceneModuleType.Strength, race.CurrentBox);
+        GameUIManager.Instance.AndroidBackOnClick();
+        race.Seconds(0.5f);
         Assert.Equal(UISceneModuleType.GamePause, race.CurrentBox);
 
         PlayerData.Instance.SetItemNum(ItemType.Strength, 2);

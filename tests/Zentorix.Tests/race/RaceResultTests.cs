@@ -207,30 +207,6 @@ public sealed class RaceResultTests
         race.Until(() => race.AtResult, 6f);
     }
 
-    [Theory]
-    // Hero 101 of 3 levels: 101 -> 102 costs 100, 102 -> 103 costs 200.
-    [InlineData(101, 99, 0)]
-    [InlineData(101, 250, 1)]
-    [InlineData(101, 300, 2)]
-    [InlineData(102, 300, 1)]
-    [InlineData(103, 5000, 0)]
-    public void TheUpgradeTipCountsTheUpgradesInARowTheCoinsPayFor(int model, int coins, int upgrades)
-    {
-        _ = new RaceFlowFixture(RaceFlowFixture.RankLevel, content: tables =>
-        {
-            var hero = tables["ModelData"][1].Split(',');
-            hero[17] = "3";
-            tables["ModelData"] = [.. tables["ModelData"], .. new[] { ("102", "200"), ("103", "0") }.Select(r =>
-            {
-                var row = (string[])hero.Clone();
-                (row[0], row[9]) = r;
-                return string.Join(',', row);
-            })];
-            tables["ModelData"][1] = string.Join(',', hero);
-        });
-        Assert.Equal(upgrades, GameRebornControllor.AffordableUpgrades(model, coins));
-    }
-
     [Fact]
     public void WinningTheLastLevelLeavesTheFrontierThere()
     {
