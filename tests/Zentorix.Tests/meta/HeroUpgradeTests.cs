@@ -1,6 +1,5 @@
 using Zentorix.Data;
 using Zentorix.Meta;
-using Zentorix.Tests.UI;
 using static Zentorix.Data.PlayerData;
 using T = Zentorix.Data.UISceneModuleType;
 
