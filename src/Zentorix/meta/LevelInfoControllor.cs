@@ -117,6 +117,7 @@ public sealed class LevelInfoControllor : UIBoxBase
 
     public override void Show()
     {
+        PropertyDisplayControllor.Instance?.ChangeLayer();
         base.Show();
         var c = PlayerData.Instance.GetCurrentChallengeLevel();
         var tweens = World.Current.Tweens;
@@ -175,8 +176,13 @@ public sealed class LevelInfoControllor : UIBoxBase
     {
         AudioManger.Instance.PlaySound(AudioManger.SoundName.ButtonClick);
         var id = carousel.CurrentId;
-        if (carousel.IsOwned || !ToolController.Pay(upgradeType, upgradeCount))
+        if (carousel.IsOwned)
         {
+            return;
+        }
+        if (!ToolController.Pay(upgradeType, upgradeCount))
+        {
+            ShopSecondSureControllor.ShowShortOf(upgradeType);
             return;
         }
         PlayerData.Instance.UpdateModelState(IDTool.GetModelType(id) * 100 + 1);
@@ -194,12 +200,11 @@ public sealed class LevelInfoControllor : UIBoxBase
     public void StartOnClick()
     {
         AudioManger.Instance.PlaySound(AudioManger.SoundName.ButtonClick);
-        var player = PlayerData.Instance;
-        if (player.GetItemNum(PlayerData.ItemType.Strength) <= 0)
+        if (!StrengthControllor.PayStrengthOrOffer())
         {
             return;
         }
-        player.ReduceItemNum(PlayerData.ItemType.Strength, 1);
+        var player = PlayerData.Instance;
         player.SetSelectedLevel(levelId);
         player.SetGameMode(PlayerData.GameMode.Level);
         OnClickParticle?.Play();
@@ -253,6 +258,7 @@ public sealed class LevelInfoControllor : UIBoxBase
         Place(LeftContent, LeftShownX - PanelHideDistance);
         Place(RightContent, RightShownX + PanelHideDistance);
         UIManager.Instance?.HideModule(UISceneModuleType.LevelInfo);
+        PropertyDisplayControllor.Instance?.ChangeLayer();
     }
 
     public override void Back()

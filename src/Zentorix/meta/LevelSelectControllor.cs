@@ -200,6 +200,7 @@ public sealed class LevelSelectControllor : UIBoxBase
 
     public override void Show()
     {
+        PropertyDisplayControllor.Instance?.ChangeLayer();
         base.Show();
         Node.LocalPosition = GlobalConst.ShowPos;
         UIManager.Instance?.GetBoxNode(UISceneModuleType.MainInterface)?.SetActive(false);
@@ -229,6 +230,7 @@ public sealed class LevelSelectControllor : UIBoxBase
         UIManager.Instance?.GetBoxNode(UISceneModuleType.MainInterface)?.SetActive(true);
         BGManager.Instance?.Show();
         UIManager.Instance?.HideModule(UISceneModuleType.LevelSelect);
+        PropertyDisplayControllor.Instance?.ChangeLayer();
     }
 
     public override void Back()

@@ -99,6 +99,7 @@ public sealed class MainInterfaceControllor : UIBoxBase
 
     public override void Show()
     {
+        PropertyDisplayControllor.Instance?.ChangeLayer();
         base.Show();
         InitAnim();
         carousel.pagePoint?.Init(carousel.modelCount, carousel.modelIndex, false);
@@ -133,6 +134,7 @@ public sealed class MainInterfaceControllor : UIBoxBase
         Node.SetActive(false);
         Node.LocalPosition = GlobalConst.TopHidePos;
         UIManager.Instance?.HideModule(UISceneModuleType.MainInterface);
+        PropertyDisplayControllor.Instance?.ChangeLayer();
     }
 
     /// <summary>The back key on the menu: the host's own exit where there is one, else the exit box.</summary>
@@ -319,6 +321,7 @@ public sealed class MainInterfaceControllor : UIBoxBase
         }
         else
         {
+            VoltaroZhaohuanControllor.Instance?.InitData(carousel.CurrentId);
             ui?.ShowModule(UISceneModuleType.VoltaroZhaohuan);
         }
     }
@@ -332,6 +335,7 @@ public sealed class MainInterfaceControllor : UIBoxBase
         var player = PlayerData.Instance;
         if (!carousel.IsOwned)
         {
+            VoltaroZhaohuanControllor.Instance?.InitData(carousel.CurrentId);
             ui?.ShowModule(UISceneModuleType.VoltaroZhaohuan);
         }
         else if (player.GetCurrentChallengeLevel() < GlobalConst.UnlockWujinLevel)
@@ -367,6 +371,7 @@ public sealed class MainInterfaceControllor : UIBoxBase
         }
         if (!ToolController.Pay(upgradeType, upgradeCount))
         {
+            ShopSecondSureControllor.ShowShortOf(upgradeType);
             return;
         }
         var id = carousel.CurrentId;

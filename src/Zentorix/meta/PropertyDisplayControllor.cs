@@ -256,6 +256,8 @@ public sealed class PropertyDisplayControllor : UIBoxBase
     {
         if (GlobalConst.SceneName != SceneType.GameScene)
         {
+            MainInterfaceControllor.Instance?.SetUpgradeCount();
+            LevelInfoControllor.Instance?.SetUpgradeCount();
             TurnplateControllor.Instance?.SetTurnTimes();
         }
     }

@@ -64,6 +64,15 @@ public sealed class ShopSecondSureControllor : ClosableBox
         manager.ShowModule(UISceneModuleType.ShopSecondSure);
     }
 
+    /// <summary>The same for a price named by its currency; a currency that is not charged is never short.</summary>
+    public static void ShowShortOf(string currency)
+    {
+        if (ToolController.TryCurrency(currency, out var type))
+        {
+            ShowShortOf(type);
+        }
+    }
+
     public static string ShortOfText(ItemType currency) => currency switch
     {
         ItemType.Coin => "Not enough coins.\nGet more in the shop?",

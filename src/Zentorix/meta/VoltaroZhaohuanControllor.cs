@@ -102,8 +102,7 @@ public sealed class VoltaroZhaohuanControllor : UIBoxBase
         }
         if (!ToolController.Pay(sCostType, iCostPrice))
         {
-            ToolController.TryCurrency(sCostType, out var currency);
-            ShopSecondSureControllor.ShowShortOf(currency);
+            ShopSecondSureControllor.ShowShortOf(sCostType);
             return;
         }
         Hide();

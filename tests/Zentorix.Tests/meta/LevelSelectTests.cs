@@ -113,7 +113,7 @@ public sealed class LevelSelectTests
     }
 
     [Fact]
-    public void WithoutStaminaTheStartDoesNothing()
+    public void WithoutStaminaTheStartOpensTheStaminaOffersInstead()
     {
         var start = new MenuStart(p => p.SetItemNum(PlayerData.ItemType.Strength, 0));
         LevelInfoControllor.Instance!.InitData(1);
@@ -121,6 +121,9 @@ public sealed class LevelSelectTests
         LevelInfoControllor.Instance.StartOnClick();
         start.Seconds(3f);
         Assert.Equal(SceneType.UIScene, GlobalConst.SceneName);
+        Assert.Equal(T.Strength, start.UI.curBoxType);
+        start.UI.AndroidBackOnClick();
+        start.Seconds(0.5f);
         Assert.Equal(T.LevelInfo, start.UI.curBoxType);
     }
 
