@@ -109,7 +109,7 @@ public static class Program
         var benchmark = o.Benchmark ? new WindowBenchmark() : null;
         var run = o.Benchmark ? BenchmarkRace.Options(o) : o;
         var runData = o.Benchmark ? BenchmarkRace.Data() : saves;
-        var code = crash.Run(() => WindowRunner.Run(run, data.Root, audio => GameSession.Start(run, audio, runData, log), stderr, benchmark));
+        var code = crash.Run(() => WindowRunner.Run(run, data.Root, (audio, window) => GameSession.Start(run, audio, runData, log, window), stderr, benchmark));
         if (benchmark != null && code == 0)
         {
             stdout.WriteLine(benchmark.Result());

@@ -20,7 +20,7 @@ internal static class GameSession
     private const bool IsDevelopmentBuild = false;
 #endif
 
-    public static World Start(LaunchOptions o, IAudioDevice audio, IDataStore data, ILogSink log)
+    public static World Start(LaunchOptions o, IAudioDevice audio, IDataStore data, ILogSink log, IGameWindow? window = null)
     {
         var world = World.Reset(new WorldOptions
         {
@@ -31,7 +31,9 @@ internal static class GameSession
             Host = new DesktopHostActivity(o.HostSwitches, AboutLines(data)),
             Http = new DesktopHttpClient(),
             Ads = new DesktopAdNetwork(),
-            SplashAds = new DesktopAdNetwork(),
+            // A scripted run (a picture, a measurement, headless) shows no splash: its advert never loads.
+            SplashAds = o.Scripted ? new RecordingAdNetwork() : new DesktopAdNetwork(),
+            Window = window,
             IsEditor = o.Log || IsDevelopmentBuild,
         });
         PlayerDataSaver.Install();
@@ -46,6 +48,7 @@ internal static class GameSession
         }
         // The leaderboard client lives for the whole run; the menu's start-up hands it the first run.
         AndroidPackage.Ensure();
+        AdvertScript.Ensure();
         // A player starts in the menu; a development start goes straight into its race.
         var race = o.Race != null || o.Endless;
         if (race)

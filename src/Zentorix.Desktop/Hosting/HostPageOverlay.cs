@@ -15,8 +15,6 @@ internal sealed class HostPageOverlay
 {
     private static readonly CanvasRect Panel = CanvasRect.FromCenter(Vector2.Zero, new Vector2(540f, 300f));
     private static readonly CanvasRect Button = CanvasRect.FromCenter(new Vector2(0f, -105f), new Vector2(180f, 54f));
-    private static readonly KeyboardKey[] CloseKeys = [KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Space, KeyboardKey.Escape];
-    private static readonly GamepadButton[] ClosePad = [GamepadButton.RightFaceDown, GamepadButton.RightFaceRight];
 
     private bool _swallow;
 
@@ -26,15 +24,14 @@ internal sealed class HostPageOverlay
         if (host.Page != null)
         {
             var click = (bool)Raylib.IsMouseButtonPressed(MouseButton.Left) && Button.Contains(ui.ScreenToCanvas(Raylib.GetMousePosition()));
-            if (click || Any(static k => (bool)Raylib.IsKeyPressed(k), static b => (bool)Raylib.IsGamepadButtonPressed(0, b)))
+            if (click || OverlayKeys.AnyPressed())
             {
                 host.ClosePage();
                 _swallow = true;
             }
             return true;
         }
-        if (_swallow && (Any(static k => (bool)Raylib.IsKeyDown(k), static b => (bool)Raylib.IsGamepadButtonDown(0, b))
-            || (bool)Raylib.IsMouseButtonDown(MouseButton.Left)))
+        if (_swallow && OverlayKeys.AnyHeld())
         {
             return true;
         }
@@ -59,28 +56,5 @@ internal sealed class HostPageOverlay
         painter.OutlineRect(CanvasRect.FromCenter(Button.Center, Button.Size + new Vector2(16f, 16f)), 18f, 5f, Color.FromHex("#FFC928"));
         painter.FillRoundedRect(Button, 14f, Color.FromHex("#34C759"));
         painter.DrawText("OK", Button.Center, 24f, Color.White, TextAlignment.Center);
-    }
-
-    private static bool Any(Func<KeyboardKey, bool> key, Func<GamepadButton, bool> pad)
-    {
-        foreach (var k in CloseKeys)
-        {
-            if (key(k))
-            {
-                return true;
-            }
-        }
-        if (!(bool)Raylib.IsGamepadAvailable(0))
-        {
-            return false;
-        }
-        foreach (var b in ClosePad)
-        {
-            if (pad(b))
-            {
-                return true;
-            }
-        }
-        return false;
     }
 }

@@ -9,6 +9,7 @@ using Zentorix.Platform.Core;
 using Zentorix.Platform.Host;
 using Zentorix.Platform.Input;
 using Zentorix.Platform.Services;
+using Zentorix.UI;
 
 namespace Zentorix.Desktop.Hosting;
 
@@ -18,7 +19,7 @@ namespace Zentorix.Desktop.Hosting;
 /// </summary>
 internal static class WindowRunner
 {
-    public static int Run(LaunchOptions o, string dataFolder, Func<IAudioDevice, World> startWorld, TextWriter stderr, WindowBenchmark? benchmark = null)
+    public static int Run(LaunchOptions o, string dataFolder, Func<IAudioDevice, IGameWindow, World> startWorld, TextWriter stderr, WindowBenchmark? benchmark = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -41,7 +42,8 @@ internal static class WindowRunner
         RaylibAudioDevice? raylibAudio = (bool)Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice() : null;
 
         var exit = 0;
-        var world = startWorld(raylibAudio ?? (IAudioDevice)new NullAudioDevice());
+        var gameWindow = new RaylibGameWindow();
+        var world = startWorld(raylibAudio ?? (IAudioDevice)new NullAudioDevice(), gameWindow);
         // A folder that cannot take the save is found now, so the player knows before the first race.
         PlayerData.Instance.SaveData();
         var notice = new SaveNotice(dataFolder);
@@ -60,11 +62,26 @@ internal static class WindowRunner
             var screenshot = false;
             var host = world.Host as DesktopHostActivity;
             var hostPage = new HostPageOverlay();
+            var adCard = new AdCardOverlay(world.Ads, world.SplashAds);
+            void Draw()
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                scene.Draw(world.Rendering);
+                painter.PaintFrame();
+                if (host?.Page is { } page)
+                {
+                    HostPageOverlay.Draw(painter, page);
+                }
+                adCard.Draw(painter);
+                notice.Draw(PlayerData.Instance.SaveFailure, Raylib.GetFrameTime());
+                Raylib.EndDrawing();
+            }
             var loop = new GameLoop(world)
             {
                 BeforeFrame = () =>
                 {
-                    if (host != null && hostPage.TakesInput(host, world.UI))
+                    if (adCard.TakesInput(world.UI) || (host != null && hostPage.TakesInput(host, world.UI)))
                     {
                         return;
                     }
@@ -72,19 +89,7 @@ internal static class WindowRunner
                     // From the fed keys, so that a tap shorter than a frame counts here as it does in the game.
                     screenshot = HandleWindowKeys(world);
                 },
-                Render = () =>
-                {
-                    Raylib.BeginDrawing();
-                    Raylib.ClearBackground(Raylib_cs.Color.Black);
-                    scene.Draw(world.Rendering);
-                    painter.PaintFrame();
-                    if (host?.Page is { } page)
-                    {
-                        HostPageOverlay.Draw(painter, page);
-                    }
-                    notice.Draw(PlayerData.Instance.SaveFailure, Raylib.GetFrameTime());
-                    Raylib.EndDrawing();
-                },
+                Render = Draw,
             };
             var frames = 0;
             var appliedRate = int.MinValue;
@@ -92,6 +97,7 @@ internal static class WindowRunner
             var minimized = false;
             while (!(bool)Raylib.WindowShouldClose() && !world.QuitRequested)
             {
+                gameWindow.TakeUp();
                 int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
                 if (w > maxSide || h > maxSide)
                 {
@@ -106,10 +112,18 @@ internal static class WindowRunner
                 world.UI.ScreenSize = new System.Numerics.Vector2(w, h);
                 if (benchmark == null)
                 {
-                    ApplyFrameRate(world.Rendering.TargetFrameRate, ref appliedRate);
+                    ApplyFrameRate(gameWindow.FrameRate(world.Rendering.TargetFrameRate), ref appliedRate);
                 }
                 TrackWindowState(world, ref focused, ref minimized);
 
+                if (adCard.Showing != null)
+                {
+                    // An advert covers the game, which holds still until it ends, as a phone pauses for one.
+                    adCard.TakesInput(world.UI);
+                    adCard.Advance(Raylib.GetFrameTime());
+                    Draw();
+                    continue;
+                }
                 loop.Frame(Raylib.GetFrameTime());
                 frames++;
                 if (benchmark != null && benchmark.AfterFrame())
@@ -170,8 +184,8 @@ internal static class WindowRunner
         var input = world.Input;
         if (input.GetKeyDown(Key.F11))
         {
-            // Borderless reports window sizes consistently, unlike the exclusive fullscreen switch.
-            Raylib.ToggleBorderlessWindowed();
+            // The same switch as the settings box's, so the choice is kept for the next start.
+            DesktopSettings.SetFullscreen(!DesktopSettings.Read().Fullscreen);
         }
         if (input.GetKeyDown(Key.F3))
         {

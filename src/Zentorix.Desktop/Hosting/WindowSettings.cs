@@ -14,17 +14,18 @@ internal static class WindowSettings
     public const int MaxSide = 8192;
 
     /// <summary>
-    /// The window's opening size: <see cref="Width"/> x <see cref="Height"/>, or smaller with the same aspect
-    /// where the screen's usable area is smaller. An unknown area (0) leaves the default.
+    /// The window's size for a wanted one (the opening <see cref="Width"/> x <see cref="Height"/> unless the player
+    /// chose another): as wanted, or smaller with the same aspect where the screen's usable area is smaller. An
+    /// unknown area (0) leaves the wanted size.
     /// </summary>
-    public static (int Width, int Height) OpeningSize(int usableWidth, int usableHeight)
+    public static (int Width, int Height) OpeningSize(int usableWidth, int usableHeight, int width = Width, int height = Height)
     {
         if (usableWidth <= 0 || usableHeight <= 0)
         {
-            return (Width, Height);
+            return (width, height);
         }
-        var scale = Math.Min(1.0, Math.Min((double)usableWidth / Width, (double)usableHeight / Height));
-        return (Math.Max((int)(Width * scale), 1), Math.Max((int)(Height * scale), 1));
+        var scale = Math.Min(1.0, Math.Min((double)usableWidth / width, (double)usableHeight / height));
+        return (Math.Max((int)(width * scale), 1), Math.Max((int)(height * scale), 1));
     }
 
     /// <summary>Multisampling costs more than half the frame rate on a software renderer, so it starts off.</summary>

@@ -53,6 +53,7 @@ public sealed class World
         Http = options.Http ?? new RecordingHttpClient();
         Ads = options.Ads ?? new RecordingAdNetwork();
         SplashAds = options.SplashAds ?? new RecordingAdNetwork();
+        Window = options.Window ?? new RecordingGameWindow();
         IsEditor = options.IsEditor;
     }
 
@@ -96,6 +97,9 @@ public sealed class World
 
     /// <summary>The second advertising network, which shows the start-up splash.</summary>
     public IAdNetwork SplashAds { get; }
+
+    /// <summary>The desktop window's own settings; a recording stand-in without a window.</summary>
+    public IGameWindow Window { get; }
 
     /// <summary>Set by <see cref="Quit"/>; the program's loop ends after the current frame.</summary>
     public bool QuitRequested { get; private set; }

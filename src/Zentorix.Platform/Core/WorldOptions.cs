@@ -20,6 +20,7 @@ public sealed class WorldOptions
     public IHttpClient? Http { get; init; }
     public IAdNetwork? Ads { get; init; }
     public IAdNetwork? SplashAds { get; init; }
+    public IGameWindow? Window { get; init; }
 
     /// <summary>
     /// True when the game runs inside the development tools (tests, a development build, a run with the log

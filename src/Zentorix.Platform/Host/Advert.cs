@@ -81,6 +81,17 @@ public sealed class Advert
         Closed?.Invoke();
     }
 
+    /// <summary>The viewer closed it before the end: closed, and no reward.</summary>
+    internal void CloseEarly()
+    {
+        if (!IsShowing)
+        {
+            return;
+        }
+        IsShowing = false;
+        Closed?.Invoke();
+    }
+
     internal void MarkDestroyed()
     {
         IsDestroyed = true;

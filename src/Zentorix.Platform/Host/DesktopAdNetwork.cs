@@ -2,7 +2,8 @@ namespace Zentorix.Platform.Host;
 
 /// <summary>
 /// The desktop's advertising: every advert loads at once and, when shown, stays up as a house card for
-/// <see cref="ShowSeconds"/> before it reports completion (and, for a rewarded advert, its reward).
+/// <see cref="ShowSeconds"/> before it reports completion (and, for a rewarded advert, its reward). The viewer
+/// may close the card sooner (<see cref="CloseShowing"/>), which earns nothing. Nothing goes over the network.
 /// </summary>
 public sealed class DesktopAdNetwork : IAdNetwork
 {
@@ -51,6 +52,14 @@ public sealed class DesktopAdNetwork : IAdNetwork
         {
             Showing = null;
         }
+    }
+
+    /// <summary>Closes the card on screen before its time: the advert reports closed, without a reward.</summary>
+    public void CloseShowing()
+    {
+        var closed = Showing;
+        Showing = null;
+        closed?.CloseEarly();
     }
 
     public void Update(float dt)

@@ -58,4 +58,7 @@ public sealed class RecordingAdNetwork : IAdNetwork
 
     /// <summary>The advert on screen is watched to the end (a rewarded one pays its reward) and closes.</summary>
     public void Complete(Advert advert, double rewardAmount = 1, string rewardType = "Reward") => advert.EndShow(rewardAmount, rewardType);
+
+    /// <summary>The viewer closes the advert before its end: no reward.</summary>
+    public void Close(Advert advert) => advert.CloseEarly();
 }

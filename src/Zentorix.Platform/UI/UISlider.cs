@@ -33,6 +33,10 @@ public sealed class UISlider : Component, IPointerHandler
 
     public List<Action<float>> OnValueChanged { get; } = new();
 
+    /// <summary>Raised when the pointer presses the slider and when it lets go, wherever it is then.</summary>
+    public event Action? Pressed;
+    public event Action? Released;
+
     public UISprite? FillSprite { get; set; }
 
     /// <summary>Moved to the value's place along the collider, keeping its own y and z.</summary>
@@ -62,7 +66,13 @@ public sealed class UISlider : Component, IPointerHandler
 
     protected override void Awake() => Apply();
 
-    void IPointerHandler.OnPointerDown(Vector2 position) => SetFrom(position);
+    void IPointerHandler.OnPointerDown(Vector2 position)
+    {
+        Pressed?.Invoke();
+        SetFrom(position);
+    }
+
+    void IPointerHandler.OnPointerUp(Vector2 position, bool over) => Released?.Invoke();
 
     void IPointerHandler.OnPointerDrag(Vector2 position, Vector2 delta) => SetFrom(position);
 

@@ -102,6 +102,7 @@ public sealed class AndroidPackage : Component
         }
         UseServer();
         StartSessionAnalytic();
+        SplashAdvert.ShowOnce();
     }
 
     protected override void OnDestroy()

@@ -458,7 +458,11 @@ public sealed class GameEndingScoreControllor : UIBoxBase
             return;
         }
         AudioManger.Instance.PlaySound(AudioManger.SoundName.ButtonClick);
-        Invoke(nameof(WuJinRestartOnClick), () => GameController.Instance?.RestartGame(), ButtonDelay);
+        Invoke(nameof(WuJinRestartOnClick), () =>
+        {
+            AdvertScript.Instance?.ShowInterstitialAd();
+            GameController.Instance?.RestartGame();
+        }, ButtonDelay);
     }
 
     private void SetBackgrounds(bool lit)

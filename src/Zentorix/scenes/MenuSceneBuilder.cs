@@ -19,7 +19,8 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         GlobalConst.SceneName = SceneType.UIScene;
         new Node(nameof(PelmorMain)).AddComponent<PelmorMain>();
         yield return 0.3f;
-        UISceneRoot.Build<UIManager>();
+        var manager = UISceneRoot.Build<UIManager>();
+        World.Current.Pools.Instantiate(SettingBoxTemplates.ConsentTemplateName)?.SetParent(manager.ThirdCanvas);
         new Node(nameof(BGManager)).AddComponent<BGManager>();
         yield return 1f;
     }

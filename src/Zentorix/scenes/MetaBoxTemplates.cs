@@ -174,7 +174,7 @@ internal static class MetaBoxTemplates
     }
 
     /// <summary>A progress bar whose fill grows from its left end.</summary>
-    private static ProgressBarNoMask Bar(Node parent, Vector3 leftEnd, float width, int order)
+    public static ProgressBarNoMask Bar(Node parent, Vector3 leftEnd, float width, int order)
     {
         var node = new Node("ProgressBar", parent) { Layer = parent.Layer, LocalPosition = leftEnd };
         var back = Sprite(node, "Back", new Vector3(width / 2f, 0f, 0.2f), new Vector2(width, 22f), SpriteCatalog.ProgressBg, order + 2);
@@ -190,7 +190,7 @@ internal static class MetaBoxTemplates
         return bar;
     }
 
-    private static UIFlash Flash(Node parent, Vector3 position, Color color, int order)
+    public static UIFlash Flash(Node parent, Vector3 position, Color color, int order)
     {
         var glow = Sprite(parent, "GetParticle", position, new Vector2(120f, 120f), SpriteCatalog.Circle, order + 6);
         glow.Color = color;

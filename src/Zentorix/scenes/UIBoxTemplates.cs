@@ -37,6 +37,8 @@ internal static class UIBoxTemplates
         LevelBoxTemplates.Register(pools);
         MainInterfaceTemplate.Register(pools);
         HeroBoxTemplates.Register(pools);
+        ShopBoxTemplates.Register(pools);
+        SettingBoxTemplates.Register(pools);
         OnlineRankingTemplate.Register(pools);
     }
 

@@ -93,6 +93,11 @@ public sealed class PublicSceneObject : MonoSingletonBase<PublicSceneObject>
         initialised = true;
         QualitySetting.Init();
         World.Current.Rendering.TargetFrameRate = FrameRate;
+        // The player's settings hold from the first frame: the volumes from the save, the window's from the preferences.
+        var audio = AudioManger.Instance;
+        audio.MusicVolume = PlayerData.Instance.GetMusicVolume();
+        audio.SoundVolume = PlayerData.Instance.GetSoundVolume();
+        DesktopSettings.ApplyAtStart();
     }
 
     protected override void Start()
