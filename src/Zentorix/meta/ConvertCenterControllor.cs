@@ -27,17 +27,10 @@ public sealed class ConvertCenterControllor : UIBoxBase
 
     static ConvertCenterControllor()
     {
-        World.AfterReset += () =>
-        {
-            Instance = null;
-            ConvertCount = 0;
-        };
+        World.AfterReset += () => Instance = null;
     }
 
     public static ConvertCenterControllor? Instance { get; private set; }
-
-    /// <summary>How many rows could convert when the box last counted; the main menu's badge shows it.</summary>
-    public static int ConvertCount { get; private set; }
 
     /// <summary>The rows the player's fruit can convert now, counted from the table and the save alone.</summary>
     public static int CountConvertible()
@@ -163,8 +156,5 @@ public sealed class ConvertCenterControllor : UIBoxBase
         }
     }
 
-    private static void SetConvertCount(int count)
-    {
-        ConvertCount = count;
-    }
+    private static void SetConvertCount(int count) => MainInterfaceControllor.Instance?.SetConvertCount(count);
 }

@@ -219,6 +219,7 @@ public sealed class MainInterfaceControllor : UIBoxBase
     {
         SetAchievementCount(AchievementCheckManager.Instance.NowGetCount());
         SetTaskCount(DailyMissionCheckManager.Instance.CanGetCount());
+        SetConvertCount(ConvertCenterControllor.CountConvertible());
         SetSignInCount(SignInControllor.ClaimableCount());
         SetTurnplateCount(TurnplateControllor.Instance?.TurnplateCount ?? 0);
         SetSmashEggCount(SmashEggControllor.Instance?.SmashEggCount ?? 0);
@@ -307,8 +308,11 @@ public sealed class MainInterfaceControllor : UIBoxBase
     /// <summary>Level mode: the level map with the shown hero, or the summon box for a hero not owned yet.</summary>
     public void LevelGameOnClick()
     {
+        // Asked twice; one advert shows at most, as the second call finds the next one still loading.
+        AdvertScript.Instance?.ShowInterstitialAd();
         AudioManger.Instance.PlaySound(AudioManger.SoundName.ButtonClick);
         levelGameBtnParticle?.Play();
+        AdvertScript.Instance?.ShowInterstitialAd();
         var ui = UIManager.Instance;
         if (GlobalConst.LeftRoleGuideEnabled || carousel.IsOwned)
         {

@@ -50,14 +50,14 @@ internal static class SettingBoxTemplates
         var content = new Node("ContentTran", root) { Layer = root.Layer };
         box.ContentTran = content;
 
-        box.MusicSwitchText = VolumeRow(content, "Music", 100f, order, box.MusicOnClick, box.MusicDownOnClick, box.MusicUpOnClick, out box.MusicValueBar);
-        box.SoundSwitchText = VolumeRow(content, "Sound", 48f, order, box.SoundOnClick, box.SoundDownOnClick, box.SoundUpOnClick, out box.SoundValueBar);
-        box.FullscreenText = Choice(content, "Fullscreen", new Vector3(-360f, -4f, 0f), 120f, order, box.FullscreenOnClick);
-        box.WindowSizeText = Choice(content, "Window", new Vector3(-115f, -4f, 0f), 130f, order, box.WindowSizeOnClick);
-        box.FrameRateText = Choice(content, "Frame rate", new Vector3(-360f, -56f, 0f), 120f, order, box.FrameRateOnClick);
-        box.QualityText = Choice(content, "Quality", new Vector3(-115f, -56f, 0f), 130f, order, box.QualityOnClick);
+        box.MusicSwitchText = VolumeRow(content, "Music", 70f, order, box.MusicOnClick, box.MusicDownOnClick, box.MusicUpOnClick, out box.MusicValueBar);
+        box.SoundSwitchText = VolumeRow(content, "Sound", 18f, order, box.SoundOnClick, box.SoundDownOnClick, box.SoundUpOnClick, out box.SoundValueBar);
+        box.FullscreenText = Choice(content, "Fullscreen", new Vector3(-360f, -34f, 0f), 120f, order, box.FullscreenOnClick);
+        box.WindowSizeText = Choice(content, "Window", new Vector3(-115f, -34f, 0f), 130f, order, box.WindowSizeOnClick);
+        box.FrameRateText = Choice(content, "Frame rate", new Vector3(-360f, -86f, 0f), 120f, order, box.FrameRateOnClick);
+        box.QualityText = Choice(content, "Quality", new Vector3(-115f, -86f, 0f), 130f, order, box.QualityOnClick);
 
-        var keys = new Node("KeysTran", content) { Layer = root.Layer, LocalPosition = new Vector3(265f, 0f, 0f) };
+        var keys = new Node("KeysTran", content) { Layer = root.Layer, LocalPosition = new Vector3(265f, -25f, 0f) };
         var keysBack = Sprite(keys, "Back", new Vector3(0f, 0f, 0.4f), new Vector2(210f, 250f), SpriteCatalog.Panel, order + 1);
         keysBack.Mode = SpriteMode.Sliced;
         keysBack.Color = Color.FromHex("#DCE6FF");
@@ -132,7 +132,8 @@ internal static class SettingBoxTemplates
         var root = Dialog(UISceneModuleType.ExitGame, size, "Exit", out var order);
         var box = root.AddComponent<ExitGameControllor>();
         Text(root, "Question", new Vector3(0f, 20f, 0f), 24f, "Leave the game?", order);
-        TextButton(root, "CancelButton", new Vector3(-100f, -60f, 0f), SpriteCatalog.ButtonBlue, "Cancel", order, box.CancelOnClick);
+        // Named to take the first focus: Return on its own keeps the player in the game.
+        TextButton(root, "ContinueButton", new Vector3(-100f, -60f, 0f), SpriteCatalog.ButtonBlue, "Cancel", order, box.CancelOnClick);
         TextButton(root, "ExitButton", new Vector3(100f, -60f, 0f), SpriteCatalog.ButtonOrange, "Exit", order, box.SureOnClick);
         return root;
     }
@@ -152,8 +153,7 @@ internal static class SettingBoxTemplates
         title.Text = "Your data";
         var text = Label(root, "Text", new Vector3(0f, 25f, 0f), 18f, Ink, TextAlignment.Center, order + 2);
         text.Outline = false;
-        text.MaxWidth = 480f;
-        text.Text = "The game keeps your progress on this computer and shows its own adverts. Nothing is sent anywhere unless you name a game server.";
+        text.Text = "The game keeps your progress on this computer\nand shows adverts of its own.\nNothing is sent anywhere unless you name a game server.";
         TextButton(root, "AgreeButton", new Vector3(0f, -90f, 0f), SpriteCatalog.ButtonGreen, "Agree", order, prompt.Agree);
         return root;
     }

@@ -60,7 +60,7 @@ internal static class ShopBoxTemplates
 
     public static Node BuildConvertCenter()
     {
-        var size = new Vector2(740f, 350f);
+        var size = new Vector2(770f, 360f);
         var root = Dialog(UISceneModuleType.ConvertCenter, size, "Convert centre", out var order);
         var box = root.AddComponent<ConvertCenterControllor>();
         var view = new Node("Scroll", root) { Layer = root.Layer, LocalPosition = new Vector3(0f, -22f, 0f) };

@@ -1,5 +1,6 @@
 using Zentorix.Data;
 using Zentorix.Platform.Core;
+using Zentorix.Platform.Host;
 using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;
 using Zentorix.Scenes;
@@ -15,10 +16,14 @@ internal sealed class MenuStart
     public readonly World World;
     public readonly GameLoop Loop;
 
-    public MenuStart(Action<PlayerData>? save = null)
+    /// <summary>
+    /// A start on <paramref name="data"/> (a fresh folder unless given: the one of an earlier start, say), with the
+    /// host and window given or recording ones.
+    /// </summary>
+    public MenuStart(Action<PlayerData>? save = null, MemoryDataStore? data = null, IHostActivity? host = null)
     {
         var clock = new FakeClock(new DateTime(2026, 5, 4, 12, 0, 0));
-        World = World.Reset(new WorldOptions { Seed = 5, Clock = clock, Log = new RecordingLogSink(), Data = new MemoryDataStore(), DeviceId = "test" });
+        World = World.Reset(new WorldOptions { Seed = 5, Clock = clock, Log = new RecordingLogSink(), Data = data ?? new MemoryDataStore(), DeviceId = "test", Host = host });
         Loop = new GameLoop(World);
         // A player already offered the sign-in this run, so no box covers the menu.
         GlobalConst.IsSignIn = true;

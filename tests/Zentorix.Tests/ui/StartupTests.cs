@@ -1,4 +1,5 @@
 using Zentorix.Data;
+using Zentorix.Online;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;
@@ -23,6 +24,8 @@ public sealed class StartupTests
         {
             var clock = new FakeClock(new DateTime(2026, 5, 4, 12, 0, 0));
             World = World.Reset(new WorldOptions { Seed = 5, Clock = clock, Log = new RecordingLogSink(), Data = new MemoryDataStore(), DeviceId = "test" });
+            // Consent was given on an earlier start, so no prompt holds the input.
+            World.Preferences.SetInt(GDPRPopUp.PreferenceKey, 1);
             Loop = new GameLoop(World);
             var player = PlayerData.Instance;
             player.SetCurrentChallengeLevel(challengeLevel);
