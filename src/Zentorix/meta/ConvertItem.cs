@@ -71,45 +71,15 @@ public sealed class ConvertItem : Component
         CollectInfoEvent.SendEvent(CollectInfoEvent.EventType.ConvertCenter, ["兑换类型", itemType.ToString()]);
     }
 
-    public void SetIconImage(string sprite)
-    {
-        if (IconImage != null)
-        {
-            IconImage.SpriteName = sprite;
-        }
-    }
+    public void SetIconImage(string sprite) => IconImage?.SpriteName = sprite;
 
-    public void SetFruitImage(string sprite)
-    {
-        if (FruitImage != null)
-        {
-            FruitImage.SpriteName = sprite;
-        }
-    }
+    public void SetFruitImage(string sprite) => FruitImage?.SpriteName = sprite;
 
-    public void SetTitleText(string text)
-    {
-        if (TitleText != null)
-        {
-            TitleText.Text = text;
-        }
-    }
+    public void SetTitleText(string text) => TitleText?.Text = text;
 
-    public void SetCountText(int count)
-    {
-        if (CountText != null)
-        {
-            CountText.Text = "x" + count.ToString(CultureInfo.InvariantCulture);
-        }
-    }
+    public void SetCountText(int count) => CountText?.Text = "x" + count.ToString(CultureInfo.InvariantCulture);
 
-    public void SetFruitCountText(int have, int need)
-    {
-        if (FruitCountText != null)
-        {
-            FruitCountText.Text = have.ToString(CultureInfo.InvariantCulture) + "/" + need.ToString(CultureInfo.InvariantCulture);
-        }
-    }
+    public void SetFruitCountText(int have, int need) => FruitCountText?.Text = have.ToString(CultureInfo.InvariantCulture) + "/" + need.ToString(CultureInfo.InvariantCulture);
 
     public void SetProgress(float p)
     {

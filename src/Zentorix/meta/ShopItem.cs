@@ -81,43 +81,13 @@ public sealed class ShopItem : Component
         adverts.UserChoseToWatchAd();
     }
 
-    public void SetIconImage(string sprite)
-    {
-        if (IconImage != null)
-        {
-            IconImage.SpriteName = sprite;
-        }
-    }
+    public void SetIconImage(string sprite) => IconImage?.SpriteName = sprite;
 
-    public void SetTypeImage(string sprite)
-    {
-        if (TypeImage != null)
-        {
-            TypeImage.SpriteName = sprite;
-        }
-    }
+    public void SetTypeImage(string sprite) => TypeImage?.SpriteName = sprite;
 
-    public void SetCountText(int value)
-    {
-        if (CountText != null)
-        {
-            CountText.Text = "x" + value.ToString(CultureInfo.InvariantCulture);
-        }
-    }
+    public void SetCountText(int value) => CountText?.Text = "x" + value.ToString(CultureInfo.InvariantCulture);
 
-    public void SetBtnText(string text)
-    {
-        if (BtnText != null)
-        {
-            BtnText.Text = text;
-        }
-    }
+    public void SetBtnText(string text) => BtnText?.Text = text;
 
-    public void SetTitleText(string text)
-    {
-        if (TitleText != null)
-        {
-            TitleText.Text = text;
-        }
-    }
+    public void SetTitleText(string text) => TitleText?.Text = text;
 }
