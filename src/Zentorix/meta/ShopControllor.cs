@@ -76,6 +76,8 @@ public sealed class ShopControllor : UIBoxBase
     public override void Show()
     {
         RefreshItems();
+        // The currency bar moves onto the shop's plane.
+        PropertyDisplayControllor.Instance?.ChangeLayer();
         base.Show();
         CollectInfoEvent.SendEvent(CollectInfoEvent.EventType.Shop,
             ["Level", PlayerData.Instance.GetSelectedLevel().ToString(CultureInfo.InvariantCulture)]);
@@ -85,6 +87,7 @@ public sealed class ShopControllor : UIBoxBase
     {
         base.Hide();
         UIModuleManager.OfCurrentScene?.HideModule(UISceneModuleType.Shop);
+        PropertyDisplayControllor.Instance?.ChangeLayer();
     }
 
     public override void Back()
