@@ -86,26 +86,14 @@ public static class Program
         {
             return SaveOutcome(crash.Run(() =>
             {
-                if (o.Autopilot)
-                {
-                    // A race is over in a fraction of a second: methods first called mid-race would be
-                    // compiled inside its timing, so everything is compiled before the start.
-                    Precompiler.CompileGame();
-                }
-                var world = o.Benchmark
-                    ? GameSession.Start(BenchmarkRace.Options(o), new NullAudioDevice(), BenchmarkRace.Data(), log)
-                    : GameSession.Start(o, new NullAudioDevice(), saves, log);
-                // Nothing is drawn: particles need not move.
-                world.Rendering.SimulateEffects = false;
                 if (o.Benchmark)
                 {
-                    return HeadlessBenchmark.Run(world, stdout, stderr);
+                    return HeadlessBenchmark.Run(() => StartHeadless(BenchmarkRace.Options(o), BenchmarkRace.Data(), log), stdout, stderr);
                 }
+                var world = StartHeadless(o, saves, log);
                 return o.Autopilot ? AutopilotRunner.Run(world, stdout) : HeadlessRunner.Run(world, o.Frames);
             }), data.Root, stderr);
         }
-        // Compiled ahead on a worker, so no frame stalls on the first call of a method; the window opens meanwhile.
-        _ = Task.Run(Precompiler.CompileGame);
         var benchmark = o.Benchmark ? new WindowBenchmark() : null;
         var run = o.Benchmark ? BenchmarkRace.Options(o) : o;
         var runData = o.Benchmark ? BenchmarkRace.Data() : saves;
@@ -129,6 +117,14 @@ public static class Program
             Raylib.CloseWindow();
         }
         return SaveOutcome(code, data.Root, stderr);
+    }
+
+    private static World StartHeadless(LaunchOptions o, IDataStore data, ILogSink log)
+    {
+        var world = GameSession.Start(o, new NullAudioDevice(), data, log);
+        // Nothing is drawn: particles need not move.
+        world.Rendering.SimulateEffects = false;
+        return world;
     }
 
     // Progress that did not reach the disk is said, and given its own exit code, however the run went.
