@@ -19,8 +19,8 @@ internal static class HeroStageTemplate
     public static UIModelView Build(Node box, Vector3 viewCenter, Vector2 viewSize, int layer, int order, out Node modelListContainer)
     {
         var stage = new Node("HeroStage", box) { Layer = layer, LocalPosition = new Vector3(0f, -20000f - layer * 1000f, 0f) };
-        var cameraNode = new Node("HeroCamera", stage) { Layer = layer, LocalPosition = new Vector3(0f, 5.2f, -16.5f) };
-        cameraNode.LocalRotation = MathUtil.LookRotation(Vector3.Normalize(new Vector3(0f, 1.9f, 0f) - cameraNode.LocalPosition), Vector3.UnitY);
+        var cameraNode = new Node("HeroCamera", stage) { Layer = layer, LocalPosition = new Vector3(0f, 6.2f, -19.5f) };
+        cameraNode.LocalRotation = MathUtil.LookRotation(Vector3.Normalize(new Vector3(0f, 2.3f, 0f) - cameraNode.LocalPosition), Vector3.UnitY);
         var camera = cameraNode.AddComponent<Camera>();
         camera.FieldOfView = 30f;
         camera.NearClip = 0.5f;

@@ -128,14 +128,14 @@ internal static class LevelBoxTemplates
 
         var left = new Node("LeftContent", root) { Layer = root.Layer, LocalPosition = new Vector3(LevelInfoControllor.LeftShownX, 0f, 0f) };
         box.LeftContent = left;
-        Sprite(left, "Panel", new Vector3(0f, -10f, 1f), new Vector2(340f, 380f), SpriteCatalog.Panel, order).Mode = SpriteMode.Sliced;
-        var titleBar = Sprite(left, "TitleBar", new Vector3(0f, 156f, 0.5f), new Vector2(230f, 44f), SpriteCatalog.PanelTitle, order + 1);
+        Sprite(left, "Panel", new Vector3(0f, -40f, 1f), new Vector2(340f, 350f), SpriteCatalog.Panel, order).Mode = SpriteMode.Sliced;
+        var titleBar = Sprite(left, "TitleBar", new Vector3(0f, 112f, 0.5f), new Vector2(230f, 44f), SpriteCatalog.PanelTitle, order + 1);
         titleBar.Mode = SpriteMode.Sliced;
         box.LevelText = Label(titleBar.Node, "LevelText", new Vector3(0f, 0f, -0.1f), 26f, Color.White, TextAlignment.Center, order + 2);
-        Heading(left, "TasksTitle", new Vector3(-150f, 112f, 0f), "Star missions", order);
+        Heading(left, "TasksTitle", new Vector3(-150f, 76f, 0f), "Star missions", order);
         for (var t = 1; t <= LevelInfoControllor.Tasks; t++)
         {
-            var node = new Node("TaskItem" + t, left) { Layer = root.Layer, LocalPosition = new Vector3(0f, 112f - t * 48f, 0f) };
+            var node = new Node("TaskItem" + t, left) { Layer = root.Layer, LocalPosition = new Vector3(0f, 82f - t * 44f, 0f) };
             var task = node.AddComponent<TaskItem>();
             var back = Sprite(node, "Back", new Vector3(0f, 0f, 0.4f), new Vector2(310f, 42f), SpriteCatalog.Panel, order + 1);
             back.Mode = SpriteMode.Sliced;
@@ -148,28 +148,30 @@ internal static class LevelBoxTemplates
             task.GetImage = mark.Node;
             box.taskItems.Add(task);
         }
-        Heading(left, "DropsTitle", new Vector3(-150f, -58f, 0f), "Fruit to find", order);
+        Heading(left, "DropsTitle", new Vector3(-150f, -86f, 0f), "Fruit to find", order);
         for (var t = 1; t <= LevelInfoControllor.Tasks; t++)
         {
-            var node = new Node("DropItem" + t, left) { Layer = root.Layer, LocalPosition = new Vector3((t - 2) * 96f, -118f, 0f) };
+            var node = new Node("DropItem" + t, left) { Layer = root.Layer, LocalPosition = new Vector3((t - 2) * 96f, -150f, 0f) };
             Sprite(node, "Back", new Vector3(0f, 0f, 0.4f), new Vector2(78f, 78f), SpriteCatalog.HudSlot, order + 1);
             box.dropIcons.Add(Sprite(node, "IconImage", new Vector3(0f, 0f, 0.2f), new Vector2(56f, 56f), "apple_icon", order + 2));
         }
 
         var right = new Node("RightContent", root) { Layer = root.Layer, LocalPosition = new Vector3(LevelInfoControllor.RightShownX, 0f, 0f) };
         box.RightContent = right;
-        Sprite(right, "Panel", new Vector3(0f, -10f, 1f), new Vector2(360f, 380f), SpriteCatalog.Panel, order).Mode = SpriteMode.Sliced;
-        var backdrop = Sprite(right, "Stage", new Vector3(0f, 40f, 0.8f), new Vector2(330f, 230f), SpriteCatalog.StageBg, order + 1);
+        Sprite(right, "Panel", new Vector3(0f, -40f, 1f), new Vector2(360f, 350f), SpriteCatalog.Panel, order).Mode = SpriteMode.Sliced;
+        var backdrop = Sprite(right, "Stage", new Vector3(0f, 20f, 0.8f), new Vector2(330f, 200f), SpriteCatalog.StageBg, order + 1);
         backdrop.Mode = SpriteMode.Sliced;
-        box.carousel.pagePoint = HeroCarouselParts(right, box.carousel, new Vector3(0f, 40f, 0f), new Vector2(330f, 230f),
+        box.carousel.pagePoint = HeroCarouselParts(right, box.carousel, new Vector3(0f, 20f, 0f), new Vector2(330f, 200f),
             MainInterfaceControllor.DetailModelLayer, order + 2, box.LeftOnClick, box.RightOnClick, box.SlideOnDown, box.SlideOnUp);
-        box.NameText = Text(right, "NameText", new Vector3(0f, 140f, 0f), 24f, "", order);
+        box.NameText = Text(right, "NameText", new Vector3(0f, 100f, -1f), 22f, "", order + 4);
 
-        var start = TextButton(right, "StartButton", new Vector3(0f, -150f, 0f), SpriteCatalog.ButtonGreen, "Start", order, box.StartOnClick);
+        var start = TextButton(right, "StartButton", new Vector3(0f, -165f, 0f), SpriteCatalog.ButtonGreen, "Start", order, box.StartOnClick);
         start.Node.LocalScale = new Vector3(1.15f);
         box.goStartButton = start;
-        Label(start.Node, "Cost", new Vector3(0f, -36f, -0.1f), 13f, Ink, TextAlignment.Center, order + 3).Text = "costs 1 stamina";
-        var summon = AddButton(right, "ZaohuanButton", new Vector3(0f, -150f, 0f), new Vector2(190f, 54f), SpriteCatalog.ButtonOrange, order + 2);
+        var cost = Label(start.Node, "Cost", new Vector3(0f, -36f, -0.1f), 13f, Ink, TextAlignment.Center, order + 3);
+        cost.Outline = false;
+        cost.Text = "costs 1 stamina";
+        var summon = AddButton(right, "ZaohuanButton", new Vector3(0f, -165f, 0f), new Vector2(190f, 54f), SpriteCatalog.ButtonOrange, order + 2);
         summon.Node.GetComponent<UISprite>()!.Mode = SpriteMode.Sliced;
         summon.OnClick.Add(box.ZaohuanOnClick);
         box.goZaohuanButton = summon;
@@ -177,18 +179,18 @@ internal static class LevelBoxTemplates
         box.JewelTypeGO = PriceTagParts(summon.Node, "JewelType", "jewel_icon", order + 3);
         box.ZaohuanCountText = Badge(summon.Node, new Vector3(88f, 22f, -0.3f), order + 5);
 
-        var close = AddButton(right, "BackButton", new Vector3(160f, 150f, 0f), new Vector2(44f, 44f), SpriteCatalog.ButtonClose, order + 4);
+        var close = AddButton(right, "BackButton", new Vector3(160f, 116f, 0f), new Vector2(44f, 44f), SpriteCatalog.ButtonClose, order + 4);
         close.OnClick.Add(box.BackOnClick);
         box.goBackButton = close;
 
-        var icon = Sprite(root, "IconImageTran", new Vector3(LevelInfoControllor.RightShownX, -150f, -2f), new Vector2(90f, 90f), "head_blaze", order + 10);
+        var icon = Sprite(root, "IconImageTran", new Vector3(LevelInfoControllor.RightShownX, -165f, -2f), new Vector2(90f, 90f), "head_blaze", order + 10);
         icon.Node.SetActive(false);
         box.IconImageTran = icon.Node;
         var mask = Sprite(root, "EventMask", new Vector3(0f, 0f, -3f), new Vector2(UISystem.CanvasWidth * 2f, UISystem.CanvasHeight * 2f), SpriteCatalog.White, order + 9);
         mask.Color = Color.Clear;
         mask.Node.SetActive(false);
         box.EventMask = mask.Node;
-        var burst = Sprite(right, "OnClickParticle", new Vector3(0f, -150f, -0.5f), new Vector2(200f, 200f), SpriteCatalog.Circle, order + 8);
+        var burst = Sprite(right, "OnClickParticle", new Vector3(0f, -165f, -0.5f), new Vector2(200f, 200f), SpriteCatalog.Circle, order + 8);
         burst.Color = Gold;
         box.OnClickParticle = burst.Node.AddComponent<UIFlash>();
         burst.Node.SetActive(false);

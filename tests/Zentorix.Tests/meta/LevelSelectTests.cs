@@ -204,4 +204,23 @@ public sealed class LevelSelectTests
             Assert.Equal(LockTipControllor.tipStr2, LockTipControllor.Instance!.tipText!.Text);
         }
     }
+
+    [Fact]
+    public void TheKeysStartOnTheCurrentLevelAndWalkTheMapWhichFollowsTheFocus()
+    {
+        var start = new MenuStart(p => p.SetCurrentChallengeLevel(6));
+        start.UI.ShowModule(T.LevelSelect);
+        start.Seconds(0.5f);
+        var services = PublicSceneObject.Instance;
+        Assert.Equal(6, services.focusPoint!.curFocusItem!.Node.GetComponentInParent<LevelSelectItem>()!.levelId);
+        services.KeyBoardHandle(PublicSceneObject.KeyOrder.LeftDown);
+        start.Seconds(0.5f);
+        Assert.Equal(5, services.focusPoint.curFocusItem!.Node.GetComponentInParent<LevelSelectItem>()!.levelId);
+        var list = LevelSelectControllor.Instance!;
+        Assert.Equal(-LevelSelectControllor.CenterOffset(Level(5).Node.LocalPosition.X), list.scrollView!.Position, 1f);
+        services.KeyBoardHandle(PublicSceneObject.KeyOrder.Enter);
+        start.Frames(5);
+        Assert.Equal(T.LevelInfo, start.UI.curBoxType);
+        Assert.Equal(5, LevelInfoControllor.Instance!.levelId);
+    }
 }
