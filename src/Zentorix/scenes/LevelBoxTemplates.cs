@@ -44,6 +44,8 @@ internal static class LevelBoxTemplates
         scroll.Movement = ScrollMovement.Horizontal;
         scroll.ViewSize = new Vector2(UISystem.CanvasWidth * 1.6f, 250f);
         scroll.WheelStep = 120f;
+        // A press on the map between the buttons starts a drag too; it lies under the buttons.
+        new Node("DragArea", scrollNode) { Layer = root.Layer, LocalPosition = new Vector3(0f, 0f, 2f) }.AddComponent<UIBoxCollider>().Size = scroll.ViewSize;
         var content = new Node("ItemContainer", scrollNode) { Layer = root.Layer };
         scroll.Content = content;
         box.scrollView = scroll;
