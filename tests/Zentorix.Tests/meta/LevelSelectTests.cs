@@ -208,7 +208,7 @@ public sealed class LevelSelectTests
     [Fact]
     public void TheKeysStartOnTheCurrentLevelAndWalkTheMapWhichFollowsTheFocus()
     {
-        var start = new MenuStart(p => p.SetCurrentChallengeLevel(6));
+        var start = new MenuStart(p => p.SetCurrentChallengeLevel(6), consentGiven: true);
         start.UI.ShowModule(T.LevelSelect);
         start.Seconds(0.5f);
         var services = PublicSceneObject.Instance;

@@ -1,4 +1,5 @@
 using Zentorix.Data;
+using Zentorix.Online;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Host;
 using Zentorix.Platform.Services;
@@ -20,13 +21,18 @@ internal sealed class MenuStart
     /// A start on <paramref name="data"/> (a fresh folder unless given: the one of an earlier start, say), with the
     /// host and window given or recording ones.
     /// </summary>
-    public MenuStart(Action<PlayerData>? save = null, MemoryDataStore? data = null, IHostActivity? host = null)
+    /// <param name="consentGiven">The consent prompt was answered on an earlier start, so it does not take the keys' focus.</param>
+    public MenuStart(Action<PlayerData>? save = null, MemoryDataStore? data = null, IHostActivity? host = null, bool consentGiven = false)
     {
         var clock = new FakeClock(new DateTime(2026, 5, 4, 12, 0, 0));
         World = World.Reset(new WorldOptions { Seed = 5, Clock = clock, Log = new RecordingLogSink(), Data = data ?? new MemoryDataStore(), DeviceId = "test", Host = host });
         Loop = new GameLoop(World);
         // A player already offered the sign-in this run, so no box covers the menu.
         GlobalConst.IsSignIn = true;
+        if (consentGiven)
+        {
+            World.Preferences.SetInt(GDPRPopUp.PreferenceKey, 1);
+        }
         save?.Invoke(PlayerData.Instance);
         GameScenes.Start(SceneType.UIScene);
         UntilLoaded();
