@@ -94,8 +94,9 @@ public static class Program
                 return o.Autopilot ? AutopilotRunner.Run(world, stdout) : HeadlessRunner.Run(world, o.Frames);
             }), data.Root, stderr);
         }
-        var benchmark = o.Benchmark ? new WindowBenchmark() : null;
-        var run = o.Benchmark ? BenchmarkRace.Options(o) : o;
+        var benchmark = o.Benchmark ? new WindowBenchmark(o.BenchmarkMenu) : null;
+        // The menu benchmark starts as a player does, in the menu scene; the race benchmark in its race.
+        var run = o.Benchmark && !o.BenchmarkMenu ? BenchmarkRace.Options(o) : o;
         var runData = o.Benchmark ? BenchmarkRace.Data() : saves;
         var code = crash.Run(() => WindowRunner.Run(run, data.Root, (audio, window) => GameSession.Start(run, audio, runData, log, window), stderr, benchmark));
         if (benchmark != null && code == 0)

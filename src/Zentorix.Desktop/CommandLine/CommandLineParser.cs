@@ -17,7 +17,7 @@ public static class CommandLineParser
           --frames N            stop after N frames
           --screenshot PATH     with --frames N: save the window's picture after N frames and exit
           --check-content       alone: check every table and document, print a summary; non-zero exit on a fault
-          --benchmark           a fixed, seeded benchmark race; prints one JSON line of measurements
+          --benchmark [menu]    a fixed, seeded benchmark race (or the main menu, in the window); prints one JSON line of measurements
           --data-dir DIR        where saves go (also ZENTORIX_DATA_DIR)
           --seed N              seed of the random source
           --log                 log to the console and to a log file in the data folder
@@ -110,6 +110,16 @@ public static class CommandLineParser
                 }
                 return error == null ? new(text[..at], text[(at + 1)..]) : default;
             }
+            // "--benchmark" alone is the race; "--benchmark menu" the main menu.
+            bool Menu()
+            {
+                var text = inline ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
+                if (text != null && text != "menu")
+                {
+                    error = $"--benchmark takes no value or menu, not \"{text}\"";
+                }
+                return text != null;
+            }
             bool Flag()
             {
                 if (inline != null)
@@ -128,7 +138,7 @@ public static class CommandLineParser
                 "--frames" => o with { Frames = Number(1) },
                 "--screenshot" => o with { Screenshot = Text() },
                 "--check-content" => o with { CheckContent = Flag() },
-                "--benchmark" => o with { Benchmark = Flag() },
+                "--benchmark" => o with { Benchmark = true, BenchmarkMenu = Menu() },
                 "--data-dir" => o with { DataDir = Text() },
                 "--seed" => o with { Seed = Number(int.MinValue) },
                 "--log" => o with { Log = Flag() },
@@ -183,6 +193,10 @@ public static class CommandLineParser
         if (o.Benchmark && (o.Race != null || o.Endless || o.Autopilot))
         {
             return "--benchmark plays its own race; it goes without --race, --endless and --autopilot";
+        }
+        if (o.BenchmarkMenu && o.Headless)
+        {
+            return "--benchmark menu draws the menu in the window; it goes without --headless";
         }
         if (o.Screenshot != null && o.Frames == null)
         {

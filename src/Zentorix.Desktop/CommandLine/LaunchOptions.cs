@@ -12,6 +12,9 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public bool CheckContent { get; init; }
     public bool Benchmark { get; init; }
+
+    /// <summary>With <see cref="Benchmark"/>: measure the main menu instead of the race.</summary>
+    public bool BenchmarkMenu { get; init; }
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
     public bool Log { get; init; }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Zentorix.Desktop.CommandLine;
 using Zentorix.Desktop.Dev;
+using Zentorix.Online;
 using Zentorix.Platform.Storage;
 
 namespace Zentorix.Desktop.Hosting;
@@ -18,7 +19,13 @@ internal static class BenchmarkRace
         Seed = o.Seed ?? BenchmarkRaceScene.Seed,
     };
 
-    public static IDataStore Data() => new MemoryDataStore();
+    /// <summary>A fresh save in memory whose player has answered the data-consent prompt, so that nothing covers the menu.</summary>
+    public static IDataStore Data()
+    {
+        var data = new MemoryDataStore();
+        data.Files[PreferenceStore.FileName] = $"{{\"{GDPRPopUp.PreferenceKey}\":1}}";
+        return data;
+    }
 
     /// <summary>The value below which <paramref name="fraction"/> of the samples lie; sorts the samples.</summary>
     public static double Percentile(Span<double> samples, double fraction)

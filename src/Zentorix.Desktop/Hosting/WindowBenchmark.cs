@@ -12,12 +12,16 @@ namespace Zentorix.Desktop.Hosting;
 /// <summary>
 /// The benchmark race in the window, drawn as fast as the machine goes: frames are timed from a few
 /// seconds after the start signal until the player's finish or <see cref="MeasureSeconds"/>, whichever
-/// comes first; the time from launch to the first picture is noted too.
+/// comes first; the time from launch to the first picture is noted too. The menu benchmark times the main
+/// menu the same way, from a few seconds after it is up, with its hero carousel turning.
 /// </summary>
 internal sealed class WindowBenchmark
 {
     private const double WarmUpSeconds = 3;
     private const double MeasureSeconds = 30;
+    private const double MenuMeasureSeconds = 20;
+
+    private readonly MenuCarouselDriver? _menu;
 
     private readonly double[] _frameMs = new double[1 << 20];
     private int _count;
@@ -37,6 +41,12 @@ internal sealed class WindowBenchmark
     private int _width;
     private int _height;
 
+    /// <param name="menu">Measure the main menu instead of the race.</param>
+    public WindowBenchmark(bool menu)
+    {
+        _menu = menu ? new MenuCarouselDriver() : null;
+    }
+
     /// <summary>Called after every frame is on the screen; true when the measurement is complete.</summary>
     public bool AfterFrame()
     {
@@ -49,9 +59,13 @@ internal sealed class WindowBenchmark
         }
         var pilot = RaceAutopilot.Instance;
         var car = CarManager.Instance?.playerCarMove;
-        if (_startSignal == 0 && pilot is { IsStarted: true })
+        if (_startSignal == 0 && (_menu != null ? MenuCarouselDriver.IsShowing : pilot is { IsStarted: true }))
         {
             _startSignal = now;
+        }
+        if (_startSignal != 0 && _last != 0)
+        {
+            _menu?.Advance(Stopwatch.GetElapsedTime(_last, now).TotalSeconds);
         }
         var measuring = _startSignal != 0 && Stopwatch.GetElapsedTime(_startSignal, now).TotalSeconds >= WarmUpSeconds;
         if (measuring && _measureStart == 0)
@@ -79,6 +93,10 @@ internal sealed class WindowBenchmark
         _measuredSeconds = Stopwatch.GetElapsedTime(_measureStart, now).TotalSeconds;
         _allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
         _collections = GC.CollectionCount(0) - _collectionsAtStart;
+        if (_menu != null)
+        {
+            return _measuredSeconds >= MenuMeasureSeconds || _count == _frameMs.Length;
+        }
         return _measuredSeconds >= MeasureSeconds || car is { isFinish: true } || pilot is { IsDone: true } || _count == _frameMs.Length;
     }
 
@@ -94,6 +112,7 @@ internal sealed class WindowBenchmark
             + $"\"bytesPerFrame\":{BenchmarkRace.Number(_count > 0 ? (double)_allocated / _count : 0, 0)},\"gen0Collections\":{_collections},"
             + $"\"blurFrames\":{_blurFrames},\"slowFrames\":{_slowFrames},\"slowBlurFrames\":{_slowBlurFrames},"
             + $"\"width\":{_width},\"height\":{_height},"
-            + $"\"firstFrameMs\":{BenchmarkRace.Number(_firstFrameMs, 0)},\"level\":{BenchmarkRaceScene.Level}}}";
+            + $"\"firstFrameMs\":{BenchmarkRace.Number(_firstFrameMs, 0)},"
+            + (_menu != null ? $"\"scene\":\"menu\",\"carouselTurns\":{_menu.Turns}}}" : $"\"scene\":\"race\",\"level\":{BenchmarkRaceScene.Level}}}");
     }
 }

@@ -17,6 +17,8 @@ public sealed class CommandLineTests
         Assert.Equal(new LaunchOptions { Screenshot = "a b.png", Frames = 1 }, Parse("--screenshot=a b.png", "--frames", "1"));
         Assert.Equal(new LaunchOptions { CheckContent = true }, Parse("--check-content"));
         Assert.Equal(new LaunchOptions { Benchmark = true, Headless = true }, Parse("--benchmark", "--headless"));
+        Assert.Equal(new LaunchOptions { Benchmark = true, BenchmarkMenu = true, Log = true }, Parse("--benchmark", "menu", "--log"));
+        Assert.Equal(new LaunchOptions { Benchmark = true, BenchmarkMenu = true }, Parse("--benchmark=menu"));
         Assert.Equal(new LaunchOptions(), Parse());
         Assert.Equal(new LaunchOptions { Endless = true, Server = "http://127.0.0.1:5080/" }, Parse("--endless", "--server=http://127.0.0.1:5080/"));
         // Host switches repeat and keep their order; a value may itself hold "=".
@@ -45,6 +47,8 @@ public sealed class CommandLineTests
     [InlineData("--autopilot goes with --headless and --race N or --endless", "--race", "1", "--autopilot")]
     [InlineData("--autopilot goes with --headless and --race N or --endless", "--headless", "--autopilot")]
     [InlineData("--benchmark plays its own race; it goes without --race, --endless and --autopilot", "--benchmark", "--headless", "--race", "3", "--autopilot")]
+    [InlineData("--benchmark takes no value or menu, not \"race\"", "--benchmark", "race")]
+    [InlineData("--benchmark menu draws the menu in the window; it goes without --headless", "--headless", "--benchmark", "menu")]
     [InlineData("--check-content goes alone", "--check-content", "--endless")]
     [InlineData("--check-content goes alone", "--check-content", "--seed", "3")]
     [InlineData("--check-content goes alone", "--log", "--check-content")]
