@@ -194,6 +194,23 @@ public sealed class HeroCarousel
         return d > SwipeThreshold ? -1 : d < -SwipeThreshold ? 1 : 0;
     }
 
+    /// <summary>
+    /// The hero boxes' display: the shown hero plays its display poses now and once more after 4 to 7 seconds,
+    /// on <paramref name="owner"/>'s clock (a call still waiting is dropped).
+    /// </summary>
+    public void ShowModelAnim(Component owner)
+    {
+        PlayModelAnim();
+        owner.CancelInvoke(nameof(PlayModelAnim));
+        owner.Invoke(nameof(PlayModelAnim), PlayModelAnim, World.Current.Random.Range(4f, 7f));
+    }
+
+    private void PlayModelAnim()
+    {
+        PlayCarShow2();
+        PlayRobotShow();
+    }
+
     /// <summary>The shown hero's robot strikes its display pose.</summary>
     public void PlayRobotShow() => modelAnimArr.ElementAtOrDefault(modelIndex)?.Show();
 

@@ -304,18 +304,5 @@ public sealed class LevelInfoControllor : UIBoxBase
         }
     }
 
-    /// <summary>The shown hero plays its display pose now and once more after 4 to 7 seconds.</summary>
-    private void ShowModelAnim()
-    {
-        carousel.PlayCarShow2();
-        carousel.PlayRobotShow();
-        CancelInvoke(nameof(PlayModelAnim));
-        Invoke(nameof(PlayModelAnim), PlayModelAnim, World.Current.Random.Range(4f, 7f));
-    }
-
-    private void PlayModelAnim()
-    {
-        carousel.PlayCarShow2();
-        carousel.PlayRobotShow();
-    }
+    private void ShowModelAnim() => carousel.ShowModelAnim(this);
 }

@@ -370,6 +370,7 @@ public sealed class MainInterfaceControllor : UIBoxBase
         AudioManger.Instance.PlaySound(AudioManger.SoundName.ButtonClick);
         if (carousel.IsOwned)
         {
+            CharacterDetailControllor.Instance?.SetModelIndex(carousel.modelIndex);
             UIManager.Instance?.ShowModule(UISceneModuleType.CharacterDetail);
             return;
         }
@@ -384,7 +385,11 @@ public sealed class MainInterfaceControllor : UIBoxBase
         CollectInfoEvent.SendEvent(CollectInfoEvent.EventType.Player_WakeUp, ["Role call", ModelData.Instance.GetName(id)]);
     }
 
-    public void MaxLevelOnClick() => Open(UISceneModuleType.CharacterDetail);
+    public void MaxLevelOnClick()
+    {
+        CharacterDetailControllor.Instance?.SetModelIndex(carousel.modelIndex);
+        Open(UISceneModuleType.CharacterDetail);
+    }
 
     public void TurnplateOnClick() => Open(UISceneModuleType.Turnplate);
 

@@ -254,6 +254,7 @@ public sealed class PropertyDisplayControllor : UIBoxBase
     /// <summary>What the player can afford changed: the badges that count it follow.</summary>
     private static void RefreshUpgradeCounts()
     {
+        CharacterDetailControllor.Instance?.SetUpgradeCount();
         if (GlobalConst.SceneName != SceneType.GameScene)
         {
             MainInterfaceControllor.Instance?.SetUpgradeCount();

@@ -79,7 +79,7 @@ public sealed class GameRebornControllor : UIBoxBase
         {
             priceText.Text = rebornCost.ToString(CultureInfo.InvariantCulture);
         }
-        RefreshUpgradeTip();
+        RefreshTipsNum();
     }
 
     /// <summary>Whether this revive costs nothing.</summary>
@@ -87,7 +87,7 @@ public sealed class GameRebornControllor : UIBoxBase
         player.GetFreeRebornTimes() < freeCount || (!player.IsWuJinGameMode() && player.GetSelectedLevel() < FreeLevelLimit) || guide;
 
     /// <summary>Shows the upgrade button or the max-level note, and the tip with the upgrades the player can pay for in a row.</summary>
-    public void RefreshUpgradeTip()
+    public void RefreshTipsNum()
     {
         // The race's hero as the player owns it now: the hero box may have raised it since the race began.
         var model = HeroUpgrade.OwnedId(IDTool.GetModelType(SelectedModel));
@@ -140,9 +140,11 @@ public sealed class GameRebornControllor : UIBoxBase
 
     public override void Back() => CloseOnClick();
 
+    /// <summary>Opens the hero box on the race's hero; the tip is counted again when that box closes.</summary>
     public void UpgradeOnClick()
     {
         AudioManger.Instance.PlaySound(AudioManger.SoundName.ButtonClick);
+        CharacterDetailControllor.Instance?.SetModelIndex(IDTool.GetModelType(SelectedModel) - 1);
         GameUIManager.Instance?.ShowModule(UISceneModuleType.CharacterDetail);
     }
 

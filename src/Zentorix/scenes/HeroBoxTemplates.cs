@@ -33,6 +33,89 @@ internal static class HeroBoxTemplates
         pools.RegisterTemplate(StrengthControllor.ItemTemplateName, BuildStrengthItem);
         pools.RegisterTemplate(T.VoltaroZhaohuan.ToString(), BuildVoltaroZhaohuan);
         pools.RegisterTemplate(T.ShopSecondSure.ToString(), BuildShopSecondSure);
+        pools.RegisterTemplate(T.CharacterDetail.ToString(), BuildCharacterDetail);
+    }
+
+    public static Node BuildCharacterDetail()
+    {
+        var root = Root(T.CharacterDetail, out var order);
+        root.AddComponent<UIBoxTween>().TweenEnabled = false;
+        var box = root.AddComponent<CharacterDetailControllor>();
+        var panelSize = new Vector2(350f, 390f);
+        const float panelY = -35f;
+
+        // The left half: the hero on its stage, and the button that summons or raises it.
+        var left = new Node("LeftContent", root) { Layer = root.Layer, LocalPosition = new Vector3(CharacterDetailControllor.LeftShownX, 0f, 0f) };
+        box.LeftContent = left;
+        Sprite(left, "Panel", new Vector3(0f, panelY, 1f), panelSize, SpriteCatalog.Panel, order).Mode = SpriteMode.Sliced;
+        Sprite(left, "Stage", new Vector3(0f, 0f, 0.8f), new Vector2(326f, 240f), SpriteCatalog.StageBg, order + 1).Mode = SpriteMode.Sliced;
+        box.carousel.pagePoint = LevelBoxTemplates.HeroCarouselParts(left, box.carousel, new Vector3(0f, 0f, 0f), new Vector2(326f, 240f),
+            MainInterfaceControllor.DetailModelLayer, order + 2, box.LeftOnClick, box.RightOnClick, box.SlideOnDown, box.SlideOnUp);
+        box.SlideArea = left.Find("SlideArea");
+        box.goLeftButton = left.Find("LeftButton")!.GetComponent<UIButton>();
+        box.goRightButton = left.Find("RightButton")!.GetComponent<UIButton>();
+        box.textTitle = Text(left, "TitleText", new Vector3(0f, 140f, 0f), 24f, "", order);
+        box.upgradeParticle = Flash(left, new Vector3(0f, 0f, -1f), 260f, order);
+
+        var zaohuan = AddButton(left, "ZaohuanButton", new Vector3(0f, -185f, 0f), new Vector2(200f, 56f), SpriteCatalog.ButtonOrange, order + 2);
+        zaohuan.Node.GetComponent<UISprite>()!.Mode = SpriteMode.Sliced;
+        zaohuan.OnClick.Add(box.ZaohuanOnClick);
+        box.goZaohuanButton = zaohuan;
+        box.CoinTypeGO = LevelBoxTemplates.PriceTagParts(zaohuan.Node, "CoinTypeGO", "coin_icon", order + 3);
+        box.JewelTypeGO = LevelBoxTemplates.PriceTagParts(zaohuan.Node, "JewelTypeGO", "jewel_icon", order + 3);
+        box.ZaohuanCountText = LevelBoxTemplates.Badge(zaohuan.Node, new Vector3(94f, 22f, -0.3f), order + 5);
+        box.upgradeBtnParticle = Flash(zaohuan.Node, new Vector3(0f, 0f, -0.5f), 160f, order + 2);
+        var max = AddButton(left, "MaxLevelButton", new Vector3(0f, -185f, 0f), new Vector2(200f, 56f), "btn_level_gray", order + 2);
+        max.Node.GetComponent<UISprite>()!.Mode = SpriteMode.Sliced;
+        Label(max.Node, "Text", new Vector3(0f, 0f, -0.1f), 22f, Gold, TextAlignment.Center, order + 3).Text = "Max level";
+        box.goMaxLevelButton = max;
+
+        // The right half: the figures now and at the next level, and the skill.
+        var right = new Node("RightContent", root) { Layer = root.Layer, LocalPosition = new Vector3(CharacterDetailControllor.RightShownX, 0f, 0f) };
+        box.RightContent = right;
+        Sprite(right, "Panel", new Vector3(0f, panelY, 1f), panelSize, SpriteCatalog.Panel, order).Mode = SpriteMode.Sliced;
+        (box.textRunSpeedValue, box.imageRunSpeedCurLevel, box.imageRunSpeedNextLevel) = Stat(right, "RunSpeed", "Speed", 115f, order);
+        (box.textAccelerationValue, box.imageAccelerationCurLevel, box.imageAccelerationNextLevel) = Stat(right, "Acceleration", "Acceleration", 50f, order);
+        (box.textShapeTimeValue, box.imageShapeTimeCurLevel, box.imageShapeTimeNextLevel) = Stat(right, "ShapeTime", "Robot time", -15f, order);
+        var skill = new Node("Buff1", right) { Layer = root.Layer, LocalPosition = new Vector3(0f, -120f, 0f) };
+        Sprite(skill, "Back", new Vector3(0f, 0f, 0.5f), new Vector2(320f, 120f), SpriteCatalog.Panel, order + 1).Color = Color.FromHex("#DCE6FF");
+        box.imageBuff1Icon = Sprite(skill, "Buff1Icon", new Vector3(-120f, 10f, 0.2f), new Vector2(64f, 64f), "skill_afterburner", order + 2);
+        box.enableDesc1Text = Label(skill, "EnableDesc1Text", new Vector3(-120f, -40f, 0f), 15f, Ink, TextAlignment.Center, order + 3);
+        box.enableDesc1Text.Outline = false;
+        box.textBuff1Name = Label(skill, "Buff1Name", new Vector3(-75f, 34f, 0f), 20f, Color.White, TextAlignment.Left, order + 3);
+        var info = Label(skill, "Buff1Info", new Vector3(-75f, -10f, 0f), 15f, Ink, TextAlignment.Left, order + 3);
+        info.Outline = false;
+        info.MaxWidth = 225f;
+        box.textBuff1Info = info;
+
+        var back = AddButton(right, "BackButton", new Vector3(panelSize.X / 2f - 22f, panelY + panelSize.Y / 2f - 22f, -0.5f), new Vector2(44f, 44f), SpriteCatalog.ButtonClose, order + 4);
+        back.OnClick.Add(box.BackOnClick);
+        box.goBackButton = back;
+        return root;
+    }
+
+    /// <summary>A burst of light of the given size, played when a hero is summoned or raised.</summary>
+    private static UIFlash Flash(Node parent, Vector3 position, float size, int order)
+    {
+        var flash = MetaBoxTemplates.Flash(parent, position, Gold, order);
+        flash.Node.GetComponent<UISprite>()!.Size = new Vector2(size, size);
+        return flash;
+    }
+
+    /// <summary>A figure's row: its name, the value now and next, and the next level's bar under the current one.</summary>
+    private static (UILabel Value, ProgressBarNoMask Current, ProgressBarNoMask Next) Stat(Node parent, string name, string caption, float y, int order)
+    {
+        var row = new Node(name, parent) { Layer = parent.Layer, LocalPosition = new Vector3(0f, y, 0f) };
+        var label = Label(row, "Caption", new Vector3(-150f, 12f, 0f), 18f, Ink, TextAlignment.Left, order + 3);
+        label.Outline = false;
+        label.Text = caption;
+        var value = Label(row, "Value", new Vector3(10f, 12f, 0f), 18f, Color.White, TextAlignment.Left, order + 3);
+        var next = MetaBoxTemplates.Bar(row, new Vector3(-150f, -14f, 0f), 300f, order);
+        next.changeSprite!.Color = Color.FromHex("#FFC928");
+        // The current bar lies over the next one on its own transparent back, so the gain shows in gold.
+        var current = MetaBoxTemplates.Bar(row, new Vector3(-150f, -14f, -0.3f), 300f, order + 2);
+        current.Node.Find("Back")!.GetComponent<UISprite>()!.Color = Color.Clear;
+        return (value, current, next);
     }
 
     public static Node BuildPropertyDisplay()
@@ -86,11 +169,11 @@ internal static class HeroBoxTemplates
 
     public static Node BuildStrength()
     {
-        var size = new Vector2(520f, 420f);
+        var size = new Vector2(520f, 410f);
         var root = Dialog(T.Strength, size, "Stamina", out var order);
-        root.GetComponent<UIBoxTween>()!.ShowPos = new Vector3(0f, -30f, 0f);
+        root.GetComponent<UIBoxTween>()!.ShowPos = new Vector3(0f, -35f, 0f);
         var box = root.AddComponent<StrengthControllor>();
-        var tip = Label(root, "TipText", new Vector3(0f, 148f, 0f), 17f, Ink, TextAlignment.Center, order + 3);
+        var tip = Label(root, "TipText", new Vector3(0f, 143f, 0f), 17f, Ink, TextAlignment.Center, order + 3);
         tip.Outline = false;
         tip.Text = StrengthControllor.OffersText;
         box.tipText = tip;
