@@ -24,6 +24,7 @@ public sealed class CharacterDetailControllor : UIBoxBase
     public const string RightTweenId = "CharacterDetailRight";
     private static readonly Vector3 ZaohuanButtonPos = new(0f, -185f, 0f);
     private static readonly Color Dimmed = new(0.5f, 0.5f, 0.5f, 1f);
+    private const int SkillLineLength = 34;
 
     public static CharacterDetailControllor? Instance { get; private set; }
 
@@ -241,7 +242,7 @@ public sealed class CharacterDetailControllor : UIBoxBase
         Figure(textAccelerationValue, imageAccelerationCurLevel, imageAccelerationNextLevel, models.GetAcceleration(id), models.GetNextAcceleration(id), models.GetMaxAcceleration(id), below);
         Figure(textShapeTimeValue, imageShapeTimeCurLevel, imageShapeTimeNextLevel, models.GetShapeTime(id), models.GetNextShapeTime(id), models.GetMaxShapeTime(id), below);
         SetText(textBuff1Name, models.GetLevelSkill(id));
-        SetText(textBuff1Info, models.GetLevelSkillDesc(id));
+        SetText(textBuff1Info, TwoLines(models.GetLevelSkillDesc(id)));
         SetText(enableDesc1Text, "Level：" + Number(skillLevel));
         if (imageBuff1Icon != null)
         {
@@ -345,6 +346,20 @@ public sealed class CharacterDetailControllor : UIBoxBase
     }
 
     private void ShowModelAnim() => carousel.ShowModelAnim(this);
+
+    /// <summary>A long description breaks at the space nearest its middle, so it reads at the size it was set.</summary>
+    private static string TwoLines(string text)
+    {
+        if (text.Length <= SkillLineLength || text.Contains('\n'))
+        {
+            return text;
+        }
+        var middle = text.Length / 2;
+        var before = text.LastIndexOf(' ', middle);
+        var after = text.IndexOf(' ', middle);
+        var at = before < 0 ? after : after < 0 || middle - before <= after - middle ? before : after;
+        return at < 0 ? text : text[..at] + "\n" + text[(at + 1)..];
+    }
 
     private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -9,7 +9,8 @@ namespace Zentorix.Tests.Meta;
 /// <summary>
 /// The game's content with two small heroes whose prices cover every case: Blaze (type 1, three levels) is
 /// summoned for 500 coins, then costs 20 jewels and 300 coins; Aqua (type 2, two levels) is summoned with a
-/// card, a currency the menus do not charge, then costs 100 coins. Blaze's skill wakes at level 2.
+/// card, a currency the menus do not charge, then costs 100 coins. Blaze's skill wakes at level 2. The
+/// table keeps five rows a hero, as the roster count reads it; the rows past the last level are never used.
 /// </summary>
 internal static class HeroFixture
 {
@@ -24,8 +25,13 @@ internal static class HeroFixture
             Row(101, "Blaze", "Coin", 500, 46, 0.4f, 5, 3, 2),
             Row(102, "Blaze", "Jewel", 20, 50, 0.5f, 6, 3, 2),
             Row(103, "Blaze", "Coin", 300, 54, 0.6f, 7, 3, 2),
+            Row(104, "Blaze", "Coin", 1, 54, 0.6f, 7, 3, 2),
+            Row(105, "Blaze", "Coin", 1, 54, 0.6f, 7, 3, 2),
             Row(201, "Aqua", "VoltarMuCard", 1, 47, 0.36f, 5.5f, 2, 2),
             Row(202, "Aqua", "Coin", 100, 51, 0.46f, 6.5f, 2, 2),
+            Row(203, "Aqua", "Coin", 1, 51, 0.46f, 6.5f, 2, 2),
+            Row(204, "Aqua", "Coin", 1, 51, 0.46f, 6.5f, 2, 2),
+            Row(205, "Aqua", "Coin", 1, 51, 0.46f, 6.5f, 2, 2),
         ],
         ["StrengthData"] = ["ID,Count,CostCount,TypeName,ItemType", "1,5,800,coin_icon,Coin", "2,10,10,jewel_icon,Jewel", "3,30,25,jewel_icon,Jewel"],
     };
@@ -40,13 +46,16 @@ internal static class HeroFixture
     }
 
     /// <summary>The menu scene on this content, with the owned heroes and the coins and jewels given.</summary>
-    public static UIFixture Menu(string modelState = "", int coins = 0, int jewels = 0, bool race = false, FakeClock? clock = null, MemoryDataStore? data = null)
+    public static UIFixture Menu(string modelState = "", int coins = 0, int jewels = 0, bool race = false, FakeClock? clock = null, MemoryDataStore? data = null,
+        RecordingAudioDevice? audio = null)
     {
-        var ui = new UIFixture(race: race, game: true, tables: Tables(), clock: clock, data: data);
+        // The boxes build their carousels from the save when they are made, so the save comes first.
+        var ui = new UIFixture(race: race, runSetUp: false, game: true, tables: Tables(), clock: clock, data: data, audio: audio);
         var player = PlayerData.Instance;
         player.SetModelState(modelState.Length == 0 ? null : Array.ConvertAll(modelState.Split('|'), int.Parse));
         player.SetItemNum(ItemType.Coin, coins);
         player.SetItemNum(ItemType.Jewel, jewels);
+        ui.Frames(60);
         return ui;
     }
 }

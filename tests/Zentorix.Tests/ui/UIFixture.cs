@@ -1,4 +1,5 @@
 using Zentorix.Data;
+using Zentorix.Platform.Audio;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Host;
 using Zentorix.Platform.Services;
@@ -19,7 +20,7 @@ internal sealed class UIFixture
     /// the game's tables of those names, a movable <paramref name="clock"/> and the save folder <paramref name="data"/>.
     /// </param>
     public UIFixture(bool race = false, bool runSetUp = true, bool game = false, FakeClock? clock = null,
-        Dictionary<string, string[]>? tables = null, MemoryDataStore? data = null, IHttpClient? http = null)
+        Dictionary<string, string[]>? tables = null, MemoryDataStore? data = null, IHttpClient? http = null, IAudioDevice? audio = null)
     {
         var builder = new HeadlessWorldBuilder().Log(Log).Tables(tables);
         if (!game)
@@ -37,6 +38,10 @@ internal sealed class UIFixture
         if (http != null)
         {
             builder.Http(http);
+        }
+        if (audio != null)
+        {
+            builder.Audio(audio);
         }
         var headless = builder.Build();
         Clock = headless.Clock;
