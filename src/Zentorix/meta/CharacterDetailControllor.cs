@@ -105,21 +105,7 @@ public sealed class CharacterDetailControllor : UIBoxBase
     {
         PropertyDisplayControllor.Instance?.ChangeLayer();
         base.Show();
-        var tweens = World.Current.Tweens;
-        tweens.Kill(LeftTweenId);
-        tweens.Kill(RightTweenId);
-        var left = new Vector3(LeftShownX, 0f, 0f);
-        var right = new Vector3(RightShownX, 0f, 0f);
-        if (QualitySetting.IsHighQuality)
-        {
-            LeftContent?.DoLocalMove(left, GlobalConst.PlayTime).SetEase(Ease.OutBack).SetId(LeftTweenId);
-            RightContent?.DoLocalMove(right, GlobalConst.PlayTime).SetEase(Ease.OutBack).SetId(RightTweenId);
-        }
-        else
-        {
-            Place(LeftContent, left);
-            Place(RightContent, right);
-        }
+        SidePanels.Show(LeftContent, RightContent, LeftShownX, RightShownX, QualitySetting.IsHighQuality, LeftTweenId, RightTweenId);
         carousel.SetModelIndex(carousel.modelIndex);
         SetButtonData();
         ShowModelAnim();

@@ -120,32 +120,12 @@ public sealed class LevelInfoControllor : UIBoxBase
         PropertyDisplayControllor.Instance?.ChangeLayer();
         base.Show();
         var c = PlayerData.Instance.GetCurrentChallengeLevel();
-        var tweens = World.Current.Tweens;
-        tweens.Kill(LeftTweenId);
-        tweens.Kill(RightTweenId);
         IconImageTran?.SetActive(false);
         EventMask?.SetActive(false);
-        if (QualitySetting.IsHighQuality && c is not (1 or 2 or 4))
-        {
-            LeftContent?.DoLocalMoveX(LeftShownX, GlobalConst.PlayTime).SetEase(Ease.OutBack).SetId(LeftTweenId);
-            RightContent?.DoLocalMoveX(RightShownX, GlobalConst.PlayTime).SetEase(Ease.OutBack).SetId(RightTweenId);
-        }
-        else
-        {
-            Place(LeftContent, LeftShownX);
-            Place(RightContent, RightShownX);
-        }
+        SidePanels.Show(LeftContent, RightContent, LeftShownX, RightShownX, QualitySetting.IsHighQuality && c is not (1 or 2 or 4), LeftTweenId, RightTweenId);
         carousel.SetModelIndex(carousel.modelIndex);
         SetButtonData();
         ShowModelAnim();
-    }
-
-    private static void Place(Node? node, float x)
-    {
-        if (node != null)
-        {
-            node.LocalPosition = node.LocalPosition with { X = x };
-        }
     }
 
     /// <summary>The start button for an owned hero, the summon button with its price for one not owned.</summary>
@@ -255,8 +235,8 @@ public sealed class LevelInfoControllor : UIBoxBase
         var tweens = World.Current.Tweens;
         tweens.Kill(LeftTweenId);
         tweens.Kill(RightTweenId);
-        Place(LeftContent, LeftShownX - PanelHideDistance);
-        Place(RightContent, RightShownX + PanelHideDistance);
+        SidePanels.Place(LeftContent, LeftShownX - PanelHideDistance);
+        SidePanels.Place(RightContent, RightShownX + PanelHideDistance);
         UIManager.Instance?.HideModule(UISceneModuleType.LevelInfo);
         PropertyDisplayControllor.Instance?.ChangeLayer();
     }
