@@ -23,7 +23,6 @@ public sealed partial class PropControl
     public bool isMushroom;
     public float mushroomTime;
 
-    // Made once and played again on every mushroom, so that props make no garbage in a race.
     private Tweener<Vector3>? _scaleTween;
 
     /// <summary>The strong boost; every other car of the race is struck by lightning when it starts.</summary>
@@ -252,7 +251,10 @@ public sealed partial class PropControl
         ScaleTo(1f);
     }
 
-    private void ScaleTo(float scale) => World.Current.Tweens.Restart(ScaleTween, new Vector3(scale));
-
-    private Tweener<Vector3> ScaleTween => _scaleTween ??= Node.DoScale(1f, 0.3f).Stopped();
+    // A new change of size replaces one still running.
+    private void ScaleTo(float scale)
+    {
+        _scaleTween?.Kill();
+        _scaleTween = Node.DoScale(scale, 0.3f);
+    }
 }

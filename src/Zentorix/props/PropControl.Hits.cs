@@ -30,9 +30,6 @@ public sealed partial class PropControl
     private bool _blinkFound;
     private string _blinkTweenId = "";
 
-    // Made once and played again on every hit.
-    private Tweener<float>? _blinkTween;
-
     /// <summary>Whether a hit of the heavy kind is ignored, absorbed by the shield, or lands.</summary>
     private bool TakeHeavyHit()
     {
@@ -234,13 +231,9 @@ public sealed partial class PropControl
         colorA = 1f;
         var tweens = World.Current.Tweens;
         tweens.Kill(_blinkTweenId);
-        // Starts from colorA, just set to 1.
-        tweens.Restart(BlinkTween, 0f).SetId(_blinkTweenId);
+        tweens.To(() => colorA, ChangeColorAnim, 0f, 0.3f).SetId(_blinkTweenId).SetLoops(6, LoopType.Yoyo).SetEase(Ease.Linear)
+            .OnKill(RestoreColor);
     }
-
-    private Tweener<float> BlinkTween => _blinkTween ??=
-        World.Current.Tweens.To(() => colorA, ChangeColorAnim, 0f, 0.3f).SetId(_blinkTweenId).SetLoops(6, LoopType.Yoyo).SetEase(Ease.Linear)
-            .Stopped().OnKill(RestoreColor);
 
     private void FindBlinkMaterials()
     {

@@ -69,13 +69,11 @@ public sealed partial class PropControl : Component
         }
     }
 
-    /// <summary>Binds a racing car's parts, and makes the tweens its props play now rather than in the middle of the race.</summary>
+    /// <summary>Binds a racing car's parts and finds the car model's materials that blink after a hit.</summary>
     public void Init()
     {
         Bind();
         FindBlinkMaterials();
-        _ = ScaleTween;
-        _ = BlinkTween;
     }
 
     private void Bind()

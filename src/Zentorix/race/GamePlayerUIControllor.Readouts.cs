@@ -187,31 +187,16 @@ public sealed partial class GamePlayerUIControllor
         node.SetActive(true);
         timeDownText.Text = NumberText(t);
         node.DoKill();
-        if (_countdownPop == null || !ReferenceEquals(_countdownPop.Target, node))
-        {
-            _countdownPop = PrepareCountdownPop(node);
-        }
-        World.Current.Tweens.Restart(_countdownPop);
-    }
-
-    // One pop, made before the race and played again each second, so that the countdown makes no garbage.
-    private static Sequence PrepareCountdownPop(Node node)
-    {
-        var pop = World.Current.Tweens.Sequence().SetTarget(node)
+        World.Current.Tweens.Sequence().SetTarget(node)
             .Append(node.DoScale(1.3f, 0.1f))
             .Append(node.DoScale(1f, 0.4f));
-        pop.Kill();
-        return pop;
     }
 
     public void CoinCountChange(int coinNum)
     {
-        // One tween, played again on every change, so that picking up coins makes no garbage.
         var tweens = World.Current.Tweens;
         tweens.Kill(CoinTweenId);
-        _coinTween = _coinTween == null
-            ? tweens.To(_getCoin, _setCoin, coinNum, 0.8f).SetId(CoinTweenId)
-            : tweens.Restart(_coinTween, coinNum);
+        tweens.To(() => iCoinCount, SetCoinText, coinNum, 0.8f).SetId(CoinTweenId);
     }
 
     private void SetCoinText(int n)

@@ -2,7 +2,6 @@ using System.Numerics;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Input;
-using Zentorix.Platform.Tweens;
 using Zentorix.Platform.UI;
 using Zentorix.Props;
 using Zentorix.UI;
@@ -66,22 +65,12 @@ public sealed partial class GamePlayerUIControllor : UIBoxBase
     public bool isLeft;
     public bool isRight;
 
-    private readonly Func<int> _getCoin;
-    private readonly Action<int> _setCoin;
-    private Tweener<int>? _coinTween;
     private int _shownSpeed = -1;
     private int _shownDistance = -1;
     private int _shownTipCar = -1;
     private int _shownTimeHundredths = -1;
     private bool _listening;
     private bool _timerPrepared;
-    private Sequence? _countdownPop;
-
-    public GamePlayerUIControllor()
-    {
-        _getCoin = () => iCoinCount;
-        _setCoin = SetCoinText;
-    }
 
     private static CarMove? PlayerCar => PlayerCarControl.Instance?.carMove;
 
@@ -112,10 +101,6 @@ public sealed partial class GamePlayerUIControllor : UIBoxBase
         FlyBombItemData?.Init(ItemType.FlyBomb);
         ShieldItemData?.Init(ItemType.ProtectShield);
         Listen();
-        if (timeDownText != null)
-        {
-            _countdownPop ??= PrepareCountdownPop(timeDownText.Node);
-        }
         base.Init();
     }
 

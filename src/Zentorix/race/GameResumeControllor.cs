@@ -20,8 +20,6 @@ public sealed class GameResumeControllor : UIBoxBase
     public UILabel? countText;
     public int iCount;
 
-    private Tweener<Vector3>? _countPop;
-
     public override void Show()
     {
         base.Show();
@@ -54,10 +52,7 @@ public sealed class GameResumeControllor : UIBoxBase
             node.LocalScale = new Vector3(2f);
             var tweens = World.Current.Tweens;
             tweens.Kill(CountTweenId);
-            // One tween, played again for every number.
-            _countPop = _countPop != null && ReferenceEquals(_countPop.Target, node)
-                ? tweens.Restart(_countPop, new Vector3(1.2f))
-                : node.DoScale(1.2f, 0.8f).SetId(CountTweenId);
+            node.DoScale(1.2f, 0.8f).SetId(CountTweenId);
         }
         AudioManger.Instance.PlaySound(AudioManger.SoundName.CountDown);
     }

@@ -30,14 +30,11 @@ public sealed class HintInGameControllor : UIBoxBase
 
     private bool _shown;
     private readonly WaitForSeconds _hideWait = new(0f);
-    private Tweener<Vector3>? _failPop;
 
     public override void Init()
     {
         Instance = this;
         base.Init();
-        // Made with the box, so that even the first lost race shows its mark without garbage.
-        _failPop = failGO?.DoScale(1f, 0.4f).Stopped();
     }
 
     protected override void OnDestroy()
@@ -76,9 +73,7 @@ public sealed class HintInGameControllor : UIBoxBase
                 {
                     failGO.SetActive(true);
                     failGO.LocalScale = Vector3.Zero;
-                    _failPop = _failPop != null && ReferenceEquals(_failPop.Target, failGO)
-                        ? World.Current.Tweens.Restart(_failPop, Vector3.One)
-                        : failGO.DoScale(1f, 0.4f);
+                    failGO.DoScale(1f, 0.4f);
                 }
                 break;
         }

@@ -28,9 +28,6 @@ public sealed class MissionBoard : Component
         // The numbers the count label shows now, so that an unchanged count builds no new text.
         internal float shownNum = float.NaN;
         internal float shownMax = float.NaN;
-
-        // The complete mark's pop, made with the board and played when the mission completes.
-        internal Tweener<Vector3>? completePop;
     }
 
     private static readonly ClockTexts LimitTexts = new(LimitText);
@@ -109,8 +106,6 @@ public sealed class MissionBoard : Component
             if (row?.Find("Complete") is { } mark)
             {
                 mark.SetActive(false);
-                mission.completePop = CompletePop(mark);
-                mission.completePop.Kill();
             }
         }
         for (var i = missionList.Count; i < tranMissionList.Count; i++)
@@ -259,15 +254,11 @@ public sealed class MissionBoard : Component
             {
                 mark.SetActive(true);
                 mark.LocalScale = new Vector3(2f);
-                mission.completePop = mission.completePop is { } pop && ReferenceEquals(pop.Target, mark)
-                    ? World.Current.Tweens.Restart(pop, Vector3.One)
-                    : CompletePop(mark);
+                mark.DoScale(1f, GlobalConst.PlayTime).SetEase(Ease.OutBack);
             }
             AddStar(mission);
         }
     }
-
-    private static Tweener<Vector3> CompletePop(Node mark) => mark.DoScale(1f, GlobalConst.PlayTime).SetEase(Ease.OutBack);
 
     /// <summary>A time mission reads seconds and hundredths (45.37 s as 45:37), the others progress and goal.</summary>
     public static string CountText(MissionStruct mission)
