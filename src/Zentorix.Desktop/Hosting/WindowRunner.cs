@@ -122,6 +122,11 @@ internal static class WindowRunner
                     adCard.TakesInput(world.UI);
                     adCard.Advance(Raylib.GetFrameTime());
                     Draw();
+                    // The screenshot key still works: the game's own keys do not run while the card is up.
+                    if ((bool)Raylib.IsKeyPressed(KeyboardKey.F12))
+                    {
+                        SaveScreenshot(world, dataFolder);
+                    }
                     continue;
                 }
                 loop.Frame(Raylib.GetFrameTime());

@@ -93,12 +93,22 @@ public sealed class AdvertScript : Component
         Network.Load(interstitial);
     }
 
+    /// <summary>Releases the interstitial; one on screen is released when it closes, so that it is seen to its end.</summary>
     public void DestroyInterstitialAd()
     {
-        if (interstitial != null)
+        if (interstitial == null)
         {
-            Network.Destroy(interstitial);
-            interstitial = null;
+            return;
+        }
+        var old = interstitial;
+        interstitial = null;
+        if (old.IsShowing)
+        {
+            old.Closed += () => Network.Destroy(old);
+        }
+        else
+        {
+            Network.Destroy(old);
         }
     }
 

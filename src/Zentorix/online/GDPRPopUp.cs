@@ -16,6 +16,8 @@ public sealed class GDPRPopUp : Component
 {
     public const string PreferenceKey = "GDPR";
 
+    private static readonly WaitForSeconds AskDelay = new(1f);
+
     private WaitUntil? _menuUp;
 
     /// <summary>Whether the prompt is waiting for the player's answer.</summary>
@@ -36,14 +38,27 @@ public sealed class GDPRPopUp : Component
     private IEnumerator IEAsk()
     {
         yield return _menuUp;
-        yield return null;
+        // The menu's own first moves (the currency bar joins the keys' walk half a second after it shows) are over by then.
+        yield return AskDelay;
         IsAsking = true;
         var buttons = new List<UIButton>();
         Node.GetComponentsInChildren(buttons);
-        PublicSceneObject.Instance.RegisterBoxAllButton(buttons, UIModuleTable.LayerMaskOf(EventLayer.Guide));
+        PublicSceneObject.Instance.RegisterBoxAllButton(buttons, GuideMask);
         PublicSceneObject.Instance.IsReceiveAndroidBackKeyEvent = false;
         EventLayerController.Instance?.SetEventLayer(EventLayer.Guide);
     }
+
+    // A box the menu opens on its own while the prompt asks (a greeting, a badge's box) would take the input
+    // planes away; the prompt takes them back until it is answered.
+    protected override void Update(float dt)
+    {
+        if (IsAsking && EventLayerController.Instance is { MainCamera: { } camera } layers && camera.EventMask != GuideMask)
+        {
+            layers.SetEventLayer(EventLayer.Guide);
+        }
+    }
+
+    private static int GuideMask => UIModuleTable.LayerMaskOf(EventLayer.Guide);
 
     /// <summary>The agree button: remembered for every later start, and the prompt goes away.</summary>
     public void Agree()

@@ -109,6 +109,10 @@ public sealed class AdvertTests
         adverts.ShowInterstitialAd(); // asked twice in one press, as the menu does: one advert
         Assert.Single(ads.Calls, c => c.StartsWith("Show Interstitial", StringComparison.Ordinal));
         Assert.NotSame(first, Latest(ads, AdKind.Interstitial));
+        // The one on screen stays until it closes.
+        Assert.True(first is { IsShowing: true, IsDestroyed: false });
+        ads.Complete(first);
+        Assert.True(first.IsDestroyed);
     }
 
     [Fact]
@@ -116,7 +120,7 @@ public sealed class AdvertTests
     {
         var data = new MemoryDataStore();
         var first = new MenuStart(data: data);
-        first.Frames(3);
+        first.Frames(40);
         var prompt = first.World.Scenes.FindFirst<GDPRPopUp>()!;
         Assert.True(prompt.IsAsking);
         Assert.False(PublicSceneObject.Instance.IsReceiveAndroidBackKeyEvent);
@@ -126,7 +130,7 @@ public sealed class AdvertTests
         Assert.Equal(T.MainInterface, first.UI.curBoxType);
 
         var again = new MenuStart(data: data);
-        again.Frames(3);
+        again.Frames(40);
         Assert.Equal(1, again.World.Preferences.GetInt(GDPRPopUp.PreferenceKey));
         Assert.Null(again.World.Scenes.FindFirst<GDPRPopUp>());
     }
