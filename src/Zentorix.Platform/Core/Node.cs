@@ -20,6 +20,8 @@ public sealed class Node
     private bool _worldDirty = true;
     private Matrix4x4 _inverseWorld;
     private bool _inverseValid;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private bool _rotationDirty = true;
     private bool _activeSelf = true;
     private bool _activeInHierarchy = true;
     private int _layer;
@@ -102,7 +104,19 @@ public sealed class Node
         {
             if (_worldDirty)
             {
-                var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+                // Scale, rotation and translation written straight into one matrix: the same numbers as the
+                // product of the three, without two full matrix products.
+                var local = Matrix4x4.CreateFromQuaternion(_localRotation);
+                local.M11 *= _localScale.X;
+                local.M12 *= _localScale.X;
+                local.M13 *= _localScale.X;
+                local.M21 *= _localScale.Y;
+                local.M22 *= _localScale.Y;
+                local.M23 *= _localScale.Y;
+                local.M31 *= _localScale.Z;
+                local.M32 *= _localScale.Z;
+                local.M33 *= _localScale.Z;
+                local.Translation = _localPosition;
                 _world = _parent == null ? local : local * _parent.WorldMatrix;
                 _worldDirty = false;
                 _inverseValid = false;
@@ -116,10 +130,9 @@ public sealed class Node
     {
         get
         {
-            var world = WorldMatrix;
-            if (!_inverseValid)
+            if (_worldDirty || !_inverseValid)
             {
-                _inverseWorld = MathUtil.InvertTransform(world);
+                _inverseWorld = MathUtil.InvertTransform(WorldMatrix);
                 _inverseValid = true;
             }
             return _inverseWorld;
@@ -142,7 +155,20 @@ public sealed class Node
 
     public Quaternion Rotation
     {
-        get => _parent == null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
+        get
+        {
+            if (_parent == null)
+            {
+                return _localRotation;
+            }
+            // Kept like the world matrix: cars and cameras ask for it several times a step.
+            if (_rotationDirty)
+            {
+                _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+                _rotationDirty = false;
+            }
+            return _worldRotation;
+        }
         set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
@@ -461,12 +487,13 @@ public sealed class Node
     private void MarkDirty()
     {
         TransformVersion++;
-        if (_worldDirty)
+        if (_worldDirty && _rotationDirty)
         {
-            // Its subtree is dirty already: a child's matrix is only ever computed after its parent's.
+            // Its subtree is dirty already: a child's matrix or rotation is only ever computed after its parent's.
             return;
         }
         _worldDirty = true;
+        _rotationDirty = true;
         foreach (var child in _children)
         {
             child.MarkDirty();
