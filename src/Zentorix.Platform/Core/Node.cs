@@ -104,22 +104,7 @@ public sealed class Node
         {
             if (_worldDirty)
             {
-                // Scale, rotation and translation written straight into one matrix: the same numbers as the
-                // product of the three, without two full matrix products.
-                var local = Matrix4x4.CreateFromQuaternion(_localRotation);
-                local.M11 *= _localScale.X;
-                local.M12 *= _localScale.X;
-                local.M13 *= _localScale.X;
-                local.M21 *= _localScale.Y;
-                local.M22 *= _localScale.Y;
-                local.M23 *= _localScale.Y;
-                local.M31 *= _localScale.Z;
-                local.M32 *= _localScale.Z;
-                local.M33 *= _localScale.Z;
-                local.Translation = _localPosition;
-                _world = _parent == null ? local : local * _parent.WorldMatrix;
-                _worldDirty = false;
-                _inverseValid = false;
+                UpdateWorld();
             }
             return _world;
         }
@@ -141,7 +126,14 @@ public sealed class Node
 
     public Vector3 Position
     {
-        get => WorldMatrix.Translation;
+        get
+        {
+            if (_worldDirty)
+            {
+                UpdateWorld();
+            }
+            return _world.Translation;
+        }
         set
         {
             if (_parent == null)
@@ -482,6 +474,26 @@ public sealed class Node
         {
             child.SetSceneRecursive(scene);
         }
+    }
+
+    private void UpdateWorld()
+    {
+        // Scale, rotation and translation written straight into one matrix: the same numbers as the
+        // product of the three, without two full matrix products.
+        var local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        local.M11 *= _localScale.X;
+        local.M12 *= _localScale.X;
+        local.M13 *= _localScale.X;
+        local.M21 *= _localScale.Y;
+        local.M22 *= _localScale.Y;
+        local.M23 *= _localScale.Y;
+        local.M31 *= _localScale.Z;
+        local.M32 *= _localScale.Z;
+        local.M33 *= _localScale.Z;
+        local.Translation = _localPosition;
+        _world = _parent == null ? local : local * _parent.WorldMatrix;
+        _worldDirty = false;
+        _inverseValid = false;
     }
 
     private void MarkDirty()

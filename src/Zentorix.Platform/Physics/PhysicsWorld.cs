@@ -169,7 +169,12 @@ public sealed class PhysicsWorld
             var centre = (c.Bounds.Min + c.Bounds.Max) * 0.5f;
             sum += centre;
             sumSq += centre * centre;
-            _sorted[n++] = c;
+            // Stores into an array of a base class are type-checked: write only what moves.
+            if (n != i)
+            {
+                _sorted[n] = c;
+            }
+            n++;
         }
         Array.Clear(_sorted, n, _sortedCount - n);
         _sortedCount = n;
@@ -196,7 +201,10 @@ public sealed class PhysicsWorld
                 _sorted[j] = _sorted[j - 1];
                 j--;
             }
-            _sorted[j] = c;
+            if (j != i)
+            {
+                _sorted[j] = c;
+            }
         }
     }
 
