@@ -39,6 +39,9 @@ internal static class MainInterfaceTemplate
         var plate = Sprite(root, "NamePlate", new Vector3(0f, 150f, 0.5f), new Vector2(280f, 44f), SpriteCatalog.PanelTitle, order + 2);
         plate.Mode = SpriteMode.Sliced;
         box.NameText = Label(plate.Node, "NameText", new Vector3(0f, 0f, -0.1f), 26f, Color.White, TextAlignment.Center, order + 3);
+        // The story sits on a dark plate so that it reads over the road behind.
+        var descPlate = Sprite(root, "DescPlate", new Vector3(0f, -152f, 0.5f), new Vector2(440f, 46f), SpriteCatalog.HudPlate, order + 2);
+        descPlate.Mode = SpriteMode.Sliced;
         box.DescText = Label(root, "DescText", new Vector3(0f, -152f, 0f), 15f, Color.White, TextAlignment.Center, order + 3);
 
         var hero = AddButton(root, "ZaohuanButton", new Vector3(0f, -206f, 0f), new Vector2(200f, 50f), SpriteCatalog.ButtonOrange, order + 4);
