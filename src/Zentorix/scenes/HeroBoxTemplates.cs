@@ -213,17 +213,17 @@ internal static class HeroBoxTemplates
 
     public static Node BuildVoltaroZhaohuan()
     {
-        var size = new Vector2(460f, 330f);
+        var size = new Vector2(460f, 290f);
         var root = Dialog(T.VoltaroZhaohuan, size, "Summon", out var order);
         root.GetComponent<UIBoxTween>()!.ShowPos = new Vector3(0f, -30f, 0f);
         var box = root.AddComponent<VoltaroZhaohuanControllor>();
-        box.roleSprite = Sprite(root, "RoleSprite", new Vector3(-110f, 10f, 0.2f), new Vector2(150f, 150f), "role_blaze", order + 2);
-        box.imageVoltarIcon = Sprite(root, "VoltarIcon", new Vector3(-50f, -50f, 0.1f), new Vector2(56f, 56f), "head_blaze", order + 3);
-        box.textInfo = Text(root, "InfoText", new Vector3(90f, 50f, 0f), 28f, "", order);
-        var join = Label(root, "JoinText", new Vector3(90f, 12f, 0f), 17f, Ink, TextAlignment.Center, order + 3);
+        box.roleSprite = Sprite(root, "RoleSprite", new Vector3(-110f, -10f, 0.2f), new Vector2(150f, 150f), "role_blaze", order + 2);
+        box.imageVoltarIcon = Sprite(root, "VoltarIcon", new Vector3(-50f, -70f, 0.1f), new Vector2(56f, 56f), "head_blaze", order + 3);
+        box.textInfo = Text(root, "InfoText", new Vector3(90f, 30f, 0f), 28f, "", order);
+        var join = Label(root, "JoinText", new Vector3(90f, -8f, 0f), 17f, Ink, TextAlignment.Center, order + 3);
         join.Outline = false;
         join.Text = "joins your team at level 1";
-        var summon = AddButton(root, "ZhaohuanButton", new Vector3(90f, -60f, 0f), new Vector2(180f, 60f), SpriteCatalog.ButtonGreen, order + 2);
+        var summon = AddButton(root, "BuyButton", new Vector3(90f, -75f, 0f), new Vector2(180f, 60f), SpriteCatalog.ButtonGreen, order + 2);
         summon.Node.GetComponent<UISprite>()!.Mode = SpriteMode.Sliced;
         summon.OnClick.Add(box.ZhaohuanButtonOnClick);
         box.goZhaohuanButton = summon.Node;
