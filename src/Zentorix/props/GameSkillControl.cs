@@ -28,10 +28,6 @@ public sealed class GameSkillControl : UIBoxBase
     /// <summary>The picture's current alpha.</summary>
     public float ColorA = 1f;
 
-    // Made for the first number and played again for the next ones.
-    private Tweener<float>? _fade;
-    private Tweener<Vector3>? _grow;
-
     protected override void OnDestroy()
     {
         if (Instance == this)
@@ -85,15 +81,8 @@ public sealed class GameSkillControl : UIBoxBase
         var tweens = Platform.Core.World.Current.Tweens;
         tweens.Kill(ColorTweenId);
         tweens.Kill(ScaleTweenId);
-        _fade = _fade == null
-            ? tweens.To(() => ColorA, v => ColorA = v, 0.5f, StepSeconds).SetEase(Ease.Linear).SetId(ColorTweenId).OnUpdate(ChangeColorA)
-            : tweens.Restart(_fade, 0.5f);
-        if (picture != null)
-        {
-            _grow = _grow != null && ReferenceEquals(_grow.Target, picture.Node)
-                ? tweens.Restart(_grow, new Vector3(1.5f))
-                : picture.Node.DoScale(1.5f, StepSeconds).SetEase(Ease.Linear).SetId(ScaleTweenId).OnComplete(CompleteEvent);
-        }
+        tweens.To(() => ColorA, v => ColorA = v, 0.5f, StepSeconds).SetEase(Ease.Linear).SetId(ColorTweenId).OnUpdate(ChangeColorA);
+        picture?.Node.DoScale(1.5f, StepSeconds).SetEase(Ease.Linear).SetId(ScaleTweenId).OnComplete(CompleteEvent);
     }
 
     /// <summary>Applies <see cref="ColorA"/> to the picture.</summary>

@@ -75,39 +75,10 @@ public sealed class CarCameraFollow : Component, IPropCamera
     public float cAngle;
     public float percent;
 
-    // Made once, so boosts and robot changes do not build delegates each time.
-    private Func<float>? _getFollowSpeed;
-    private Action<float>? _setFollowSpeed;
-    private Func<float>? _getAngle;
-    private Action<float>? _setAngle;
-    private Func<float>? _getDistance;
-    private Action<float>? _setDistance;
-    private Func<float>? _getHeight;
-    private Action<float>? _setHeight;
-    private Tweener<float>? _followSpeedTween;
-    private Tweener<float>? _angleTween;
-    private Tweener<float>? _distanceTween;
-    private Tweener<float>? _heightTween;
-
     protected override void Awake()
     {
         Instance = this;
         PropControl.Camera = this;
-        _getFollowSpeed = () => followSpeed;
-        _setFollowSpeed = v => followSpeed = v;
-        _getAngle = () => angle;
-        _setAngle = v => angle = v;
-        _getDistance = () => distance;
-        _setDistance = v => distance = v;
-        _getHeight = () => height;
-        _setHeight = v => height = v;
-        // Each value keeps one tween, made here and played again on every change, so that boosts and
-        // the robot form make no garbage mid-race.
-        var tweens = World.Current.Tweens;
-        _followSpeedTween = tweens.To(_getFollowSpeed, _setFollowSpeed, followSpeed, 1f).SetId(FollowSpeedTweenId).Stopped();
-        _angleTween = tweens.To(_getAngle, _setAngle, angle, ChangeBigTime).SetId(AngleTweenId).Stopped();
-        _distanceTween = tweens.To(_getDistance, _setDistance, distance, ChangeBigTime).SetId(DistanceTweenId).Stopped();
-        _heightTween = tweens.To(_getHeight, _setHeight, height, ChangeBigTime).SetId(HeightTweenId).Stopped();
     }
 
     protected override void Start()
@@ -293,15 +264,15 @@ public sealed class CarCameraFollow : Component, IPropCamera
     /// <summary>During a boost the camera follows more loosely and falls behind the car.</summary>
     public void SetSpeedUp(bool on)
     {
-        TweenTo(_followSpeedTween, FollowSpeedTweenId, on ? 10f : 20f, on ? 0.2f : 1f);
+        TweenTo(() => followSpeed, v => followSpeed = v, FollowSpeedTweenId, on ? 10f : 20f, on ? 0.2f : 1f);
     }
 
     /// <summary>The robot form and the mushroom: the camera pulls back and up, and returns to the normal framing.</summary>
     public void SetChangeBig(bool on)
     {
-        TweenTo(_angleTween, AngleTweenId, on ? BigAngle : NormalAngle, ChangeBigTime);
-        TweenTo(_distanceTween, DistanceTweenId, on ? BigDistance : NormalDistance, ChangeBigTime);
-        TweenTo(_heightTween, HeightTweenId, on ? BigHeight : NormalHeight, ChangeBigTime);
+        TweenTo(() => angle, v => angle = v, AngleTweenId, on ? BigAngle : NormalAngle, ChangeBigTime);
+        TweenTo(() => distance, v => distance = v, DistanceTweenId, on ? BigDistance : NormalDistance, ChangeBigTime);
+        TweenTo(() => height, v => height = v, HeightTweenId, on ? BigHeight : NormalHeight, ChangeBigTime);
     }
 
     void IPropCamera.SetSpeedBlur(bool on)
@@ -323,15 +294,10 @@ public sealed class CarCameraFollow : Component, IPropCamera
     public void SetLightingEffect(bool on) => LightingEffectGO?.SetActive(on);
 
     // A new change replaces a running one, so two tweens never fight over one value.
-    private static void TweenTo(Tweener<float>? tween, string id, float end, float duration)
+    private static void TweenTo(Func<float> getter, Action<float> setter, string id, float end, float duration)
     {
-        if (tween == null)
-        {
-            // Not awake yet.
-            return;
-        }
         var tweens = World.Current.Tweens;
         tweens.Kill(id);
-        tweens.Restart(tween, end, duration);
+        tweens.To(getter, setter, end, duration).SetId(id);
     }
 }

@@ -19,17 +19,6 @@ public sealed class PropTips : Component, IPropTips
     public bool isShowing;
     public Node? curTransform;
 
-    private readonly Action _done;
-
-    // Built once per panel and played again, so that tips make no garbage.
-    private Sequence? _hitShow;
-    private Sequence? _beHitShow;
-
-    public PropTips()
-    {
-        _done = OnShown;
-    }
-
     protected override void Awake()
     {
         Instance = this;
@@ -48,11 +37,11 @@ public sealed class PropTips : Component, IPropTips
         }
     }
 
-    public void ShowHit(PropType propType) => ShowTip(typeHit, hitSprite, propType, ref _hitShow);
+    public void ShowHit(PropType propType) => ShowTip(typeHit, hitSprite, propType);
 
-    public void ShowBeHit(PropType propType) => ShowTip(typeBeHit, beHitSprite, propType, ref _beHitShow);
+    public void ShowBeHit(PropType propType) => ShowTip(typeBeHit, beHitSprite, propType);
 
-    private void ShowTip(Node? panel, UISprite? icon, PropType propType, ref Sequence? show)
+    private void ShowTip(Node? panel, UISprite? icon, PropType propType)
     {
         if (isShowing || panel == null)
         {
@@ -66,36 +55,12 @@ public sealed class PropTips : Component, IPropTips
         curTransform = panel;
         panel.SetActive(true);
         panel.LocalScale = Vector3.Zero;
-        if (show == null || !ReferenceEquals(show.Target, panel))
-        {
-            show = Prepare(panel);
-        }
-        World.Current.Tweens.Restart(show);
-    }
-
-    // Made before the race and killed until a tip plays it, so that not even the first tip makes garbage.
-    protected override void Start()
-    {
-        if (typeHit != null)
-        {
-            _hitShow ??= Prepare(typeHit);
-        }
-        if (typeBeHit != null)
-        {
-            _beHitShow ??= Prepare(typeBeHit);
-        }
-    }
-
-    private Sequence Prepare(Node panel)
-    {
-        var show = World.Current.Tweens.Sequence().SetTarget(panel)
+        World.Current.Tweens.Sequence().SetTarget(panel)
             .Append(panel.DoScale(2f, 0.1f))
             .Append(panel.DoScale(1f, 0.2f))
             .AppendInterval(1f)
             .Append(panel.DoScale(0f, 0.2f))
-            .OnComplete(_done);
-        show.Kill();
-        return show;
+            .OnComplete(OnShown);
     }
 
     private void OnShown()
