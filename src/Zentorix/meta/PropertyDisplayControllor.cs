@@ -198,7 +198,9 @@ public sealed class PropertyDisplayControllor : UIBoxBase
         {
             StopRoutine(nameof(IEStrengthRecoverCountDown));
             PlayerData.Instance.SetStrengthRecoverLT(World.Current.Clock.Now.Ticks);
+            // Shown again when stamina next falls below the limit, the wait reads in full.
             countDownTime = StrengthRecover.recoverTime;
+            ShowCountDown();
         }
     }
 

@@ -116,7 +116,7 @@ public sealed class StrengthTests
         Assert.True(StrengthRecover.PayStrength());
         ui.Frames(1);
         Assert.True(bar.StrengthRecoverCountTimeText.Node.ActiveSelf);
-        Assert.Equal((9, 300), (Strength, bar.countDownTime));
+        Assert.Equal((9, 300, "5:00"), (Strength, bar.countDownTime, bar.StrengthRecoverCountTimeText.Text));
     }
 
     [Fact]
