@@ -2,8 +2,12 @@ using Zentorix.Data;
 using Zentorix.Meta;
 using Zentorix.Online;
 using Zentorix.Platform.Host;
+using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;
+using Zentorix.Platform.UI;
+using Zentorix.Race;
 using Zentorix.Tests.Meta;
+using Zentorix.Tests.Race;
 using Zentorix.UI;
 using Item = Zentorix.Data.PlayerData.ItemType;
 using T = Zentorix.Data.UISceneModuleType;
@@ -72,7 +76,7 @@ public sealed class AdvertTests
         adverts.reward = "Nothing";
         adverts.HandleUserEarnedReward(5, "Gold");
         Assert.Equal(100, PlayerData.Instance.GetItemNum(Item.Coin));
-        Assert.True(((Zentorix.Platform.Services.RecordingLogSink)start.World.LogSink).Contains("HandleRewardedAdRewarded event received for 5 Gold"));
+        Assert.True(((RecordingLogSink)start.World.LogSink).Contains("HandleRewardedAdRewarded event received for 5 Gold"));
     }
 
     [Fact]
@@ -86,7 +90,7 @@ public sealed class AdvertTests
         Assert.Equal(ShopItem.WatchAdsText, offer.BtnText!.Text);
         PlayerData.Instance.SetForeverDoubleCoin(1);
         Assert.Equal(ShopItem.ActivatedText, offer.BtnText.Text);
-        Assert.False(offer.goBuyButton!.Node.GetComponent<Zentorix.Platform.UI.UIBoxCollider>()!.Enabled);
+        Assert.False(offer.goBuyButton!.Node.GetComponent<UIBoxCollider>()!.Enabled);
     }
 
     [Fact]
@@ -113,6 +117,26 @@ public sealed class AdvertTests
         Assert.True(first is { IsShowing: true, IsDestroyed: false });
         ads.Complete(first);
         Assert.True(first.IsDestroyed);
+    }
+
+    [Fact]
+    public void AnEndlessRestartShowsTheInterstitialASecondAfterThePress()
+    {
+        var race = new RaceFlowFixture(null, gameSave: true);
+        race.Start();
+        AdvertScript.Ensure();
+        race.Seconds(0.1f);
+        var ads = (RecordingAdNetwork)race.World.Ads;
+        ads.CompleteInitialization();
+        ads.FinishLoading(Latest(ads, AdKind.Interstitial));
+        GameController.Instance!.ShowEndGame();
+        race.Seconds(4f);
+
+        GameEndingScoreControllor.Instance!.WuJinRestartOnClick();
+        race.Seconds(0.5f);
+        Assert.DoesNotContain(ads.Calls, c => c.StartsWith("Show Interstitial", StringComparison.Ordinal));
+        race.Seconds(0.7f);
+        Assert.Single(ads.Calls, c => c.StartsWith("Show Interstitial", StringComparison.Ordinal));
     }
 
     [Fact]
