@@ -65,6 +65,14 @@ public sealed class ConvertCenterTests
     }
 
     [Fact]
+    public void ARowThatNeedsNoFruitIsNeverReady()
+    {
+        // Broken content (a need of 0) would otherwise pay an item for nothing on every press.
+        Assert.Equal(0f, ConvertItem.Progress(5, 0));
+        Assert.Equal(0f, ConvertItem.Progress(5, -3));
+    }
+
+    [Fact]
     public void TheRowsStandOneItemLengthApartInTheirScrollArea()
     {
         new MenuStart();
