@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Zentorix.Data;
+using Zentorix.Meta;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.UI;
 using Zentorix.Props;
@@ -10,7 +11,7 @@ namespace Zentorix.Desktop.Dev;
 
 /// <summary>
 /// A built-in driver for the player's car: keeps to a lane clear of the cars ahead, fires the props it
-/// picks up, declines the revive after a time-out, times the race from the start signal to the referee's
+/// picks up, presses the guide's steps as they show, declines the revive after a time-out, times the race from the start signal to the referee's
 /// decision, notes when the flow has reached the result box, and leaves it by its close button, which saves.
 /// </summary>
 public sealed class RaceAutopilot : Component
@@ -125,6 +126,12 @@ public sealed class RaceAutopilot : Component
         if (ui != null && ui.curBoxType == UISceneModuleType.GameEndingScore)
         {
             IsDone = true;
+            return;
+        }
+        if (ui != null && ui.curBoxType == UISceneModuleType.UIGuide)
+        {
+            // A guide step waits for its one button, as it would for a player.
+            UIGuideControllor.Instance?.ShownButton?.SimulateClick();
             return;
         }
         if (ui != null && ui.curBoxType == UISceneModuleType.GameReborn)

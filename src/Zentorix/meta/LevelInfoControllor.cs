@@ -126,6 +126,18 @@ public sealed class LevelInfoControllor : UIBoxBase
         carousel.SetModelIndex(carousel.modelIndex);
         SetButtonData();
         ShowModelAnim();
+        if (PlayerData.Instance.GetUIGuideState(UIGuideType.LevelInfoGuide) && UIGuideControllor.Instance is { } guide)
+        {
+            if (c == 2)
+            {
+                guide.Show(UIGuideType.LevelInfoGuide);
+            }
+            else if (c == 4 && guide.Show(UIGuideType.LevelInfoGuide))
+            {
+                guide.ShowBubbleTipByID((int)UIGuideType.LevelInfoGuide);
+                TranslucentUIMaskManager.Instance?.SetLayer(12);
+            }
+        }
     }
 
     /// <summary>The start button for an owned hero, the summon button with its price for one not owned.</summary>

@@ -24,6 +24,9 @@ public sealed class MainInterfaceControllor : UIBoxBase
     public const int DetailModelLayer = 16;
 
     public const string ShakeTweenId = "shakeExActivity";
+
+    /// <summary>The first hero, owned and not yet upgraded: the menu's upgrade guide points at it.</summary>
+    public const int FirstHeroAtLevelOne = 101;
     private const float BadgeRefreshSeconds = 0.5f;
 
     private static readonly WaitForEndOfFrame EndOfFrame = WaitForEndOfFrame.Instance;
@@ -106,6 +109,7 @@ public sealed class MainInterfaceControllor : UIBoxBase
         SetButtonData();
         ShowBeforeAnim();
         RefreshBadges();
+        ShowGuide();
         var platform = PlatformSetting.Instance;
         var activity = platform?.isOpenActivity ?? false;
         goActivityButton?.Node.SetActive(activity);
@@ -126,6 +130,51 @@ public sealed class MainInterfaceControllor : UIBoxBase
                 shake.Append(node.DoShakePosition(0.1f, new Vector3(5f, 5f, 0f), 10, 90f));
             }
             shake.SetLoops(-1).SetId(ShakeTweenId).SetTarget(node);
+        }
+    }
+
+    /// <summary>
+    /// The menu's one-time guide steps, the first that applies. Only when the menu is the box the scene opened:
+    /// a box opened over it at once would leave the step's copy on top of that box.
+    /// </summary>
+    private void ShowGuide()
+    {
+        var guide = UIGuideControllor.Instance;
+        if (guide == null || GlobalConst.ShowModuleType != UISceneModuleType.MainInterface)
+        {
+            return;
+        }
+        var player = PlayerData.Instance;
+        var level = player.GetCurrentChallengeLevel();
+        bool shown;
+        if (GlobalConst.StartGameGuideEnabled)
+        {
+            shown = guide.Show(UIGuideType.MainInterfaceStartGameGuide);
+        }
+        else if (GlobalConst.IsSignIn && level == 3 && player.GetUIGuideState(UIGuideType.CharaterDetailGuide) && carousel.modelIndex == 0
+            && carousel.modelAllStateIds.Length > 0 && carousel.modelAllStateIds[0] == FirstHeroAtLevelOne)
+        {
+            shown = guide.Show(UIGuideType.MainInterfaceUpgradeGuide);
+            if (shown)
+            {
+                guide.ShowBubbleTipByID((int)UIGuideType.MainInterfaceUpgradeGuide);
+            }
+        }
+        else if (GlobalConst.IsSignIn && GlobalConst.LeftRoleGuideEnabled)
+        {
+            shown = guide.Show(UIGuideType.LeftRoleGuide);
+            if (shown)
+            {
+                TranslucentUIMaskManager.Instance?.SetLayer(11);
+            }
+        }
+        else
+        {
+            return;
+        }
+        if (shown)
+        {
+            HideFingerGuide();
         }
     }
 

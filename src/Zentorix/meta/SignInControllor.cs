@@ -169,4 +169,29 @@ public sealed class SignInControllor : ClosableBox
         }
         goCloseButton?.SetActive(GlobalConst.IsSignIn);
     }
+
+    /// <summary>Closing the offer may start the menu's one-time guide of this level.</summary>
+    public override void Hide()
+    {
+        base.Hide();
+        if (!GlobalConst.IsSignIn || UIGuideControllor.Instance is not { } guide)
+        {
+            return;
+        }
+        var player = PlayerData.Instance;
+        var level = player.GetCurrentChallengeLevel();
+        if (level == 3 && player.GetUIGuideState(UIGuideType.CharaterDetailGuide)
+            && Array.IndexOf(player.GetModelState() ?? [], MainInterfaceControllor.FirstHeroAtLevelOne) >= 0)
+        {
+            if (guide.Show(UIGuideType.MainInterfaceUpgradeGuide))
+            {
+                guide.ShowBubbleTipByID((int)UIGuideType.MainInterfaceUpgradeGuide);
+                MainInterfaceControllor.Instance?.HideFingerGuide();
+            }
+        }
+        else if (GlobalConst.LeftRoleGuideEnabled && guide.Show(UIGuideType.LeftRoleGuide))
+        {
+            TranslucentUIMaskManager.Instance?.SetLayer(11);
+        }
+    }
 }

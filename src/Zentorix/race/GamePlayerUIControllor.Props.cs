@@ -1,5 +1,6 @@
 using System.Collections;
 using Zentorix.Data;
+using Zentorix.Meta;
 using Zentorix.Online;
 using Zentorix.Platform.Routines;
 using Zentorix.Props;
@@ -13,6 +14,7 @@ public sealed partial class GamePlayerUIControllor : IPropScreen
 {
     public const float PropGuideDelay = 10f;
     public const int PropGuideMaxLevel = 5;
+    public const int PropGuideTip = 15;
 
     private static readonly WaitForUnpausedSeconds PropGuideWait = new(PropGuideDelay, GameData.RacePaused);
 
@@ -60,7 +62,6 @@ public sealed partial class GamePlayerUIControllor : IPropScreen
     }
 
     /// <summary>After ten unpaused seconds with a prop held and not used, pauses the race for the guide to point at the prop button.</summary>
-    /// <summary>After ten unpaused seconds with a prop held and not used, pauses the race for the guide to point at the prop button.</summary>
     private IEnumerator IEShowUserPropGuide()
     {
         isPreShowUsePropGuide = true;
@@ -68,12 +69,12 @@ public sealed partial class GamePlayerUIControllor : IPropScreen
         isPreShowUsePropGuide = false;
         var finished = CarManager.Instance?.isFinish == true || GameData.Instance?.IsWin == true;
         // The guide overlay resumes the race when its step is done; without it a pause would never end.
-        if (finished || isPropLock || !HasGuideOverlay)
+        if (finished || isPropLock || UIGuideControllor.Instance is not { } guide || !guide.Show(UIGuideType.GamePlayerUIUseCurPropGuide))
         {
             yield break;
         }
         GameController.Instance?.PauseGame();
-        GameUIManager.Instance?.ShowModule(UISceneModuleType.UIGuide);
+        guide.ShowBubbleTipByID(PropGuideTip);
     }
 
     public void UseSpeedUpProp()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentorix.Data;
+using Zentorix.Meta;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Input;
 using Zentorix.Platform.UI;
@@ -201,8 +202,7 @@ public sealed partial class GamePlayerUIControllor : UIBoxBase
     }
 
     /// <summary>Whether the new-player guide overlay is in the race; the guide steps need it to carry on.</summary>
-    public static bool HasGuideOverlay =>
-        GameUIManager.Instance?.GetBox(UISceneModuleType.UIGuide) is { } guide && guide is not TitledBox;
+    public static bool HasGuideOverlay => UIGuideControllor.Instance != null;
 
     public override void Hide()
     {

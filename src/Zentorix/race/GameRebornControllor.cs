@@ -62,11 +62,12 @@ public sealed class GameRebornControllor : UIBoxBase
     {
         base.Show();
         var player = PlayerData.Instance;
-        isGuideReborn = player.GetUIGuideState(UIGuideType.GameRebornGuide) && GamePlayerUIControllor.HasGuideOverlay;
+        isGuideReborn = player.GetUIGuideState(UIGuideType.GameRebornGuide) && UIGuideControllor.Instance is { } guide
+            && guide.Show(UIGuideType.GameRebornGuide);
         if (isGuideReborn)
         {
             fingerGuide?.SetActive(false);
-            GameUIManager.Instance?.ShowModule(UISceneModuleType.UIGuide);
+            UIGuideControllor.Instance!.ShowBubbleTipByID((int)UIGuideType.GameRebornGuide);
         }
         bIsFreeReborn = IsFree(player, isGuideReborn, freeRebornCount);
         freeLabel?.SetActive(bIsFreeReborn);

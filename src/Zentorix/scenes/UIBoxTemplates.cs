@@ -40,6 +40,7 @@ internal static class UIBoxTemplates
         ShopBoxTemplates.Register(pools);
         SettingBoxTemplates.Register(pools);
         OnlineRankingTemplate.Register(pools);
+        GuideTemplate.Register(pools);
     }
 
     /// <summary>The sorting order a plane's widgets start from: just above the mask shown for that plane.</summary>

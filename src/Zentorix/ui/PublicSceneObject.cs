@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Zentorix.Data;
+using Zentorix.Meta;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Input;
 using Zentorix.Platform.Physics;
@@ -296,6 +297,18 @@ public sealed class PublicSceneObject : MonoSingletonBase<PublicSceneObject>
 
     public void KeyBoardHandle(KeyOrder key)
     {
+        // The key a race lesson teaches presses the lesson's highlighted button, where the focus sits.
+        var lesson = key switch
+        {
+            KeyOrder.Up => UIGuideType.GamePlayerUIUseCurPropGuide,
+            KeyOrder.LeftDown => UIGuideType.GamePlayerUILeftGuide,
+            KeyOrder.RightDown => UIGuideType.GamePlayerUIRightGuide,
+            _ => (UIGuideType?)null,
+        };
+        if (lesson is { } step && UIGuideControllor.Instance is { } guide && guide.IsShowing(step) && RefreshFocus())
+        {
+            focusPoint?.OnClick();
+        }
         if (IsPlayingGame())
         {
             // The race screen reads the steering and prop keys itself (they are the desktop's own, with the

@@ -19,10 +19,11 @@ internal sealed class MenuStart
 
     /// <summary>
     /// A start on <paramref name="data"/> (a fresh folder unless given: the one of an earlier start, say), with the
-    /// host and window given or recording ones.
+    /// host and window given or recording ones. The player has raced before unless <paramref name="newPlayer"/>
+    /// says so, so that the new-player guide does not cover the menu.
     /// </summary>
     /// <param name="consentGiven">The consent prompt was answered on an earlier start, so it does not take the keys' focus.</param>
-    public MenuStart(Action<PlayerData>? save = null, MemoryDataStore? data = null, IHostActivity? host = null, bool consentGiven = false)
+    public MenuStart(Action<PlayerData>? save = null, MemoryDataStore? data = null, IHostActivity? host = null, bool consentGiven = false, bool newPlayer = false)
     {
         var clock = new FakeClock(new DateTime(2026, 5, 4, 12, 0, 0));
         World = World.Reset(new WorldOptions { Seed = 5, Clock = clock, Log = new RecordingLogSink(), Data = data ?? new MemoryDataStore(), DeviceId = "test", Host = host });
@@ -32,6 +33,10 @@ internal sealed class MenuStart
         if (consentGiven)
         {
             World.Preferences.SetInt(GDPRPopUp.PreferenceKey, 1);
+        }
+        if (!newPlayer)
+        {
+            PlayerData.Instance.SetNewPlayerToFalse();
         }
         save?.Invoke(PlayerData.Instance);
         GameScenes.Start(SceneType.UIScene);

@@ -39,7 +39,8 @@ public sealed class RacePropsTests
     [Fact]
     public void EveryAttackPropThePlayerUsesInARaceStrikesARival()
     {
-        var race = new RaceFlowFixture(RaceFlowFixture.RankLevel);
+        // Past the levels whose guide stops the race for a prop held too long.
+        var race = new RaceFlowFixture(RaceFlowFixture.RankLevel, beforeRace: () => PlayerData.Instance.SetCurrentChallengeLevel(6));
         race.Start();
         // The race must not end while the props are tried.
         race.Manager.totalPathLen = 1e9f;

@@ -121,7 +121,7 @@ public sealed class RacePauseTests
     [MemberData(nameof(Endings))]
     public void TheBackKeyWorksOnTheResultBoxAndInTheNextRaceHoweverTheRaceEnded(int? level, float player, float rivals)
     {
-        var race = new RaceFlowFixture(level, gameSave: true);
+        var race = new RaceFlowFixture(level, gameSave: true, beforeRace: () => PlayerData.Instance.SetUIGuideToFalse(UIGuideType.GameRebornGuide));
         var lap = race.Manager.roadPath!.pathLen;
         race.Cruise([player * lap, .. Enumerable.Repeat(rivals * lap, race.Cars.Count - 1)]);
         race.Start();

@@ -131,7 +131,12 @@ public sealed class RaceResultTests
     [Fact]
     public void APaidReviveTakesTwentyJewelsOrDoesNothingAndAFreeOneIsCounted()
     {
-        var race = new RaceFlowFixture(RaceFlowFixture.LimitLevel, gameSave: true);
+        // The revive lesson, which revives for nothing, is behind this player, whose race screen shows the stock items.
+        var race = new RaceFlowFixture(RaceFlowFixture.LimitLevel, gameSave: true, beforeRace: () =>
+        {
+            PlayerData.Instance.SetUIGuideToFalse(UIGuideType.GameRebornGuide);
+            PlayerData.Instance.SetCurrentChallengeLevel(3);
+        });
         var player = PlayerData.Instance;
         player.AddFreeRebornTimes();
         race.Cruise(race.Manager.totalPathLen / 60f, 10f, 10f, 10f, 10f);

@@ -73,7 +73,8 @@ public sealed class RaceScreenTests
     [Fact]
     public void AStockItemIsTakenFromStockThenBoughtWithJewelsAndCoolsDownInUnpausedTime()
     {
-        var race = new RaceFlowFixture(RaceFlowFixture.RankLevel, gameSave: true);
+        // A player past the first levels, whose race screen shows the stock items.
+        var race = new RaceFlowFixture(RaceFlowFixture.RankLevel, gameSave: true, beforeRace: () => PlayerData.Instance.SetCurrentChallengeLevel(3));
         race.Start();
         var ui = GamePlayerUIControllor.Instance!;
         var button = ui.FlyBombItemData!;

@@ -97,8 +97,10 @@ public sealed class StartupTests
         GlobalConst.IsReady = true;
         start.Frames(8);
         Assert.False(start.PageShown);
-        Assert.True(PublicSceneObject.Instance.IsReceiveAndroidBackKeyEvent);
-        Assert.Equal(T.MainInterface, UIManager.Instance!.curBoxType);
+        // A first start opens on the menu with the guide's first step over it, which holds the back key.
+        Assert.Equal(T.UIGuide, UIManager.Instance!.curBoxType);
+        Assert.Equal(T.MainInterface, UIManager.Instance.GetBox(T.UIGuide)!.preBoxType);
+        Assert.False(PublicSceneObject.Instance.IsReceiveAndroidBackKeyEvent);
         Assert.True(UIManager.Instance.GetBoxNode(T.PropertyDisplay)!.ActiveSelf);
         Assert.Equal(1, start.World.Audio.PlayingCount(nameof(AudioManger.MusicName.UIBackground)));
     }
@@ -166,7 +168,8 @@ public sealed class StartupTests
     {
         var start = new GameStart(level, claimedToday);
         start.UntilLoaded();
-        Assert.Equal(offered ? T.SignIn : T.MainInterface, UIManager.Instance!.curBoxType);
+        // A new player on the first level meets the guide's first step instead.
+        Assert.Equal(offered ? T.SignIn : level == 1 ? T.UIGuide : T.MainInterface, UIManager.Instance!.curBoxType);
     }
 
     [Fact]
