@@ -105,10 +105,19 @@ public sealed class CharacterDetailControllor : UIBoxBase
     {
         PropertyDisplayControllor.Instance?.ChangeLayer();
         base.Show();
-        SidePanels.Show(LeftContent, RightContent, LeftShownX, RightShownX, QualitySetting.IsHighQuality, LeftTweenId, RightTweenId);
+        var player = PlayerData.Instance;
+        var guidePending = player.GetUIGuideState(UIGuideType.CharaterDetailGuide);
+        // While its guide is pending the panels stand still, so that the guide's copy lies over the button.
+        SidePanels.Show(LeftContent, RightContent, LeftShownX, RightShownX, QualitySetting.IsHighQuality && !guidePending, LeftTweenId, RightTweenId);
         carousel.SetModelIndex(carousel.modelIndex);
         SetButtonData();
         ShowModelAnim();
+        if (GlobalConst.IsSignIn && guidePending && player.GetCurrentChallengeLevel() == 3 && carousel.modelIndex == 0
+            && carousel.CurrentId == MainInterfaceControllor.FirstHeroAtLevelOne && UIGuideControllor.Instance is { } guide
+            && guide.Show(UIGuideType.CharaterDetailGuide))
+        {
+            guide.ShowBubbleTipByID((int)UIGuideType.CharaterDetailGuide);
+        }
         SetTurning(!InRace);
         if (InRace)
         {

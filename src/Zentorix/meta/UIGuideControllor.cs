@@ -268,10 +268,9 @@ public sealed class UIGuideControllor : UIBoxBase
 
     public void CharaterDetailGuideBtnOnClick()
     {
-        var real = RealButton(G.CharaterDetailGuide);
         StepClick(G.CharaterDetailGuide);
         PlayerData.Instance.SetUIGuideToFalse(G.CharaterDetailGuide);
-        real?.GetComponent<UIButton>()?.SimulateClick();
+        CharacterDetailControllor.Instance?.ZaohuanOnClick();
     }
 
     public void GameRebornGuideBtnOnClick()
@@ -414,7 +413,7 @@ public sealed class UIGuideControllor : UIBoxBase
             G.LevelInfoGuide => LevelInfoControllor.Instance?.goStartButton?.Node,
             G.MainInterfaceUpgradeGuide => MainInterfaceControllor.Instance?.goZaohuanButton?.Node,
             G.MainInterfaceStartGameGuide => menu?.Find("Buttons/LevelGameButton"),
-            G.CharaterDetailGuide => UIManager.Instance?.GetBoxNode(UISceneModuleType.CharacterDetail)?.FindDeep("ZaohuanButton"),
+            G.CharaterDetailGuide => CharacterDetailControllor.Instance?.goZaohuanButton?.Node,
             G.GameRebornGuide => GameRebornControllor.Instance?.rebornBtn?.Node,
             G.GameEndingScoreNextGuide => GameEndingScoreControllor.Instance?.Node.FindDeep("NextButton"),
             G.GameEndingScoreCloseGuide => GameEndingScoreControllor.Instance?.Node.FindDeep("MenuButton"),

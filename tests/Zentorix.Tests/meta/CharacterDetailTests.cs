@@ -124,6 +124,8 @@ public sealed class CharacterDetailTests
         var ui = HeroFixture.Menu("101|201", race: true);
         PlayerData.Instance.SetSelectedModel(201);
         PlayerData.Instance.SetItemNum(ItemType.Coin, 99);
+        // Past the revive lesson, which would hold the box's other buttons.
+        PlayerData.Instance.SetUIGuideToFalse(UIGuideType.GameRebornGuide);
         ui.Manager.ShowModule(T.GameReborn);
         ui.Settle();
         var reborn = (GameRebornControllor)ui.Box(T.GameReborn);

@@ -127,7 +127,7 @@ public sealed class GuideMenuTests
     }
 
     [Fact]
-    public void TheUpgradeStepAtLevelThreeSummonsOrUpgradesTheFirstHero()
+    public void AtLevelThreeTheMenuAndTheHeroBoxLeadToTheFirstHerosUpgrade()
     {
         var start = new MenuStart(p =>
         {
@@ -137,8 +137,21 @@ public sealed class GuideMenuTests
         });
         Assert.True(Showing(G.MainInterfaceUpgradeGuide));
         Assert.True(Guide.BubbleTran!.ActiveSelf);
+
+        // The menu's copy opens the hero box, whose own step points at its upgrade.
         Guide.ShownButton!.SimulateClick();
-        Assert.NotEqual(T.UIGuide, start.UI.curBoxType);
+        Assert.True(Showing(G.CharaterDetailGuide));
+        Assert.Equal(T.CharacterDetail, Guide.preBoxType);
+        Assert.Equal(GuideTextData.Instance.GetText(4), Guide.TipText!.Text);
+
+        Guide.ShownButton!.SimulateClick();
+        Assert.Equal(T.CharacterDetail, start.UI.curBoxType);
+        Assert.Contains(102, PlayerData.Instance.GetModelState()!);
+        Assert.False(PlayerData.Instance.GetUIGuideState(G.CharaterDetailGuide));
+        // Done for good: the menu no longer offers the upgrade step.
+        start.UI.GetBox(T.CharacterDetail)!.Back();
+        start.Seconds(0.5f);
+        MainInterfaceControllor.Instance!.Show();
         Assert.False(Guide.Overlay!.ActiveSelf);
     }
 

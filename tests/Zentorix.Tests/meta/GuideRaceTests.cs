@@ -126,4 +126,28 @@ public sealed class GuideRaceTests
         Assert.True(race.Log.Contains("GamePlayerUILeftGuide"));
         Assert.True(car.moveLen > 0f);
     }
+
+    [Fact]
+    public void TheReviveLessonRevivesForNothingOnceAndIsDoneForGood()
+    {
+        var race = new Race.RaceFlowFixture(Race.RaceFlowFixture.LimitLevel, gameSave: true, beforeRace: () => PlayerData.Instance.SetCurrentChallengeLevel(3));
+        race.Cruise(race.Manager.totalPathLen / 60f, 10f, 10f, 10f, 10f);
+        race.Start();
+        race.Until(() => race.CurrentBox == UISceneModuleType.UIGuide, 30f);
+        var guide = UIGuideControllor.Instance!;
+        Assert.Equal(G.GameRebornGuide, guide.guideType);
+        Assert.Equal(UISceneModuleType.GameReborn, guide.preBoxType);
+        Assert.True(GameRebornControllor.Instance!.isGuideReborn);
+        Assert.True(GameRebornControllor.Instance.bIsFreeReborn);
+
+        guide.ShownButton!.SimulateClick();
+        Assert.False(race.Data.IsPause);
+        Assert.Equal(0, PlayerData.Instance.GetFreeRebornTimes());
+        Assert.False(PlayerData.Instance.GetUIGuideState(G.GameRebornGuide));
+
+        // The next time-out opens the revive box on its own.
+        Race.RaceFixture.Cruise(race.Player, 1f);
+        race.Until(() => race.CurrentBox == UISceneModuleType.GameReborn, 30f);
+        Assert.False(GameRebornControllor.Instance.isGuideReborn);
+    }
 }
