@@ -152,7 +152,7 @@ public sealed class UISystem
         {
             var w = _paintList[i];
             Resolve(w.Node, out var alpha, out var hasClip, out var clip);
-            if (alpha <= 0f || (hasClip && clip.IsEmpty))
+            if (alpha <= 0f || (hasClip && (clip.IsEmpty || OutsideClip(w, clip))))
             {
                 continue;
             }
@@ -176,6 +176,18 @@ public sealed class UISystem
             painter.PopClip();
         }
         _paintList.Clear();
+    }
+
+    // A long scroll list paints only what its view shows. Widgets without a size (texts) are always painted,
+    // since their extent is known only when drawn.
+    private static bool OutsideClip(UIWidget w, CanvasRect clip)
+    {
+        if (w.Size.X <= 0f || w.Size.Y <= 0f)
+        {
+            return false;
+        }
+        var r = w.WorldRect;
+        return r.XMax < clip.X || r.X > clip.XMax || r.YMax < clip.Y || r.Y > clip.YMax;
     }
 
     internal void AddWidget(UIWidget w)

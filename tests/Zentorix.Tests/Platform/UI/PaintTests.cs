@@ -75,6 +75,25 @@ public sealed class PaintTests
     }
 
     [Fact]
+    public void WhatLiesWhollyOutsideItsClipIsNotPaintedWhatTouchesItIs()
+    {
+        var world = World.Reset(new WorldOptions { Seed = 1 });
+        var view = new Node("View").AddComponent(new UIPanel { Clip = true, ClipSize = new Vector2(200f, 200f) });
+        Sprite("Inside", 1, view.Node);
+        Sprite("Edge", 1, view.Node).Node.LocalPosition = new Vector3(140f, 0f, 0f);
+        Sprite("Beyond", 1, view.Node).Node.LocalPosition = new Vector3(900f, 0f, 0f);
+        var text = new Node("Text", view.Node) { LocalPosition = new Vector3(900f, 0f, 0f) }.AddComponent(new UILabel { Text = "far" });
+        var painter = new RecordingCanvasPainter();
+
+        world.UI.Paint(painter);
+
+        Assert.Equal(["Edge", "Inside"], painter.SpriteNames().Order());
+        // A text's extent is known only when drawn, so it is always handed over.
+        Assert.Single(painter.OfKind(PaintCallKind.Text));
+        Assert.NotNull(text);
+    }
+
+    [Fact]
     public void LabelsDrawEachLineAroundTheAnchorWithAnOutline()
     {
         var world = World.Reset(new WorldOptions { Seed = 1 });
