@@ -21,10 +21,6 @@ public sealed class LiBaoProp : PropsBase
     public Node[] modelArray = [];
 
     private PropControl? _collector;
-    private Action? _complete;
-
-    // One endless spin per model, made on the gift's first showing and played again on the next ones.
-    private Tweener<Vector3>?[] _spins = [];
 
     static LiBaoProp()
     {
@@ -45,20 +41,11 @@ public sealed class LiBaoProp : PropsBase
             Node.SetActive(false);
             return;
         }
-        if (_spins.Length != modelArray.Length)
-        {
-            _spins = new Tweener<Vector3>?[modelArray.Length];
-        }
         var tweens = World.Current.Tweens;
-        for (var i = 0; i < modelArray.Length; i++)
+        foreach (var model in modelArray)
         {
-            var model = modelArray[i];
             tweens.KillTarget(model);
-            var to = model.LocalEulerAngles + new Vector3(0f, 180f, 0f);
-            var spin = _spins[i];
-            _spins[i] = spin != null && ReferenceEquals(spin.Target, model)
-                ? tweens.Restart(spin, to)
-                : model.DoLocalRotate(to, 2f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+            model.DoLocalRotate(model.LocalEulerAngles + new Vector3(0f, 180f, 0f), 2f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
         }
         if (isShow)
         {
@@ -77,7 +64,7 @@ public sealed class LiBaoProp : PropsBase
         base.GetItem(propCon);
         _collector = propCon;
         GameController.Instance?.PauseGame();
-        OfferGift?.Invoke(PlayerData.Instance.GetSelectedLevel(), _complete ??= Complete);
+        OfferGift?.Invoke(PlayerData.Instance.GetSelectedLevel(), Complete);
     }
 
     /// <summary>The gift box closed: the player's car fires its fly bombs at once.</summary>

@@ -1,4 +1,3 @@
-using Zentorix.Platform.Core;
 using Zentorix.Platform.Tweens;
 
 namespace Zentorix.Props;
@@ -9,14 +8,5 @@ public sealed class LightingBehaviour : BehaviourBase
     public const float RiseHeight = 15f;
     public const float RiseSeconds = 0.5f;
 
-    private Tweener<float>? _rise;
-
-    protected override void Awake()
-    {
-        // Made with the bolt, which the pool builds before the race, and played again on every strike.
-        _rise = Node.DoLocalMoveY(RiseHeight, RiseSeconds).SetEase(Ease.Linear).OnComplete(Recycle);
-        _rise.Kill();
-    }
-
-    public void Show() => World.Current.Tweens.Restart(_rise!, RiseHeight);
+    public void Show() => Node.DoLocalMoveY(RiseHeight, RiseSeconds).SetEase(Ease.Linear).OnComplete(Recycle);
 }

@@ -10,20 +10,6 @@ public sealed class ShowLabel : Component
 {
     public UILabel? coutText;
 
-    private Sequence? _show;
-
-    protected override void Awake()
-    {
-        // Built with the banner, which the pool builds before the race, and played again for every banner.
-        _show = World.Current.Tweens.Sequence()
-            .Append(Node.DoLocalMove(Vector3.Zero, 0.4f).SetEase(Ease.OutBounce))
-            .AppendInterval(0.8f)
-            .Append(Node.DoLocalMove(new Vector3(600f, 0f, 0f), 0.4f).SetEase(Ease.InBounce))
-            .AppendCallback(Recycle)
-            .SetTarget(Node);
-        _show.Kill();
-    }
-
     public void Show(string text)
     {
         if (coutText != null)
@@ -33,7 +19,12 @@ public sealed class ShowLabel : Component
         Node.LocalPosition = new Vector3(-600f, 0f, 0f);
         var tweens = World.Current.Tweens;
         tweens.KillTarget(Node);
-        tweens.Restart(_show!);
+        tweens.Sequence()
+            .Append(Node.DoLocalMove(Vector3.Zero, 0.4f).SetEase(Ease.OutBounce))
+            .AppendInterval(0.8f)
+            .Append(Node.DoLocalMove(new Vector3(600f, 0f, 0f), 0.4f).SetEase(Ease.InBounce))
+            .AppendCallback(Recycle)
+            .SetTarget(Node);
     }
 
     private void Recycle() => DropItemManage.Instance?.Recycle(Node);

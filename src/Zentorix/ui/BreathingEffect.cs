@@ -17,7 +17,6 @@ public sealed class BreathingEffect : Component
 
     private Vector3 _scale;
     private Vector3 _enlarged;
-    private Tweener<Vector3>? _swell;
 
     protected override void Awake()
     {
@@ -36,11 +35,7 @@ public sealed class BreathingEffect : Component
             return;
         }
         Node.LocalScale = _scale;
-        // One looping tween per button, played again each time the button shows.
-        var tweens = World.Current.Tweens;
-        _swell = _swell != null && ReferenceEquals(_swell.Target, Node)
-            ? tweens.Restart(_swell, _enlarged, ScaleDuration)
-            : Node.DoScale(_enlarged, ScaleDuration).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        Node.DoScale(_enlarged, ScaleDuration).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
     }
 
     /// <summary>Starts the swelling a moment after the button shows.</summary>
