@@ -223,4 +223,28 @@ public sealed class LevelSelectTests
         Assert.Equal(T.LevelInfo, start.UI.curBoxType);
         Assert.Equal(5, LevelInfoControllor.Instance!.levelId);
     }
+
+    [Theory]
+    [InlineData(3, 3, true)]
+    [InlineData(10, 5, true)]
+    [InlineData(3, 2, false)]
+    [InlineData(2, 3, false)]
+    [InlineData(11, 3, false)]
+    public void TheTestDriveLendsTheStrongestHeroAfterMoreThanTwoFailuresOfLevelsThreeToTen(int level, int fails, bool lent)
+    {
+        var start = new MenuStart(p =>
+        {
+            p.SetCurrentChallengeLevel(level);
+            p.SetSelectedLevel(level);
+            p.SetEachLevelFailCount(fails);
+            p.SetItemNum(PlayerData.ItemType.Strength, 5);
+        });
+        var info = LevelInfoControllor.Instance!;
+        info.InitData(level);
+        start.UI.ShowModule(T.LevelInfo);
+        info.StartOnClick();
+        var player = PlayerData.Instance;
+        Assert.Equal(lent, player.GetSelectModelIsTestDrive());
+        Assert.Equal(lent ? LevelInfoControllor.TestDriveHero : 101, player.GetSelectedModel());
+    }
 }
