@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Zentorix.Data;
 using Zentorix.Desktop.CommandLine;
+using Zentorix.Desktop.Dev;
 using Zentorix.Desktop.Hosting;
 using Zentorix.Desktop.Rendering;
 using Zentorix.Platform.Audio;
@@ -58,8 +59,8 @@ public static class Program
             stderr.WriteLine($"Zentorix: cannot use the data folder: {e.Message}");
             return 1;
         }
-        // The benchmark plays on a save of its own and needs no lock.
-        using var folderLock = o.Benchmark ? null : DataFolderLock.Acquire(data.Root);
+        // The benchmark and the career play on saves of their own and need no lock.
+        using var folderLock = o.Benchmark || o.Career ? null : DataFolderLock.Acquire(data.Root);
         IDataStore saves = data;
         if (folderLock is { HeldElsewhere: true })
         {
@@ -89,6 +90,10 @@ public static class Program
                 if (o.Benchmark)
                 {
                     return HeadlessBenchmark.Run(() => StartHeadless(BenchmarkRace.Options(o), BenchmarkRace.Data(), log), stdout, stderr);
+                }
+                if (o.Career)
+                {
+                    return CareerRun.Run(o, log, stdout);
                 }
                 var world = StartHeadless(o, saves, log);
                 return o.Autopilot ? AutopilotRunner.Run(world, stdout) : HeadlessRunner.Run(world, o.Frames);

@@ -14,6 +14,8 @@ public static class CommandLineParser
           --hero ID             with --race or --endless: drive this hero (model id)
           --headless            no window; the same loop with null audio and video, as fast as it goes
           --autopilot           with --headless and --race N or --endless: a built-in driver plays; prints one JSON result line
+          --career              with --headless: play a whole career from a fresh save in memory; a JSON line per race
+          --career-levels N     with --career: stop once the first N levels are cleared
           --frames N            stop after N frames
           --screenshot PATH     with --frames N: save the window's picture after N frames and exit
           --check-content       alone: check every table and document, print a summary; non-zero exit on a fault
@@ -28,7 +30,7 @@ public static class CommandLineParser
     private static readonly HashSet<string> Known = new(StringComparer.Ordinal)
     {
         "--race", "--endless", "--hero", "--headless", "--autopilot", "--frames", "--screenshot",
-        "--check-content", "--benchmark", "--data-dir", "--seed", "--log", "--server", "--host",
+        "--check-content", "--benchmark", "--data-dir", "--seed", "--log", "--server", "--host", "--career", "--career-levels",
     };
 
     public static ParseResult Parse(IReadOnlyList<string> args)
@@ -135,6 +137,8 @@ public static class CommandLineParser
                 "--hero" => o with { Hero = Number(1) },
                 "--headless" => o with { Headless = Flag() },
                 "--autopilot" => o with { Autopilot = Flag() },
+                "--career" => o with { Career = Flag() },
+                "--career-levels" => o with { CareerLevels = Number(1) },
                 "--frames" => o with { Frames = Number(1) },
                 "--screenshot" => o with { Screenshot = Text() },
                 "--check-content" => o with { CheckContent = Flag() },
@@ -189,6 +193,14 @@ public static class CommandLineParser
         if (o.Autopilot && (!o.Headless || o.Race == null && !o.Endless))
         {
             return "--autopilot goes with --headless and --race N or --endless";
+        }
+        if (o.Career && (!o.Headless || o.Race != null || o.Endless || o.Autopilot || o.Benchmark || o.Frames != null))
+        {
+            return "--career goes with --headless, without --race, --endless, --autopilot, --benchmark and --frames";
+        }
+        if (o.CareerLevels != null && !o.Career)
+        {
+            return "--career-levels goes with --career";
         }
         if (o.Benchmark && (o.Race != null || o.Endless || o.Autopilot))
         {

@@ -8,6 +8,11 @@ public sealed record LaunchOptions
     public int? Hero { get; init; }
     public bool Headless { get; init; }
     public bool Autopilot { get; init; }
+    public bool Career { get; init; }
+
+    /// <summary>With <see cref="Career"/>: the career ends once this many levels are cleared.</summary>
+    public int? CareerLevels { get; init; }
+
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
     public bool CheckContent { get; init; }

@@ -13,6 +13,8 @@ namespace Zentorix.Desktop.Dev;
 /// A built-in driver for the player's car: keeps to a lane clear of the cars ahead, fires the props it
 /// picks up, presses the guide's steps as they show, declines the revive after a time-out, times the race from the start signal to the referee's
 /// decision, notes when the flow has reached the result box, and leaves it by its close button, which saves.
+/// A driver put at the wheel with the stock also fires the stock items the player holds (never buying one)
+/// while it is behind.
 /// </summary>
 public sealed class RaceAutopilot : Component
 {
@@ -23,12 +25,17 @@ public sealed class RaceAutopilot : Component
 
     private const float PropDelay = 1f;
 
+    /// <summary>Seconds between two stock items, so that a race does not burn the whole stock at once.</summary>
+    private const float StockDelay = 12f;
+
     private readonly Stopwatch _wall = new();
     private CarMove? _car;
     private PropControl? _props;
     private float _holding;
     private GameController? _flow;
     private float _target;
+    private bool _usesStock;
+    private float _sinceStock;
 
     public static RaceAutopilot? Instance { get; private set; }
 
@@ -59,6 +66,9 @@ public sealed class RaceAutopilot : Component
 
     /// <summary>Puts the driver at the wheel of a car; the race scene builder's hook for the player's car.</summary>
     public static void Drive(CarMove car) => car.Node.AddComponent<RaceAutopilot>();
+
+    /// <summary>Puts a driver at the wheel that also fires the held stock items.</summary>
+    public static void DriveWithStock(CarMove car) => car.Node.AddComponent<RaceAutopilot>()._usesStock = true;
 
     protected override void Awake() => Instance = this;
 
@@ -141,6 +151,44 @@ public sealed class RaceAutopilot : Component
         }
         Steer();
         UseHeldProp(dt);
+        if (_usesStock)
+        {
+            UseStock(dt);
+        }
+    }
+
+    /// <summary>Behind the leader, one held stock item at a time through its race-screen button: speed-up, fly bomb, shield.</summary>
+    private void UseStock(float dt)
+    {
+        var screen = GamePlayerUIControllor.Instance;
+        var manager = CarManager.Instance;
+        if (!IsStarted || IsDecided || GameData.IsRacePaused || screen == null || manager == null)
+        {
+            return;
+        }
+        _sinceStock += dt;
+        if (_sinceStock < StockDelay || manager.GetPlayerRank() <= 1)
+        {
+            return;
+        }
+        var player = PlayerData.Instance;
+        if (player.GetItemNum(PlayerData.ItemType.SpeedUp) > 0 && screen.SpeedUpItemData is { coolFlag: false })
+        {
+            screen.UseSpeedUpProp();
+        }
+        else if (player.GetItemNum(PlayerData.ItemType.FlyBomb) > 0 && screen.FlyBombItemData is { coolFlag: false })
+        {
+            screen.UseFlyBmobProp();
+        }
+        else if (player.GetItemNum(PlayerData.ItemType.ProtectShield) > 0 && screen.ShieldItemData is { coolFlag: false })
+        {
+            screen.UseShieldProp();
+        }
+        else
+        {
+            return;
+        }
+        _sinceStock = 0f;
     }
 
     /// <summary>Fires a held prop a moment after picking it up, through the race screen's button when it is up.</summary>

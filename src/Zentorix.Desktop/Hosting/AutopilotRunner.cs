@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zentorix.Data;
 using Zentorix.Desktop.Dev;
 using Zentorix.Platform.Core;
@@ -22,9 +21,18 @@ internal static class AutopilotRunner
 
     public static int Run(World world, TextWriter stdout)
     {
+        var result = Play(world);
+        stdout.WriteLine(result.ToJson());
+        world.SendApplicationPause(true);
+        return result.Finished ? 0 : 1;
+    }
+
+    /// <summary>Runs the world's race to its result box and out of it; the save is written when the driver leaves.</summary>
+    public static RaceResult Play(World world)
+    {
         var loop = new GameLoop(world);
         RaceAutopilot? pilot = null;
-        string? result = null;
+        RaceResult? result = null;
         var framesAtResult = 0;
         // Loading and the start countdown come first; they are bounded like the race.
         for (long frames = 0; !world.QuitRequested && frames < 2 * MaxRaceSteps; frames++)
@@ -46,13 +54,10 @@ internal static class AutopilotRunner
                 break;
             }
         }
-        var finished = pilot is { IsDone: true };
-        stdout.WriteLine(result ?? Result(pilot, finished));
-        world.SendApplicationPause(true);
-        return finished ? 0 : 1;
+        return result ?? Result(pilot, pilot is { IsDone: true });
     }
 
-    private static string Result(RaceAutopilot? pilot, bool finished)
+    private static RaceResult Result(RaceAutopilot? pilot, bool finished)
     {
         var manager = CarManager.Instance;
         var data = GameData.Instance;
@@ -61,12 +66,7 @@ internal static class AutopilotRunner
         var mode = manager?.gameLevelModel ?? (player.IsWuJinGameMode() ? GameLevelModel.WuJing : GameLevelModel.Rank);
         // A time-out decides the race without a final rank; the standing at that moment is the rank.
         var rank = manager == null ? 0 : manager.finalRank > 0 ? manager.finalRank : manager.GetPlayerRank();
-        var c = CultureInfo.InvariantCulture;
-        return string.Create(c,
-            $"{{\"level\":{level},\"mode\":\"{mode}\",\"finished\":{Bool(finished)},\"win\":{Bool(data?.IsWin == true)},"
-            + $"\"rank\":{rank},\"raceTime\":{Math.Round(pilot?.RaceSeconds ?? 0f, 3)},\"coins\":{data?.curCoin ?? 0},"
-            + $"\"stars\":{data?.StarCount ?? 0},\"fixedSteps\":{pilot?.FixedSteps ?? 0},\"wallMs\":{Math.Round(pilot?.WallMilliseconds ?? 0, 1)}}}");
+        return new RaceResult(level, mode, finished, data?.IsWin == true, rank, pilot?.RaceSeconds ?? 0f, data?.curCoin ?? 0,
+            data?.StarCount ?? 0, pilot?.FixedSteps ?? 0, pilot?.WallMilliseconds ?? 0, manager?.playerCarMove?.moveLen ?? 0f);
     }
-
-    private static string Bool(bool b) => b ? "true" : "false";
 }

@@ -20,11 +20,12 @@ internal static class GameSession
     private const bool IsDevelopmentBuild = false;
 #endif
 
-    public static World Start(LaunchOptions o, IAudioDevice audio, IDataStore data, ILogSink log, IGameWindow? window = null)
+    public static World Start(LaunchOptions o, IAudioDevice audio, IDataStore data, ILogSink log, IGameWindow? window = null, IClock? clock = null)
     {
         var world = World.Reset(new WorldOptions
         {
             Seed = o.Seed,
+            Clock = clock,
             Data = data,
             Log = log,
             AudioDevice = audio,
@@ -55,7 +56,8 @@ internal static class GameSession
         {
             RaceSceneBuilder.Select(o.Race, o.Endless, o.Hero);
         }
-        GameScenes.Start(race ? SceneType.GameScene : SceneType.UIScene, o.Autopilot ? RaceAutopilot.Drive : null);
+        Action<Race.CarMove> driver = o.Career ? RaceAutopilot.DriveWithStock : RaceAutopilot.Drive;
+        GameScenes.Start(race ? SceneType.GameScene : SceneType.UIScene, o.Autopilot ? driver : null);
         return world;
     }
 
