@@ -3,6 +3,7 @@ using Zentorix.Data;
 using Zentorix.Desktop.Audio;
 using Zentorix.Desktop.CommandLine;
 using Zentorix.Desktop.Input;
+using Zentorix.Desktop.Native;
 using Zentorix.Desktop.Rendering;
 using Zentorix.Platform.Audio;
 using Zentorix.Platform.Core;
@@ -22,16 +23,20 @@ internal static class WindowRunner
     public static int Run(LaunchOptions o, string dataFolder, Func<IAudioDevice, IGameWindow, World> startWorld, TextWriter stderr, WindowBenchmark? benchmark = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (WindowSettings.Msaa)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-        Raylib.SetConfigFlags(flags);
         // raylib saves its own F12 screenshot into the folder it started in; make that the data folder.
         var workingFolder = Environment.CurrentDirectory;
         Environment.CurrentDirectory = dataFolder;
-        Raylib.InitWindow(WindowSettings.Width, WindowSettings.Height, WindowSettings.Title);
+        OpenWindow(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        if (WindowSettings.MsaaFor(QualitySetting.LevelOf(GlInfo.Renderer())))
+        {
+            // Multisampling is asked for when a window opens, and only now is the renderer known: a graphics
+            // card gets the window again with it, a software renderer keeps this one at no extra cost.
+            var hold = X11Hold.Open();
+            Raylib.CloseWindow();
+            OpenWindow(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint);
+            X11Hold.Close(hold);
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Environment.CurrentDirectory = workingFolder;
         Raylib.SetExitKey(KeyboardKey.Null);
         var maxSide = GlInfo.MaxSurface(WindowSettings.MaxSide);
@@ -156,6 +161,12 @@ internal static class WindowRunner
         Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
         return exit;
+    }
+
+    private static void OpenWindow(ConfigFlags flags)
+    {
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(WindowSettings.Width, WindowSettings.Height, WindowSettings.Title);
     }
 
     /// <summary>On a screen smaller than the window, half the race would be off it: shrink to fit, keeping the aspect.</summary>

@@ -1,3 +1,5 @@
+using Zentorix.UI;
+
 namespace Zentorix.Desktop.Hosting;
 
 /// <summary>The window's fixed choices.</summary>
@@ -28,6 +30,9 @@ internal static class WindowSettings
         return (Math.Max((int)(width * scale), 1), Math.Max((int)(height * scale), 1));
     }
 
-    /// <summary>Multisampling costs more than half the frame rate on a software renderer, so it starts off.</summary>
-    public static readonly bool Msaa = false;
+    /// <summary>
+    /// Multisampling smooths the stair-stepped edges and is nearly free on a graphics card, but costs more
+    /// than half the frame rate on a software renderer: it follows the quality level the renderer earns.
+    /// </summary>
+    public static bool MsaaFor(DeviceQualityLevel level) => level == DeviceQualityLevel.High;
 }

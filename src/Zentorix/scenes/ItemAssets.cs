@@ -93,6 +93,7 @@ public static class ItemAssets
             b.AddCylinder(new Vector3(0f, -0.14f * size, 0f), 0.55f * size, 0.28f * size, GoldDark, 12);
         });
         Trigger(root, new Vector3(3f, 4f, 3f) * MathF.Max(1f, size * 0.8f), new Vector3(0f, 1.5f, 0f));
+        BlobShadow.Attach(root, 2f * size, 2f * size);
         return root;
     }
 
@@ -111,6 +112,7 @@ public static class ItemAssets
             b.AddBox(new Vector3(0f, 0f, 0f), new Vector3(1f, 1f, 2.6f), trim * 0.9f);
         });
         Trigger(root, new Vector3(4f, 4f, 4f), new Vector3(0f, 1.8f, 0f));
+        BlobShadow.Attach(root, 3f, 3f);
         return root;
     }
 
@@ -150,6 +152,7 @@ public static class ItemAssets
             b.AddCylinder(new Vector3(0f, -0.15f, 0f), 1.02f, 0.3f, new Color(0.4f, 0.85f, 1f), 14);
         });
         Trigger(root, new Vector3(3f, 4f, 3f), new Vector3(0f, 1.6f, 0f));
+        BlobShadow.Attach(root, 2.4f, 2.4f);
         return root;
     }
 
@@ -167,6 +170,7 @@ public static class ItemAssets
         });
         gift.modelArray = [model];
         Trigger(root, new Vector3(4f, 4f, 4f), new Vector3(0f, 1.6f, 0f));
+        BlobShadow.Attach(root, 2.8f, 2.8f);
         return root;
     }
 
@@ -209,6 +213,7 @@ public static class ItemAssets
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
+        BlobShadow.Attach(root, extent.X * 2.3f, extent.Y * 2.3f);
         return root;
     }
 

@@ -130,6 +130,8 @@ public sealed class RaceSceneBuilder : ISceneBuilder
         node.AddComponent<Rigidbody>();
         node.AddComponent<PropControl>();
         node.AddComponent<CarParticleControl>();
+        // Under the body, which sits behind the car's road point as its trigger does.
+        BlobShadow.Attach(node, 3.8f, 6.4f, CarManager.DefaultCarBackOffset.Z);
         var move = node.AddComponent<CarMove>();
         move.carType = type;
         move.startPosLen = start.X;

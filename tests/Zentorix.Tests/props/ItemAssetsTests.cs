@@ -1,5 +1,6 @@
 using Zentorix.Data;
 using Zentorix.Platform.Physics;
+using Zentorix.Platform.Rendering;
 using Zentorix.Props;
 using Zentorix.Scenes;
 
@@ -40,5 +41,25 @@ public sealed class ItemAssetsTests
         var output = new StringWriter();
         ContentChecker.Run(output);
         Assert.DoesNotContain("names no template", output.ToString());
+    }
+
+    [Fact]
+    public void PickupsAndTrafficLayASoftShadowOnTheRoadAndFlatItemsNone()
+    {
+        var f = new ItemsFixture();
+        foreach (var name in ItemAssets.Names)
+        {
+            var shadow = f.World.Pools.Spawn(ItemBase.ItemPoolName, name).Find(BlobShadow.NodeName);
+            // The pad lies on the road and the tutorial gate spans it: neither floats.
+            if (name is "SpeedPad" or "GuideItem")
+            {
+                Assert.Null(shadow);
+                continue;
+            }
+            Assert.NotNull(shadow);
+            Assert.Equal(BlobShadow.Lift, shadow.LocalPosition.Y);
+            var renderer = shadow.GetComponent<MeshRenderer>()!;
+            Assert.True(renderer.Material.Transparent && renderer.Material.Unlit, name);
+        }
     }
 }

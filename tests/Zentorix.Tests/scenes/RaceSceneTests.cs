@@ -32,6 +32,10 @@ public sealed class RaceSceneTests
         Assert.InRange(car.xOffset, car.minXOffset - 0.5f, car.maxXOffset + 0.5f);
         Assert.True(Vector3.Distance(camera.Node.Position, car.Node.Position) < 25f);
         Assert.True(Vector3.Dot(car.Node.Position - camera.Node.Position, car.curCenterMoveDir) > 0f, "camera is not behind the car");
+        // Every racing car lays its shadow on the road under its body.
+        var cars = new List<CarMove>();
+        world.Scenes.Active.Find("Car")!.GetComponentsInChildren(cars, includeInactive: true);
+        Assert.All(cars, c => Assert.Equal(BlobShadow.Lift, c.Node.Find(BlobShadow.NodeName)!.LocalPosition.Y));
     }
 
     [Theory]
