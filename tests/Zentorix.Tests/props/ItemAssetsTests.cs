@@ -1,3 +1,4 @@
+using Zentorix.Assets;
 using Zentorix.Data;
 using Zentorix.Platform.Physics;
 using Zentorix.Platform.Rendering;

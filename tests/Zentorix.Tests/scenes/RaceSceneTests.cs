@@ -1,3 +1,4 @@
+using Zentorix.Assets;
 using System.Numerics;
 using Zentorix.Desktop.Dev;
 using Zentorix.Platform.Core;
