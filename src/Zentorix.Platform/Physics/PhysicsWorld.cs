@@ -19,6 +19,8 @@ public sealed class PhysicsWorld
 
     private readonly List<PendingEnter> _enters = new(OverlapsAtOnce);
     private Collider[] _sorted = new Collider[64];
+    // Each sorted collider's lowest point on the sweep axis, kept beside it so that sorting and sweeping read no collider.
+    private float[] _mins = new float[64];
     private int _sortedCount;
     private HashSet<long> _overlaps = new(OverlapsAtOnce);
     private HashSet<long> _previous = new(OverlapsAtOnce);
@@ -113,6 +115,7 @@ public sealed class PhysicsWorld
             if (_sortedCount == _sorted.Length)
             {
                 Array.Resize(ref _sorted, _sorted.Length * 2);
+                Array.Resize(ref _mins, _sorted.Length);
             }
             _sorted[_sortedCount++] = c;
             c.InBroadPhase = true;
@@ -191,19 +194,25 @@ public sealed class PhysicsWorld
             _axis = widest;
         }
         // The order persists between steps, so moving items leave it nearly sorted and insertion sort is cheap.
+        for (var i = 0; i < n; i++)
+        {
+            _mins[i] = MinOnAxis(_sorted[i]);
+        }
         for (var i = 1; i < n; i++)
         {
-            var c = _sorted[i];
-            var min = MinOnAxis(c);
+            var min = _mins[i];
             var j = i;
-            while (j > 0 && MinOnAxis(_sorted[j - 1]) > min)
+            while (j > 0 && _mins[j - 1] > min)
             {
-                _sorted[j] = _sorted[j - 1];
                 j--;
             }
             if (j != i)
             {
+                var c = _sorted[i];
+                Array.Copy(_sorted, j, _sorted, j + 1, i - j);
+                Array.Copy(_mins, j, _mins, j + 1, i - j);
                 _sorted[j] = c;
+                _mins[j] = min;
             }
         }
     }
@@ -222,11 +231,11 @@ public sealed class PhysicsWorld
             var aBounds = a.Bounds;
             for (var j = i + 1; j < _sortedCount; j++)
             {
-                var b = _sorted[j];
-                if (MinOnAxis(b) > MaxOnAxis(aBounds))
+                if (_mins[j] > MaxOnAxis(aBounds))
                 {
                     break;
                 }
+                var b = _sorted[j];
                 if ((!a.IsTrigger && !b.IsTrigger) || a.Node == b.Node || !aBounds.Overlaps(b.Bounds) || !ShapesOverlap(a, b))
                 {
                     continue;
