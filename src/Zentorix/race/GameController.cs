@@ -22,6 +22,9 @@ public sealed class GameController : Component
 
     public static GameController? Instance { get; private set; }
 
+    private bool _started;
+    private bool _awayAtStart;
+
     protected override void Awake()
     {
         Instance = this;
@@ -86,11 +89,17 @@ public sealed class GameController : Component
     /// <summary>The start signal: cars, referee and props run from the next step.</summary>
     public void StartGo()
     {
+        _started = true;
         if (GameData.Instance != null)
         {
             GameData.Instance.IsPause = false;
         }
         RaceStarted?.Invoke();
+        if (_awayAtStart)
+        {
+            _awayAtStart = false;
+            GameUIManager.Instance?.ShowModule(T.GamePause);
+        }
     }
 
     /// <summary>Raised at the start signal; the autopilot times the race from here.</summary>
@@ -120,28 +129,26 @@ public sealed class GameController : Component
     }
 
     /// <summary>A window that loses focus or is minimised leaves a running race standing in the pause box.</summary>
-    protected override void OnApplicationFocus(bool focused)
-    {
-        if (!focused)
-        {
-            PauseInBackground();
-        }
-    }
+    protected override void OnApplicationFocus(bool focused) => InBackground(!focused);
 
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (paused)
-        {
-            PauseInBackground();
-        }
-    }
+    protected override void OnApplicationPause(bool paused) => InBackground(paused);
 
-    private static void PauseInBackground()
+    private void InBackground(bool away)
     {
-        // Only a race the player drives: not the introduction, a box already open or the finish banner.
+        if (!away)
+        {
+            _awayAtStart = false;
+            return;
+        }
+        // Only a race the player drives: not a box already open or the finish banner.
         if (GameData.Instance is { IsPause: false } && GameUIManager.Instance is { curBoxType: T.GamePlayerUI } ui)
         {
             ui.ShowModule(T.GamePause);
+        }
+        else if (!_started)
+        {
+            // Away during the introduction or the start countdown: the race must not start without the player.
+            _awayAtStart = true;
         }
     }
 

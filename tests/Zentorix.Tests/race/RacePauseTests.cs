@@ -202,4 +202,22 @@ public sealed class RacePauseTests
         Assert.Equal(UISceneModuleType.GamePause, race.CurrentBox);
         Assert.Equal(UISceneModuleType.GamePlayerUI, GameUIManager.Instance!.GetBox(UISceneModuleType.GamePause)!.preBoxType);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWindowLeftDuringTheIntroductionStartsTheRaceInThePauseBox(bool backBeforeTheStart)
+    {
+        var race = new RaceFlowFixture(RaceFlowFixture.RankLevel);
+        race.World.SendApplicationFocus(false);
+        if (backBeforeTheStart)
+        {
+            race.World.SendApplicationFocus(true);
+        }
+        race.Until(() => CarCameraFollow.Instance!.isStartRun && race.CurrentBox != UISceneModuleType.GameSkill, 15f);
+        race.Seconds(1f);
+
+        Assert.Equal(backBeforeTheStart ? UISceneModuleType.GamePlayerUI : UISceneModuleType.GamePause, race.CurrentBox);
+        Assert.Equal(!backBeforeTheStart, race.Data.IsPause);
+    }
 }
