@@ -76,12 +76,18 @@ public sealed class UIGuideControllor : UIBoxBase
 
     private readonly List<Node> _copyParts = new();
 
+    // A step asked for while the data-consent prompt still waits for its answer, with its bubble.
+    private G? _waiting;
+    private int _waitingBubble;
+
     public override void Init()
     {
         Instance = this;
         Node.LocalPosition = GlobalConst.ShowPos;
         GuideItem.ShowGuideStep = ShowRaceStep;
         base.Init();
+        // The box stays up, its overlay hidden between steps, so that a waiting step can watch for its moment.
+        Node.SetActive(true);
     }
 
     protected override void OnDestroy()
@@ -116,6 +122,13 @@ public sealed class UIGuideControllor : UIBoxBase
     /// </summary>
     public bool Show(G type)
     {
+        if (ConsentPending)
+        {
+            // Both hold the input on the guide plane; the prompt goes first, or keys alone could not reach it.
+            _waiting = type;
+            _waitingBubble = 0;
+            return true;
+        }
         var real = RealButton(type);
         var copy = StepButton(type);
         // The race screen hides the buttons its lessons teach, so only a menu button must be up to be taught.
@@ -185,8 +198,28 @@ public sealed class UIGuideControllor : UIBoxBase
     {
     }
 
+    private static bool ConsentPending => World.Current.Scenes.FindFirst<GDPRPopUp>() != null;
+
+    protected override void Update(float dt)
+    {
+        if (_waiting is not { } type || ConsentPending)
+        {
+            return;
+        }
+        _waiting = null;
+        if (Show(type) && _waitingBubble != 0)
+        {
+            ShowBubbleTipByID(_waitingBubble);
+        }
+    }
+
     public void ShowBubbleTipByID(int id)
     {
+        if (_waiting != null)
+        {
+            _waitingBubble = id;
+            return;
+        }
         var texts = GuideTextData.Instance;
         ShowBubbleTip(texts.GetText(id), texts.GetPosition(id), texts.GetXScale(id));
     }

@@ -1,5 +1,6 @@
 using Zentorix.Data;
 using Zentorix.Meta;
+using Zentorix.Online;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Input;
 using Zentorix.Platform.Storage;
@@ -35,7 +36,7 @@ public sealed class GuideMenuTests
     [Fact]
     public void AFreshStartPointsAtLevelModeAndItsCopyOpensTheLevelMap()
     {
-        var start = new MenuStart(newPlayer: true);
+        var start = new MenuStart(consentGiven: true, newPlayer: true);
         Assert.True(Showing(G.MainInterfaceStartGameGuide));
         var real = MainInterfaceControllor.Instance!.Node.Find("Buttons/LevelGameButton")!;
         var copy = Guide.ShownButton!;
@@ -60,7 +61,7 @@ public sealed class GuideMenuTests
     [Fact]
     public void ALeftHandIsMirroredAndARightHandIsNot()
     {
-        new MenuStart(newPlayer: true);
+        new MenuStart(consentGiven: true, newPlayer: true);
         var copy = Guide.ShownButton!.Node;
         Guide.ShowHandAnim(DirectionType.LeftUp, copy);
         Assert.Equal(-1f, Guide.HandGO!.LocalScale.X);
@@ -71,7 +72,7 @@ public sealed class GuideMenuTests
     [Fact]
     public void TheLevelInfoStepAtLevelTwoStartsTheRaceButStaysPending()
     {
-        var start = new MenuStart(p => OnLevel(p, 2));
+        var start = new MenuStart(p => OnLevel(p, 2), consentGiven: true);
         Assert.Equal(T.MainInterface, start.UI.curBoxType);
         LevelInfoControllor.Instance!.InitData(2);
         start.UI.ShowModule(T.LevelInfo);
@@ -96,7 +97,7 @@ public sealed class GuideMenuTests
             OnLevel(p, 4);
             // The turn to the left lands on the last hero, whose level info then offers the start.
             p.SetModelState([101, 501]);
-        }, data);
+        }, data, consentGiven: true);
         Assert.True(Showing(G.LeftRoleGuide));
         Assert.Equal(0, MainInterfaceControllor.Instance!.modelIndex);
 
@@ -118,7 +119,7 @@ public sealed class GuideMenuTests
         player.SaveData();
 
         // A restart on the same folder: no step shows again, neither on the menu nor at the level info.
-        start = new MenuStart(data: data);
+        start = new MenuStart(data: data, consentGiven: true);
         Assert.Equal(T.MainInterface, start.UI.curBoxType);
         LevelInfoControllor.Instance!.InitData(4);
         start.UI.ShowModule(T.LevelInfo);
@@ -134,7 +135,7 @@ public sealed class GuideMenuTests
             OnLevel(p, 3);
             p.SetModelState([101]);
             p.SetSelectedModel(101);
-        });
+        }, consentGiven: true);
         Assert.True(Showing(G.MainInterfaceUpgradeGuide));
         Assert.True(Guide.BubbleTran!.ActiveSelf);
 
@@ -158,11 +159,31 @@ public sealed class GuideMenuTests
     [Fact]
     public void AStepWithNoButtonToPressIsSkipped()
     {
-        var start = new MenuStart(p => OnLevel(p, 2));
+        var start = new MenuStart(p => OnLevel(p, 2), consentGiven: true);
         LevelInfoControllor.Instance!.goStartButton!.Node.SetActive(false);
         Assert.False(Guide.Show(G.LevelInfoGuide));
         Assert.Equal(T.MainInterface, start.UI.curBoxType);
         Assert.False(Guide.Overlay!.ActiveSelf);
         Assert.True(PublicSceneObject.Instance.IsReceiveAndroidBackKeyEvent);
+    }
+
+    [Fact]
+    public void OnAFirstStartTheStepWaitsForTheConsentPromptsAnswer()
+    {
+        var start = new MenuStart(newPlayer: true);
+        start.Seconds(1.5f);
+        var prompt = start.World.Scenes.FindFirst<GDPRPopUp>()!;
+        Assert.True(prompt.IsAsking);
+        Assert.False(Guide.Overlay!.ActiveSelf);
+
+        // Keys alone reach the prompt's button first, then the step's copy.
+        start.Seconds(0.3f);
+        Press(start, Key.Return);
+        Assert.Null(start.World.Scenes.FindFirst<GDPRPopUp>());
+        start.Frames(2);
+        Assert.True(Showing(G.MainInterfaceStartGameGuide));
+        start.Seconds(0.3f);
+        Press(start, Key.Return);
+        Assert.Equal(T.LevelSelect, start.UI.curBoxType);
     }
 }

@@ -83,6 +83,19 @@ public sealed class GuideRaceTests
         Assert.True(screen.rightBtnGO!.ActiveSelf);
         Assert.True(screen.pickPropBtnGO.ActiveSelf);
         Assert.True(screen.pauseBtnGO!.ActiveSelf);
+        // A prop held too long on these levels brings its lesson back; pressed, the race runs to its end.
+        var again = 0;
+        Assert.True(race.Until(() =>
+        {
+            if (race.Current == UISceneModuleType.UIGuide)
+            {
+                Assert.Equal(G.GamePlayerUIUseCurPropGuide, guide.guideType);
+                again++;
+                guide.ShownButton!.SimulateClick();
+            }
+            return race.Current == UISceneModuleType.GameEndingScore;
+        }, 300f), "the race never ended");
+        Assert.True(again > 0);
     }
 
     [Fact]
