@@ -383,32 +383,75 @@ FIRST_TRAFFIC_LEVEL = 8
 FRUIT = {"Apple": 10, "Pear": 11, "Banana": 12, "Grape": 13, "Ginseng": 14, "Ganoderma": 15}
 
 
-def opponents_for(level):
-    """(count of opponents, their model level, model ids in order of threat)."""
+def opponent_speeds():
+    """Opponent top speed of every hero model, read from the hero table (which this script does not write)."""
+    speeds = {}
+    with open(os.path.join(OUT, "ModelData.txt"), encoding="utf-8") as f:
+        header = f.readline().strip().split(",")
+        for line in f:
+            cells = line.strip().split(",")
+            if len(cells) == len(header):
+                speeds[int(cells[0])] = float(cells[header.index("OppRunSpeed")])
+    return speeds
+
+
+OPP_SPEED = opponent_speeds()
+
+# The hero a steady player races at each level: the starting hero raised with the coins of the first races,
+# then the fourth hero (its summon is the first in jewels the races pay for) raised to the top. The opponents
+# and the time limits are set against its top speed, not against whatever hero a player may hold.
+PLAYER_HERO = [(3, 103), (7, 104), (19, 105), (22, 404), (40, 405)]
+
+
+def expected_speed(level):
+    """Top speed of the hero a steady player drives at that level (the race's average is about the same)."""
+    hero = next(h for last, h in PLAYER_HERO if level <= last)
+    return OPP_SPEED_OF_PLAYER[hero]
+
+
+def player_speeds():
+    speeds = {}
+    with open(os.path.join(OUT, "ModelData.txt"), encoding="utf-8") as f:
+        header = f.readline().strip().split(",")
+        for line in f:
+            cells = line.strip().split(",")
+            if len(cells) == len(header):
+                speeds[int(cells[0])] = float(cells[header.index("RunSpeed")])
+    return speeds
+
+
+OPP_SPEED_OF_PLAYER = player_speeds()
+
+
+def threat(level, mode):
+    """How much faster than the player's car the fastest rival may be: well below early, close by the end."""
+    base = -6 + 2.5 * (level - 1) / 9 if level <= 10 else 0.0 + 2.0 * (level - 11) / 29
+    return base + {"Rank": 0, "DualMeet": 1.5, "Weedout": 4, "LimitTime": 0}[mode]
+
+
+def rival(hero_type, level, mode):
+    """The strongest model of a hero type whose top speed stays within the level's threat (level 1 at least)."""
+    cap = expected_speed(level) + threat(level, mode)
+    fitting = [lvl for lvl in range(1, 6) if OPP_SPEED[hero_type * 100 + lvl] <= cap]
+    return hero_type * 100 + (max(fitting) if fitting else 1)
+
+
+def opponents_for(level, mode):
+    """(count of opponents, model ids in order of threat)."""
     if level <= 2:
         count = 1
     elif level <= 7:
         count = 2
-    elif level <= 18:
+    elif level <= 12:
         count = 3
     else:
         count = 4
-    model_level = min(5, 1 + (level - 1) // 8)
     # Rotate the rivals so that every hero type leads some levels; types are all different.
     order = [(level + k) % 5 + 1 for k in range(5)]
     if level <= 8:
         # The new player drives the first hero; keep it in the list so the field stays as planned.
         order = [1] + [t for t in order if t != 1]
-    ids = []
-    for k, t in enumerate(order[:min(5, count + 1)]):
-        lvl = model_level + (1 if level >= 30 and k == 1 else 0)
-        ids.append(t * 100 + min(5, lvl))
-    return count, model_level, ids
-
-
-def expected_speed(level):
-    """Top speed a player who upgrades along the way drives at that level."""
-    return 46 + 14 * (level - 1) / 39
+    return count, [rival(t, level, mode) for t in order[:min(5, count + 1)]]
 
 
 def build_levels(road_lengths, groups):
@@ -424,18 +467,17 @@ def build_levels(road_lengths, groups):
             laps = 2
         else:
             laps = 3 if (level % 3 == 0 or lap < 2000) else 2
-        count, model_level, opp = opponents_for(level)
+        count, opp = opponents_for(level, mode)
         if mode == "DualMeet":
-            # One rival: a hero of the player's class early on, the fastest type only late in the game.
-            rivals = [t for t in (2, 3, 4, 5, 1) if t != 5 or level >= 20]
-            start = level % len(rivals)
-            rivals = rivals[start:] + rivals[:start]
-            opp = [t * 100 + min(5, model_level + (1 if level >= 30 else 0)) for t in rivals[:3]]
+            # One rival: the fastest within the level's threat, then two stand-ins for a player of its type.
+            rivals = sorted((rival(t, level, mode) for t in (2, 3, 4, 5, 1)), key=lambda i: (-OPP_SPEED[i], i))
+            opp = rivals[:3]
         speed = expected_speed(level)
         race_time = laps * lap / speed
         if mode == "LimitTime":
-            slack = 1.3 - 0.2 * (level - 1) / 39
-            use_time = int(math.ceil(race_time * slack / 5.0) * 5)
+            # The player's average is about the car's top speed: the limit leaves less to spare each level.
+            slack = 1.12 if level <= 10 else 1.04 - 0.06 * (level - 11) / 29
+            use_time = int(math.ceil(race_time * slack))
         elif mode == "Weedout":
             use_time = max(20, 34 - (level // 6) * 2)
         else:
@@ -451,7 +493,7 @@ def build_levels(road_lengths, groups):
         cars = min(4, count) + 1
         coin_goal = 15 + level * 2
         if mode == "Rank":
-            rank_goal = 3 if level <= 10 else (2 if level <= 25 else 1)
+            rank_goal = 3 if level <= 10 else 1
             rank_goal = min(rank_goal, cars)
             if level <= 2:
                 rank_goal = cars
@@ -477,7 +519,9 @@ def build_levels(road_lengths, groups):
         star3 = "2=%d|1=%d" % (3 + k // 8, 200 + 20 * k)
         lead = next(i for i in opp if i // 100 != 1) if level <= 8 else opp[0]
         icon = "head_" + HERO_NAMES[lead // 100].lower()
-        ahead = 100 + int(round(150 * (level - 1) / 39))
+        # Rivals are reined in to this distance of the player: a wide leash lets the slower ones drop away
+        # early on, a short one later keeps the whole field at the player's bumper, where the props decide.
+        ahead = 250 - int(round(210 * (level - 1) / 39))
         rule_rows.append([level, "|".join(str(f) for f in fruits), "|".join(str(c) for c in drop_counts),
                           "|".join(str(m[0]) for m in missions), "|".join(str(m[1]) for m in missions),
                           star1, star2, star3, icon, ahead])

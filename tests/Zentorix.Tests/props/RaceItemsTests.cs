@@ -20,14 +20,15 @@ public sealed class RaceItemsTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(9)]
-    [InlineData(null)]
-    public void AnAutopilotRaceCollectsCoinsAndItsItemPoolStopsGrowingAfterTheFirstLap(int? level)
+    [InlineData(1, 101)]
+    [InlineData(9, 105)]
+    [InlineData(null, 101)]
+    public void AnAutopilotRaceCollectsCoinsAndItsItemPoolStopsGrowingAfterTheFirstLap(int? level, int hero)
     {
+        // Each race in the hero a player holds by then, so that the weed-out lasts past its first lap.
         var headless = new HeadlessWorldBuilder().Seed(7).Build();
         var world = headless.World;
-        headless.LoadRace(level, level == null, 101, RaceAutopilot.Drive);
+        headless.LoadRace(level, level == null, hero, RaceAutopilot.Drive);
         var loop = headless.Loop;
         var pool = world.Pools.GetPool(ItemBase.ItemPoolName);
         var afterFirstLap = -1;
