@@ -80,6 +80,9 @@ public sealed class UIGuideControllor : UIBoxBase
     private G? _waiting;
     private int _waitingBubble;
 
+    // Between the module manager's opening of the box and the step's button.
+    private bool _open;
+
     public override void Init()
     {
         Instance = this;
@@ -159,12 +162,14 @@ public sealed class UIGuideControllor : UIBoxBase
         Node.SetActive(true);
         PublicSceneObject.Instance.IsReceiveAndroidBackKeyEvent = false;
         Overlay?.SetActive(true);
+        _open = true;
     }
 
     public override void Hide()
     {
         UIModuleManager.OfCurrentScene?.HideModule(UISceneModuleType.UIGuide);
         PublicSceneObject.Instance.IsReceiveAndroidBackKeyEvent = true;
+        _open = false;
         Overlay?.SetActive(false);
         BubbleTran?.SetActive(false);
         World.Current.Tweens.Kill(HandTweenId);
@@ -202,6 +207,11 @@ public sealed class UIGuideControllor : UIBoxBase
 
     protected override void Update(float dt)
     {
+        // A box opened over a step (a key or click that reached it in the same frame) covers the step until it closes.
+        if (_open && Overlay != null && UIModuleManager.OfCurrentScene is { } manager)
+        {
+            Overlay.SetActive(manager.curBoxType == UISceneModuleType.UIGuide);
+        }
         if (_waiting is not { } type || ConsentPending)
         {
             return;

@@ -186,4 +186,20 @@ public sealed class GuideMenuTests
         Press(start, Key.Return);
         Assert.Equal(T.LevelSelect, start.UI.curBoxType);
     }
+
+    [Fact]
+    public void ABoxOpenedOverAStepCoversItUntilItCloses()
+    {
+        var start = new MenuStart(consentGiven: true, newPlayer: true);
+        Assert.True(Showing(G.MainInterfaceStartGameGuide));
+        start.UI.ShowModule(T.Shop);
+        start.Frames(2);
+        Assert.False(Guide.Overlay!.ActiveSelf);
+        Assert.Null(Guide.ShownButton);
+
+        start.UI.GetBox(T.Shop)!.Back();
+        start.Seconds(0.5f);
+        Assert.True(Showing(G.MainInterfaceStartGameGuide));
+        Assert.NotNull(Guide.ShownButton);
+    }
 }
