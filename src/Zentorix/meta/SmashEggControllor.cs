@@ -91,10 +91,13 @@ public sealed class SmashEggControllor : UIBoxBase
         UIManager.Instance?.HideModule(UISceneModuleType.SmashEgg);
     }
 
-    /// <summary>The back key closes the box only while a smash is available, and silently.</summary>
+    /// <summary>
+    /// The back key closes the box silently, except while the hammer swings, like the close button; refusing it
+    /// while the next egg is awaited would leave the keys' back stuck in the box.
+    /// </summary>
     public override void Back()
     {
-        if (isCanSmash)
+        if (!isSmashing)
         {
             Hide();
         }

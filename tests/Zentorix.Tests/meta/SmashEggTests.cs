@@ -58,8 +58,9 @@ public sealed class SmashEggTests
         Assert.Equal(SmashEggControllor.HammerState, egg.hammerGO.GetComponent<Animator>()!.CurrentStateName);
         Assert.True(egg.grayHitButtonGO.ActiveSelf);
         Assert.Equal("10:00", egg.timeText.Text);
-        // The close button waits for the smash to end.
+        // The close button and the back key wait for the smash to end.
         egg.CloseOnClick();
+        f.PressBack();
         f.Frames(15);
         Assert.True(f.IsOpen(T.SmashEgg));
 
@@ -82,9 +83,11 @@ public sealed class SmashEggTests
         Assert.True(f.Player.SaveData());
         Assert.Equal(stamina + 4, new PlayerData().GetItemNum(Item.Strength));
 
-        // Waiting for the next egg: the back key does nothing; the close button closes.
+        // Waiting for the next egg, the back key closes the box as the close button does.
         f.PressBack();
-        Assert.True(f.IsOpen(T.SmashEgg));
+        f.Frames(15);
+        Assert.False(f.IsOpen(T.SmashEgg));
+        f.Open(T.SmashEgg);
         egg.CloseOnClick();
         f.Frames(15);
         Assert.False(f.IsOpen(T.SmashEgg));
