@@ -169,15 +169,16 @@ internal static class HeroBoxTemplates
 
     public static Node BuildStrength()
     {
-        var size = new Vector2(520f, 410f);
+        // Between the currency bar and the bottom of the screen, with the panel's rim on screen.
+        var size = new Vector2(520f, 390f);
         var root = Dialog(T.Strength, size, "Stamina", out var order);
-        root.GetComponent<UIBoxTween>()!.ShowPos = new Vector3(0f, -35f, 0f);
+        root.GetComponent<UIBoxTween>()!.ShowPos = new Vector3(0f, -25f, 0f);
         var box = root.AddComponent<StrengthControllor>();
-        var tip = Label(root, "TipText", new Vector3(0f, 143f, 0f), 17f, Ink, TextAlignment.Center, order + 3);
+        var tip = Label(root, "TipText", new Vector3(0f, 133f, 0f), 17f, Ink, TextAlignment.Center, order + 3);
         tip.Outline = false;
         tip.Text = StrengthControllor.OffersText;
         box.tipText = tip;
-        box.ItemContainer = new Node("ItemContainer", root) { Layer = root.Layer, LocalPosition = new Vector3(0f, 15f, 0f) };
+        box.ItemContainer = new Node("ItemContainer", root) { Layer = root.Layer, LocalPosition = new Vector3(0f, 5f, 0f) };
         box.goCloseButton = MetaBoxTemplates.CloseButton(root, size, order, box.CloseButtonOnClick).Node;
         return root;
     }

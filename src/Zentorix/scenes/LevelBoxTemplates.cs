@@ -17,6 +17,8 @@ namespace Zentorix.Scenes;
 internal static class LevelBoxTemplates
 {
     public const float ButtonSize = 76f;
+    /// <summary>Height of the level-info box's start and summon buttons.</summary>
+    private const float ButtonY = -152f;
     private static readonly Color Ink = Color.FromHex("#1F3A68");
     private static readonly Color Gold = Color.FromHex("#FFC928");
 
@@ -167,13 +169,14 @@ internal static class LevelBoxTemplates
             MainInterfaceControllor.DetailModelLayer, order + 2, box.LeftOnClick, box.RightOnClick, box.SlideOnDown, box.SlideOnUp);
         box.NameText = Text(right, "NameText", new Vector3(0f, 100f, -1f), 22f, "", order + 4);
 
-        var start = TextButton(right, "StartButton", new Vector3(0f, -165f, 0f), SpriteCatalog.ButtonGreen, "Start", order, box.StartOnClick);
+        // The cost line sits under the focus marker's frame, inside the panel.
+        var start = TextButton(right, "StartButton", new Vector3(0f, ButtonY, 0f), SpriteCatalog.ButtonGreen, "Start", order, box.StartOnClick);
         start.Node.LocalScale = new Vector3(1.15f);
         box.goStartButton = start;
-        var cost = Label(start.Node, "Cost", new Vector3(0f, -36f, -0.1f), 13f, Ink, TextAlignment.Center, order + 3);
+        var cost = Label(start.Node, "Cost", new Vector3(0f, -42f, -0.1f), 13f, Ink, TextAlignment.Center, order + 3);
         cost.Outline = false;
         cost.Text = "costs 1 stamina";
-        var summon = AddButton(right, "ZaohuanButton", new Vector3(0f, -165f, 0f), new Vector2(190f, 54f), SpriteCatalog.ButtonOrange, order + 2);
+        var summon = AddButton(right, "ZaohuanButton", new Vector3(0f, ButtonY, 0f), new Vector2(190f, 54f), SpriteCatalog.ButtonOrange, order + 2);
         summon.Node.GetComponent<UISprite>()!.Mode = SpriteMode.Sliced;
         summon.OnClick.Add(box.ZaohuanOnClick);
         box.goZaohuanButton = summon;
@@ -185,14 +188,14 @@ internal static class LevelBoxTemplates
         close.OnClick.Add(box.BackOnClick);
         box.goBackButton = close;
 
-        var icon = Sprite(root, "IconImageTran", new Vector3(LevelInfoControllor.RightShownX, -165f, -2f), new Vector2(90f, 90f), "head_blaze", order + 10);
+        var icon = Sprite(root, "IconImageTran", new Vector3(LevelInfoControllor.RightShownX, ButtonY, -2f), new Vector2(90f, 90f), "head_blaze", order + 10);
         icon.Node.SetActive(false);
         box.IconImageTran = icon.Node;
         var mask = Sprite(root, "EventMask", new Vector3(0f, 0f, -3f), new Vector2(UISystem.CanvasWidth * 2f, UISystem.CanvasHeight * 2f), SpriteCatalog.White, order + 9);
         mask.Color = Color.Clear;
         mask.Node.SetActive(false);
         box.EventMask = mask.Node;
-        var burst = Sprite(right, "OnClickParticle", new Vector3(0f, -165f, -0.5f), new Vector2(200f, 200f), SpriteCatalog.Circle, order + 8);
+        var burst = Sprite(right, "OnClickParticle", new Vector3(0f, ButtonY, -0.5f), new Vector2(200f, 200f), SpriteCatalog.Circle, order + 8);
         burst.Color = Gold;
         box.OnClickParticle = burst.Node.AddComponent<UIFlash>();
         burst.Node.SetActive(false);

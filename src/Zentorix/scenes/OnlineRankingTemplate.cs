@@ -5,6 +5,7 @@ using Zentorix.Meta;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Pools;
 using Zentorix.Platform.UI;
+using Zentorix.UI;
 using static Zentorix.Scenes.MetaBoxTemplates;
 using static Zentorix.Scenes.RaceBoxTemplates;
 using static Zentorix.Scenes.RaceEndBoxTemplates;
@@ -15,22 +16,25 @@ namespace Zentorix.Scenes;
 internal static class OnlineRankingTemplate
 {
     private const float LineHeight = 27f;
+    private const float FirstLineY = 105f;
 
     public static void Register(PoolManager pools) => pools.RegisterTemplate(nameof(UISceneModuleType.OnlineRanking), Build);
 
     public static Node Build()
     {
-        var size = new Vector2(560f, 430f);
+        // Below the currency bar, which stays at the top of the screen and would cover the title and the close button.
+        var size = new Vector2(560f, 400f);
         var root = Dialog(UISceneModuleType.OnlineRanking, size, "Ranking", out var order);
+        root.GetComponent<UIBoxTween>()!.ShowPos = new Vector3(0f, -20f, 0f);
         var box = root.AddComponent<OnlineRankingControllor>();
-        Text(root, "PlaceCaption", new Vector3(-220f, 150f, 0f), 18f, "#", order);
-        Text(root, "NickCaption", new Vector3(-110f, 150f, 0f), 18f, "Player", order);
-        Text(root, "ScoreCaption", new Vector3(200f, 150f, 0f), 18f, "Best distance", order);
+        Text(root, "PlaceCaption", new Vector3(-220f, 135f, 0f), 18f, "#", order);
+        Text(root, "NickCaption", new Vector3(-110f, 135f, 0f), 18f, "Player", order);
+        Text(root, "ScoreCaption", new Vector3(200f, 135f, 0f), 18f, "Best distance", order);
         for (var i = 0; i < OnlineRankingControllor.TopCount; i++)
         {
-            box.items.Add(Line(root, "Line" + i, 120f - i * LineHeight, order));
+            box.items.Add(Line(root, "Line" + i, FirstLineY - i * LineHeight, order));
         }
-        box.mineItem = Line(root, "MineLine", 120f - OnlineRankingControllor.TopCount * LineHeight - 10f, order);
+        box.mineItem = Line(root, "MineLine", FirstLineY - OnlineRankingControllor.TopCount * LineHeight - 10f, order);
         box.statusText = Text(root, "Status", new Vector3(0f, 0f, -0.2f), 30f, OnlineRankingControllor.OfflineText, order + 4);
         CloseButton(root, size, order, box.CloseOnClick);
         return root;
