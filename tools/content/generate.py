@@ -425,7 +425,7 @@ OPP_SPEED_OF_PLAYER = player_speeds()
 
 def threat(level, mode):
     """How much faster than the player's car the fastest rival may be: well below early, close by the end."""
-    base = -6 + 2.5 * (level - 1) / 9 if level <= 10 else 0.0 + 2.0 * (level - 11) / 29
+    base = -3 + 2 * (level - 1) / 9 if level <= 10 else min(2.3, 1.0 + 2.0 * (level - 11) / 29)
     return base + {"Rank": 0, "DualMeet": 1.5, "Weedout": 4, "LimitTime": 0}[mode]
 
 
@@ -476,7 +476,7 @@ def build_levels(road_lengths, groups):
         race_time = laps * lap / speed
         if mode == "LimitTime":
             # The player's average is about the car's top speed: the limit leaves less to spare each level.
-            slack = 1.12 if level <= 10 else 1.04 - 0.06 * (level - 11) / 29
+            slack = 1.12 if level <= 10 else 0.995
             use_time = int(math.ceil(race_time * slack))
         elif mode == "Weedout":
             use_time = max(20, 34 - (level // 6) * 2)
@@ -521,7 +521,7 @@ def build_levels(road_lengths, groups):
         icon = "head_" + HERO_NAMES[lead // 100].lower()
         # Rivals are reined in to this distance of the player: a wide leash lets the slower ones drop away
         # early on, a short one later keeps the whole field at the player's bumper, where the props decide.
-        ahead = 250 - int(round(210 * (level - 1) / 39))
+        ahead = 250 - int(round(230 * (level - 1) / 39))
         rule_rows.append([level, "|".join(str(f) for f in fruits), "|".join(str(c) for c in drop_counts),
                           "|".join(str(m[0]) for m in missions), "|".join(str(m[1]) for m in missions),
                           star1, star2, star3, icon, ahead])
