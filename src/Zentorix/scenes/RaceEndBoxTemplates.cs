@@ -46,10 +46,11 @@ internal static class RaceEndBoxTemplates
 
     public static Node BuildPause()
     {
-        var root = Dialog(UISceneModuleType.GamePause, new Vector2(420f, 320f), "Paused", out var order);
+        // Tall enough that the stamina line sits between the title's rule and the focus frame of the first button.
+        var root = Dialog(UISceneModuleType.GamePause, new Vector2(420f, 340f), "Paused", out var order);
         var box = root.AddComponent<GamePauseControllor>();
-        box.strengthText = Label(root, "StrengthText", new Vector3(-40f, 95f, 0f), 18f, Color.White, TextAlignment.Left, order + 3);
-        Sprite(root, "StrengthIcon", new Vector3(-62f, 95f, 0.1f), new Vector2(32f, 32f), "strength_icon", order + 2);
+        box.strengthText = Label(root, "StrengthText", new Vector3(-40f, 103f, 0f), 18f, Color.White, TextAlignment.Left, order + 3);
+        Sprite(root, "StrengthIcon", new Vector3(-62f, 103f, 0.1f), new Vector2(32f, 32f), "strength_icon", order + 2);
         TextButton(root, "ContinueButton", new Vector3(0f, 50f, 0f), SpriteCatalog.ButtonGreen, "Continue", order, box.ContinueOnClick);
         TextButton(root, "RestartButton", new Vector3(0f, -5f, 0f), SpriteCatalog.ButtonBlue, "Restart", order, box.RestartOnClick);
         var cost = Label(root, "RestartCost", new Vector3(0f, -60f, 0f), 15f, Ink, TextAlignment.Center, order + 3);
