@@ -167,8 +167,15 @@ public sealed class PublicSceneObject : MonoSingletonBase<PublicSceneObject>
     public IEnumerator AddButtonToSelectList(List<UIButton> list)
     {
         yield return AddButtonDelay;
-        addedBtnList.AddRange(list);
-        curSelectBtnList.AddRange(list);
+        // Only buttons on the plane that takes the input now: a plane opened meanwhile (a guide step) keeps its own.
+        foreach (var btn in list)
+        {
+            if ((curMask & (1 << btn.Node.Layer)) != 0)
+            {
+                addedBtnList.Add(btn);
+                curSelectBtnList.Add(btn);
+            }
+        }
         if (curSelectBtnList.Count == 0)
         {
             focusPoint?.RemoveFocusItem();

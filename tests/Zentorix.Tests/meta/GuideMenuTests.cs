@@ -80,7 +80,9 @@ public sealed class GuideMenuTests
         Assert.False(Guide.BubbleTran!.ActiveSelf);
         var stamina = PlayerData.Instance.GetItemNum(PlayerData.ItemType.Strength);
 
-        Guide.ShownButton!.SimulateClick();
+        // The currency bar joins the level info's walk half a second later; the focus stays on the step's copy.
+        start.Seconds(1f);
+        Press(start, Key.Return);
 
         Assert.Equal(stamina - 1, PlayerData.Instance.GetItemNum(PlayerData.ItemType.Strength));
         Assert.Equal(2, PlayerData.Instance.GetSelectedLevel());
