@@ -327,18 +327,7 @@ public sealed class CharacterDetailControllor : UIBoxBase
 
     public void SlideOnDown() => carousel.SlideOnDown(World.Current.Input.PointerPosition);
 
-    public void SlideOnUp()
-    {
-        var turn = carousel.SlideOnUp(World.Current.Input.PointerPosition);
-        if (turn < 0)
-        {
-            TurnToLeft();
-        }
-        else if (turn > 0)
-        {
-            TurnToRight();
-        }
-    }
+    public void SlideOnUp() => carousel.SlideOnUp(World.Current.Input.PointerPosition, TurnToLeft, TurnToRight);
 
     private void ShowModelAnim() => carousel.ShowModelAnim(this);
 

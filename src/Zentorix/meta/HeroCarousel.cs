@@ -194,6 +194,20 @@ public sealed class HeroCarousel
         return d > SwipeThreshold ? -1 : d < -SwipeThreshold ? 1 : 0;
     }
 
+    /// <summary>Ends a swipe at the pointer and turns the box's carousel the way it went, if it went far enough.</summary>
+    public void SlideOnUp(Vector2 pointer, Action turnLeft, Action turnRight)
+    {
+        switch (SlideOnUp(pointer))
+        {
+            case -1:
+                turnLeft();
+                break;
+            case 1:
+                turnRight();
+                break;
+        }
+    }
+
     /// <summary>
     /// The hero boxes' display: the shown hero plays its display poses now and once more after 4 to 7 seconds,
     /// on <paramref name="owner"/>'s clock (a call still waiting is dropped).

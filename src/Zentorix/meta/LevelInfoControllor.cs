@@ -283,18 +283,7 @@ public sealed class LevelInfoControllor : UIBoxBase
 
     public void SlideOnDown() => carousel.SlideOnDown(World.Current.Input.PointerPosition);
 
-    public void SlideOnUp()
-    {
-        switch (carousel.SlideOnUp(World.Current.Input.PointerPosition))
-        {
-            case -1:
-                TurnToLeft();
-                break;
-            case 1:
-                TurnToRight();
-                break;
-        }
-    }
+    public void SlideOnUp() => carousel.SlideOnUp(World.Current.Input.PointerPosition, TurnToLeft, TurnToRight);
 
     private void ShowModelAnim() => carousel.ShowModelAnim(this);
 }

@@ -341,18 +341,7 @@ public sealed class MainInterfaceControllor : UIBoxBase
 
     public void SlideOnDown() => carousel.SlideOnDown(World.Current.Input.PointerPosition);
 
-    public void SlideOnUp()
-    {
-        switch (carousel.SlideOnUp(World.Current.Input.PointerPosition))
-        {
-            case -1:
-                TurnToLeft();
-                break;
-            case 1:
-                TurnToRight();
-                break;
-        }
-    }
+    public void SlideOnUp() => carousel.SlideOnUp(World.Current.Input.PointerPosition, TurnToLeft, TurnToRight);
 
     /// <summary>Level mode: the level map with the shown hero, or the summon box for a hero not owned yet.</summary>
     public void LevelGameOnClick()
