@@ -577,13 +577,18 @@ ENDLESS_GROUPS = [20, 2, 7, 11, 5, 9, 26, 13, 8, 12, 15, 19, 6, 24, 16, 25, 3, 1
 
 # ---------------------------------------------------------------- level map
 
+# Heights of the level buttons, laid by hand in the menu: a low wave that keeps every button on one row of the
+# focus grid (so the arrow keys walk the levels in order) and clear of the currency bar.
+LEVEL_MAP_HEIGHTS = [14, 23, 25, 19, 9, 3, 5, 14, 23, 25, 19, 9, 3, 6, 14, 23, 25, 18, 9, 3,
+                     6, 15, 23, 25, 18, 9, 3, 6, 15, 23, 25, 18, 8, 3, 6, 15, 23, 24, 18, 8]
+
+
 def level_map():
     doc = {}
-    for i in range(40):
-        # The map scrolls over 7900 units shown 800 at a time; the path stays clear of the currency bar.
+    for i, y in enumerate(LEVEL_MAP_HEIGHTS):
+        # The map scrolls over 7900 units shown 800 at a time.
         x = -300 + i * 7700 / 39
-        y = -10 + 110 * math.sin(2 * math.pi * i / 7.0) - 30 * math.cos(2 * math.pi * i / 13.0)
-        doc["level%d" % i] = "%s|%s|0" % (num(round(x)), num(round(y)))
+        doc["level%d" % i] = "%s|%s|0" % (num(round(x)), num(y))
     return doc
 
 
