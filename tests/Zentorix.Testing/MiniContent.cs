@@ -26,8 +26,8 @@ public static class MiniContent
             ["ModelData"] = models.ToArray(),
             ["GameLevelData"] = new[]
             {
-                "Id,Note,Content,UseTime,CircleCount,OpponentList,GameLevelModel,SceneType,RoadModelName,RoadPointID",
-                "1,first,1|2,90,2,201|300,Rank,GameScene,Road1,1",
+                "Id,Note,Content,UseTime,CircleCount,OpponentList,GameLevelModel,SceneType,RoadModelName,RoadPointID,LiBao",
+                "1,first,1|2,90,2,201|300,Rank,GameScene,Road1,1,False",
             },
             ["LevelData"] = new[]
             {

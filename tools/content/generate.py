@@ -292,6 +292,11 @@ def sort_group(items):
     return sorted(items, key=z_of)
 
 
+# Levels that offer the in-race gift, after the early lessons; the benchmark race (24) stays without one.
+GIFT_LEVELS = set(range(5, 41, 5))
+GIFT_GROUP = 27
+
+
 def item_groups():
     g = {}
     g[1] = ("Start straight: a gentle coin line to warm up", coin_line(0, 120, 8) + [tail(320)])
@@ -350,6 +355,8 @@ def item_groups():
     g[26] = ("Endless traffic run with a colour egg",
              [traffic(70, -7, 1), traffic(150, 7, 4), traffic(240, -14, 5)]
              + [entry("ColorEgg", 14, 160, y=1.0)] + coin_line(0, 260, 5) + [tail(400)])
+    g[GIFT_GROUP] = ("In-race gift: a coin line leads to the gift box in the centre lane",
+                     coin_line(0, 40, 6) + [entry("LiBao", 0, 200, y=1.0)] + coin_line(0, 240, 3) + [tail(320)])
     g[5000] = ("Bonus shower: coins in every lane with big coins down the middle",
                [entry("BigCoin" if x == 0 and i % 3 == 2 else "Coin", x, 10 + i * 18)
                 for i in range(12) for x in (-14, 0, 14)])
@@ -488,7 +495,8 @@ def build_levels(road_lengths, groups):
         names = " / ".join(HERO_NAMES[i // 100] for i in opp)
         note = "Race %d %s on road %d with rivals %s" % (level, mode, road, names)
         game_rows.append([level, note, "|".join(str(c) for c in content), use_time, laps,
-                          "|".join(str(i) for i in opp), mode, "GameScene", road_model_name(road), road])
+                          "|".join(str(i) for i in opp), mode, "GameScene", road_model_name(road), road,
+                          level in GIFT_LEVELS])
 
         cars = min(4, count) + 1
         coin_goal = 15 + level * 2
@@ -553,6 +561,10 @@ def level_content(level, mode, groups):
             ids.append(calm[(level * 3 + k) % len(calm)])
     if level % 5 == 0:
         ids[5] = 16
+    if level in GIFT_LEVELS:
+        # Right after the start straight, where no traffic drives ahead in its lane; the gift shows once a race,
+        # so the group's later laps lay none.
+        ids[0] = GIFT_GROUP
     for g in ids:
         assert g in groups
     return [first] + ids
@@ -616,7 +628,7 @@ def main():
 
     game_rows, rule_rows = build_levels(lengths, groups)
     write_table("GameLevelData", ["ID", "Note", "Content", "UseTime", "CircleCount", "OpponentList",
-                                  "GameLevelModel", "SceneType", "RoadModelName", "RoadPointID"], game_rows)
+                                  "GameLevelModel", "SceneType", "RoadModelName", "RoadPointID", "LiBao"], game_rows)
     write_table("LevelData", ["ID", "DropItemRewardIdList", "DropItemRewardIdListCount", "MissionIdList",
                               "MissionNumList", "LevelAward1Star", "LevelAward2Star", "LevelAward3Star",
                               "LevelIcon", "AheadDis"], rule_rows)

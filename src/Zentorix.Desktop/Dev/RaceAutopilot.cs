@@ -11,7 +11,7 @@ namespace Zentorix.Desktop.Dev;
 
 /// <summary>
 /// A built-in driver for the player's car: keeps to a lane clear of the cars ahead, fires the props it
-/// picks up, presses the guide's steps as they show, declines the revive after a time-out, times the race from the start signal to the referee's
+/// picks up, presses the guide's steps as they show, takes the in-race gift, declines the revive after a time-out, times the race from the start signal to the referee's
 /// decision, notes when the flow has reached the result box, and leaves it by its close button, which saves.
 /// A driver put at the wheel with the stock also fires the stock items the player holds (never buying one)
 /// while it is behind.
@@ -142,6 +142,12 @@ public sealed class RaceAutopilot : Component
         {
             // A guide step waits for its one button, as it would for a player.
             UIGuideControllor.Instance?.ShownButton?.SimulateClick();
+            return;
+        }
+        if (ui != null && ui.curBoxType == UISceneModuleType.GameLiBao)
+        {
+            // The in-race gift is taken, as a player would.
+            GameLiBaoControllor.Instance?.takeBtn?.SimulateClick();
             return;
         }
         if (ui != null && ui.curBoxType == UISceneModuleType.GameReborn)

@@ -48,6 +48,7 @@ internal static class SpriteCatalog
     public const string StageBg = "stage_bg";
     public const string Badge = "badge_red";
     public const string ButtonPlus = "btn_plus";
+    public const string GiftBox = "libao_gift";
 
     private static readonly Color Gold = Color.FromHex("#FFC928");
     private static readonly Color DarkGold = Color.FromHex("#C98A00");
@@ -109,6 +110,7 @@ internal static class SpriteCatalog
             ProgressBg, ProgressFill, Finger, Circle, White, StarOn, StarOff,
             HudLeft, HudRight, HudPause, HudLock, HudSlot, HudPlate, FocusFrame, LoadingBg, MenuBg,
             TurnplatePointer, TurnplateStart, AwardBurst, EggFull, EggBroken, EggHammer, LevelMapBg, StageBg, Badge, ButtonPlus,
+            GiftBox,
         };
         names.AddRange(TableIcons);
         // The numbered and enumerated icon families.
@@ -285,6 +287,8 @@ internal static class SpriteCatalog
                 return Rays(name);
             case EggFull or EggBroken:
                 return EggPicture(name, broken: name == EggBroken);
+            case GiftBox:
+                return GiftPicture(name);
             case EggHammer:
                 return new SpriteArt(name, 120, 120)
                     .RoundedRect(new CanvasRect(0.44f, 0.02f, 0.12f, 0.62f), 0.3f, Color.FromHex("#8D6E63"))
@@ -740,6 +744,22 @@ internal static class SpriteCatalog
     }
 
     /// <summary>The golden egg, whole or with its top knocked off.</summary>
+    /// <summary>The in-race gift as it lies on the road: a red box tied with a gold ribbon and a bow.</summary>
+    private static SpriteArt GiftPicture(string name)
+    {
+        var red = Color.FromHex("#E53935");
+        return new SpriteArt(name, 160, 160)
+            .RoundedRect(new CanvasRect(0.1f, 0.04f, 0.8f, 0.62f), 0.08f, Outline)
+            .RoundedRect(new CanvasRect(0.14f, 0.08f, 0.72f, 0.54f), 0.06f, red)
+            .RoundedRect(new CanvasRect(0.05f, 0.52f, 0.9f, 0.2f), 0.1f, Outline)
+            .RoundedRect(new CanvasRect(0.09f, 0.56f, 0.82f, 0.12f), 0.08f, Color.FromHex("#FF5252"))
+            .RoundedRect(new CanvasRect(0.43f, 0.08f, 0.14f, 0.6f), 0f, Gold)
+            .Polygon(Gold, new(0.5f, 0.72f), new(0.22f, 0.92f), new(0.2f, 0.74f))
+            .Polygon(Gold, new(0.5f, 0.72f), new(0.78f, 0.92f), new(0.8f, 0.74f))
+            .Circle(new(0.5f, 0.73f), 0.07f, DarkGold)
+            .RoundedRect(new CanvasRect(0.18f, 0.14f, 0.16f, 0.3f), 0.4f, Color.White.WithAlpha(0.2f));
+    }
+
     private static SpriteArt EggPicture(string name, bool broken)
     {
         var art = new SpriteArt(name, 160, 200);

@@ -17,6 +17,9 @@ public sealed class GameLevelData : TableData<GameLevelData>
     public string GetRoadModelName(int id) => GetProperty("RoadModelName", id);
     public string GetRoadPointID(int id) => GetProperty("RoadPointID", id);
 
+    /// <summary>Whether the level offers its in-race gift, which one of its item groups lays on the road.</summary>
+    public bool GetLiBao(int id) => ReadBool("LiBao", id);
+
     /// <summary>The length of the level's item groups laid end to end.</summary>
     public float GetLevelLen(int levelId)
     {

@@ -48,4 +48,5 @@ public enum UISceneModuleType
     GameSkill = 59,
     UIGuide = 60,
     OnlineRanking = 61,
+    GameLiBao = 62,
 }

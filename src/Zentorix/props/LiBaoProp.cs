@@ -57,14 +57,14 @@ public sealed class LiBaoProp : PropsBase
 
     public override void GetItem(PropControl? propCon)
     {
-        if (propCon == null || !propCon.isPlayer)
+        if (propCon == null || !propCon.isPlayer || OfferGift == null)
         {
             return;
         }
         base.GetItem(propCon);
         _collector = propCon;
         GameController.Instance?.PauseGame();
-        OfferGift?.Invoke(PlayerData.Instance.GetSelectedLevel(), Complete);
+        OfferGift(PlayerData.Instance.GetSelectedLevel(), Complete);
     }
 
     /// <summary>The gift box closed: the player's car fires its fly bombs at once.</summary>

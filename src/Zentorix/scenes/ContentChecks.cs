@@ -134,7 +134,24 @@ internal sealed class ContentChecks(List<string> faults)
             {
                 Fault(t, id, "RoadPointID is not a road id: \"" + t.GetRoadPointID(id) + "\"");
             }
+            if (t.GetLiBao(id) && !LaysGift(t.GetGroupIDList(id)))
+            {
+                Fault(t, id, "LiBao offers the in-race gift, but none of the level's item groups lays a LiBao");
+            }
         }
+    }
+
+    private static bool LaysGift(List<string>? groups)
+    {
+        foreach (var group in groups ?? [])
+        {
+            if (ConvertTool.TryParseInt(group, out var groupId)
+                && ItemGroupData.Instance.GetContentList(groupId).Exists(e => e.templateName == ItemAssets.GiftTemplate))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void LevelRules()

@@ -37,11 +37,14 @@ public static class ItemAssets
     private static readonly Color Gold = new(1f, 0.8f, 0.15f);
     private static readonly Color GoldDark = new(0.85f, 0.55f, 0.05f);
 
+    /// <summary>The in-race gift's template.</summary>
+    public const string GiftTemplate = "LiBao";
+
     /// <summary>Every template name this registers in "ItemPool".</summary>
     public static IReadOnlySet<string> Names { get; } = new HashSet<string>(TrafficNames)
     {
         "Coin", "BigCoin", "RandomPropBox", "PropBoxShield", "PropBoxMissile", "PropBoxMushroom", "SpeedPad", "ColorEgg",
-        "LiBao", "GuideItem",
+        GiftTemplate, "GuideItem",
     };
 
     /// <summary>
@@ -66,7 +69,7 @@ public static class ItemAssets
         pools.RegisterTemplate("PropBoxMushroom", () => PropBox<CommonProp>("PropBoxMushroom", (int)PropType.Mushroom, new Color(0.95f, 0.2f, 0.3f), Color.White));
         pools.RegisterTemplate("SpeedPad", SpeedPad);
         pools.RegisterTemplate("ColorEgg", ColorEgg);
-        pools.RegisterTemplate("LiBao", LiBao);
+        pools.RegisterTemplate(GiftTemplate, LiBao);
         pools.RegisterTemplate("GuideItem", Guide);
         for (var i = 0; i < TrafficNames.Length; i++)
         {
@@ -158,7 +161,7 @@ public static class ItemAssets
 
     private static Node LiBao()
     {
-        var root = new Node("LiBao");
+        var root = new Node(GiftTemplate);
         var gift = root.AddComponent<LiBaoProp>();
         var model = new Node("Model", root) { LocalPosition = new Vector3(0f, 1.6f, 0f) };
         model.AddComponent<MeshRenderer>().Mesh = MeshLibrary.Get("LiBao", b =>

@@ -27,6 +27,7 @@ internal static class RaceBoxTemplates
         pools.RegisterTemplate(nameof(UISceneModuleType.GamePause), RaceEndBoxTemplates.BuildPause);
         pools.RegisterTemplate(nameof(UISceneModuleType.GameResume), RaceEndBoxTemplates.BuildResume);
         pools.RegisterTemplate(nameof(UISceneModuleType.GameReborn), RaceEndBoxTemplates.BuildReborn);
+        pools.RegisterTemplate(nameof(UISceneModuleType.GameLiBao), GiftBoxTemplate.Build);
         pools.RegisterTemplate(nameof(UISceneModuleType.GameRank), RaceEndBoxTemplates.BuildRank);
         pools.RegisterTemplate(nameof(UISceneModuleType.GameEndingScore), RaceEndBoxTemplates.BuildResult);
     }

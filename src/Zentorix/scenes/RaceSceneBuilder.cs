@@ -63,6 +63,8 @@ public sealed class RaceSceneBuilder : ISceneBuilder
     {
         GlobalConst.SceneName = SceneType.GameScene;
         RaceAssets.Register();
+        LiBaoProp.IsGiftLevel = level => GameLevelData.Instance.GetLiBao(level);
+        LiBaoProp.OfferGift = (_, complete) => GameLiBaoControllor.Offer(complete);
         var flow = new Node("GameController");
         flow.AddComponent<GameData>();
         flow.AddComponent<TimeManager>();

@@ -57,7 +57,7 @@ public sealed class GameUIManager : UIModuleManager
         T[] rest =
         [
             T.UIGuide, T.HintInGame, T.GameResume, T.PropertyDisplay, T.Shop, T.GamePause, T.GameRank, T.GameReborn,
-            T.GameEndingScore, T.CharacterDetail, T.ShopSecondSure, T.Strength, T.OnlineRanking,
+            T.GameLiBao, T.GameEndingScore, T.CharacterDetail, T.ShopSecondSure, T.Strength, T.OnlineRanking,
         ];
         for (var i = 0; i < rest.Length; i++)
         {

@@ -56,6 +56,7 @@ public static class UIModuleTable
         new(T.GameSkill, "GameSkillControl", None, UICanvas, L.Nothing, Clear),
         new(T.UIGuide, "UIGuideControllor", ThirdCanvas, ThirdCanvas, L.Guide, Both),
         new(T.OnlineRanking, "OnlineRankingControllor", SecondCanvas, SecondCanvas, L.SecondDialog, ImageBG),
+        new(T.GameLiBao, "GameLiBaoControllor", None, FirstCanvas, L.FirstDialog, BlackBG),
     ];
 
     public static IReadOnlyList<UIModuleInfo> All => Rows;

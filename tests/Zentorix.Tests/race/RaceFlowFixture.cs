@@ -35,11 +35,11 @@ internal sealed class RaceFlowFixture
         tables["GameLevelData"] =
         [
             tables["GameLevelData"][0],
-            $"1,rank,1,90,2,{all},Rank,GameScene,Road1,1",
-            $"2,dual,1,90,2,{opponents ?? "101|301|401"},DualMeet,GameScene,Road1,1",
-            $"3,weedout,1,30,3,{all},Weedout,GameScene,Road1,1",
-            $"4,limit,1,20,2,{all},LimitTime,GameScene,Road1,1",
-            $"5,band,1,90,3,{all},Rank,GameScene,Road1,1",
+            $"1,rank,1,90,2,{all},Rank,GameScene,Road1,1,False",
+            $"2,dual,1,90,2,{opponents ?? "101|301|401"},DualMeet,GameScene,Road1,1,False",
+            $"3,weedout,1,30,3,{all},Weedout,GameScene,Road1,1,False",
+            $"4,limit,1,20,2,{all},LimitTime,GameScene,Road1,1,False",
+            $"5,band,1,90,3,{all},Rank,GameScene,Road1,1,False",
         ];
         tables["ItemGroupData"] = [.. tables["ItemGroupData"], "3,rivals,Rival^6*0*60^|Rival^-6*0*90^|Missing^0*0*95^"];
         var levelRow = tables["LevelData"][1];

@@ -48,7 +48,7 @@ public sealed class UIModuleManagerTests
             }
             opened++;
         }
-        Assert.Equal(race ? 15 : 35, opened);
+        Assert.Equal(race ? 16 : 35, opened);
         Assert.DoesNotContain(ui.Log.Lines, l => l.Message.Contains("no box", StringComparison.Ordinal));
     }
 
