@@ -73,12 +73,21 @@ def main():
     for level, mode in mode_of.items():
         by_mode.setdefault(mode, []).extend(tries[level - 1])
     print("per mode: " + ", ".join("%s %.2f" % (m, sum(v) / len(v)) for m, v in sorted(by_mode.items())))
+    # A mode is as hard as its neighbours when its levels take about as many tries as the levels on either side.
+    near = {}
+    for level, mode in mode_of.items():
+        sides = [mean[n - 1] for n in (level - 1, level + 1) if 1 <= n <= LEVELS]
+        near.setdefault(mode, []).append((mean[level - 1], sum(sides) / len(sides)))
+    print("per mode against the levels beside them: " + ", ".join(
+        "%s %.2f / %.2f" % (m, sum(a for a, _ in v) / len(v), sum(b for _, b in v) / len(v))
+        for m, v in sorted(near.items())))
     print("races per seed: " + " ".join("%d:%d" % sr for sr in races))
     counts = [n for _, n in races]
     if counts:
         print("races mean %.1f, min %d, max %d" % (sum(counts) / len(counts), min(counts), max(counts)))
     worst = max(range(LEVELS), key=lambda i: mean[i])
-    print("worst level %d at %.1f tries" % (worst + 1, mean[worst]))
+    print("worst level %d at %.1f tries (%s)" % (worst + 1, mean[worst], " ".join(str(n) for n in tries[worst])))
+    print("most tries of one seed, per level: %s" % " ".join(str(max(t)) if t else "-" for t in tries))
     print("first ten won at the first try: %d of %d" % (first_ten_first, 10 * len(races)))
     if endless:
         print("endless runs %d: distance %d-%d, goals reached %d-%d of %d"

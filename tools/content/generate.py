@@ -407,13 +407,16 @@ OPP_SPEED = opponent_speeds()
 # The hero a steady player races at each level: the starting hero raised with the coins of the first races,
 # then the fourth hero (its summon is the first in jewels the races pay for) raised to the top. The opponents
 # and the time limits are set against its top speed, not against whatever hero a player may hold.
-PLAYER_HERO = [(3, 103), (7, 104), (19, 105), (22, 404), (40, 405)]
+PLAYER_HERO = [(3, 103), (7, 104), (20, 105), (23, 404), (40, 405)]
+
+
+def player_hero(level):
+    return next(h for last, h in PLAYER_HERO if level <= last)
 
 
 def expected_speed(level):
     """Top speed of the hero a steady player drives at that level (the race's average is about the same)."""
-    hero = next(h for last, h in PLAYER_HERO if level <= last)
-    return OPP_SPEED_OF_PLAYER[hero]
+    return OPP_SPEED_OF_PLAYER[player_hero(level)]
 
 
 def player_speeds():
@@ -461,6 +464,26 @@ def opponents_for(level, mode):
     return count, [rival(t, level, mode) for t in order[:min(5, count + 1)]]
 
 
+# A weed-out is won by outlasting two rivals of four, so a field with only one car faster than the player is
+# a free win. From level 11 the field is picked by pace instead: the models whose opponent top speeds sit
+# nearest to the player's own plus each of these offsets, the same model twice where it fits best.
+WEEDOUT_PACES = (6, 2, 2, -4)
+WEEDOUT_LEASH = 65
+WEEDOUT_ROUND = 18
+
+# Single levels the career run (tools/content/career_curve.py) found far off their neighbours.
+LIMIT_SLACK = {14: 0.975, 21: 0.975, 33: 0.975, 38: 0.99}
+WEEDOUT_ROUNDS = {27: 20}
+LEASH = {40: 12}
+
+
+def weedout_field(level):
+    """Four rivals (a list of four, so that no hero a player drives gets more than the four start slots)."""
+    speed = expected_speed(level)
+    models = [m for m in OPP_SPEED if m // 100 != player_hero(level) // 100]
+    return [min(models, key=lambda m: (abs(OPP_SPEED[m] - speed - pace), m)) for pace in WEEDOUT_PACES]
+
+
 def build_levels(road_lengths, groups):
     game_rows = []
     rule_rows = []
@@ -475,6 +498,8 @@ def build_levels(road_lengths, groups):
         else:
             laps = 3 if (level % 3 == 0 or lap < 2000) else 2
         count, opp = opponents_for(level, mode)
+        if mode == "Weedout" and level > 10:
+            opp = weedout_field(level)
         if mode == "DualMeet":
             # One rival: the fastest within the level's threat, then two stand-ins for a player of its type.
             rivals = sorted((rival(t, level, mode) for t in (2, 3, 4, 5, 1)), key=lambda i: (-OPP_SPEED[i], i))
@@ -483,10 +508,10 @@ def build_levels(road_lengths, groups):
         race_time = laps * lap / speed
         if mode == "LimitTime":
             # The player's average is about the car's top speed: the limit leaves less to spare each level.
-            slack = 1.12 if level <= 10 else 0.995
+            slack = LIMIT_SLACK.get(level, 1.12 if level <= 10 else 0.995)
             use_time = int(math.ceil(race_time * slack))
         elif mode == "Weedout":
-            use_time = max(20, 34 - (level // 6) * 2)
+            use_time = max(20, 34 - (level // 6) * 2) if level <= 10 else WEEDOUT_ROUNDS.get(level, WEEDOUT_ROUND)
         else:
             use_time = int(math.ceil(race_time * 1.3 / 5.0) * 5)
 
@@ -529,7 +554,9 @@ def build_levels(road_lengths, groups):
         icon = "head_" + HERO_NAMES[lead // 100].lower()
         # Rivals are reined in to this distance of the player: a wide leash lets the slower ones drop away
         # early on, a short one later keeps the whole field at the player's bumper, where the props decide.
-        ahead = 250 - int(round(230 * (level - 1) / 39))
+        # A weed-out's leash is its own: long enough that a faster rival can get away before an elimination.
+        ahead = WEEDOUT_LEASH if mode == "Weedout" else 250 - int(round(230 * (level - 1) / 39))
+        ahead = LEASH.get(level, ahead)
         rule_rows.append([level, "|".join(str(f) for f in fruits), "|".join(str(c) for c in drop_counts),
                           "|".join(str(m[0]) for m in missions), "|".join(str(m[1]) for m in missions),
                           star1, star2, star3, icon, ahead])
