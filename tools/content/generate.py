@@ -465,23 +465,27 @@ def opponents_for(level, mode):
 
 
 # A weed-out is won by outlasting two rivals of four, so a field with only one car faster than the player is
-# a free win. From level 11 the field is picked by pace instead: the models whose opponent top speeds sit
-# nearest to the player's own plus each of these offsets, the same model twice where it fits best.
-WEEDOUT_PACES = (6, 2, 2, -4)
+# a free win. From level 11 the field is picked by pace instead: three rivals faster than the player's car
+# (by 6 or by 2), one slower (by 4), each the model whose opponent top speed is nearest, the same model twice
+# where it fits best. How many of the three are the much faster kind sets the level's weight.
+WEEDOUT_FAST = {16: 2, 23: 3, 27: 1, 35: 3, 39: 2}
 WEEDOUT_LEASH = 65
 WEEDOUT_ROUND = 18
 
 # Single levels the career run (tools/content/career_curve.py) found far off their neighbours.
-LIMIT_SLACK = {14: 0.975, 21: 0.975, 33: 0.975, 38: 0.99}
+LIMIT_SLACK = {14: 0.975, 21: 0.97, 33: 0.975, 38: 0.99}
 WEEDOUT_ROUNDS = {27: 20}
-LEASH = {40: 12}
+# With a faster rival a longer leash lets it get away; with slower ones a short leash keeps them close.
+LEASH = {18: 100, 19: 40, 20: 80, 27: 45, 28: 120, 31: 110, 34: 90, 37: 110, 40: 12}
 
 
 def weedout_field(level):
     """Four rivals (a list of four, so that no hero a player drives gets more than the four start slots)."""
     speed = expected_speed(level)
     models = [m for m in OPP_SPEED if m // 100 != player_hero(level) // 100]
-    return [min(models, key=lambda m: (abs(OPP_SPEED[m] - speed - pace), m)) for pace in WEEDOUT_PACES]
+    fast = WEEDOUT_FAST.get(level, 1)
+    paces = [6] * fast + [2] * (3 - fast) + [-4]
+    return [min(models, key=lambda m: (abs(OPP_SPEED[m] - speed - pace), m)) for pace in paces]
 
 
 def build_levels(road_lengths, groups):
