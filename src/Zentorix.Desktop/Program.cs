@@ -96,14 +96,24 @@ public static class Program
                     return CareerRun.Run(o, log, stdout);
                 }
                 var world = StartHeadless(o, saves, log);
-                return o.Autopilot ? AutopilotRunner.Run(world, stdout) : HeadlessRunner.Run(world, o.Frames);
+                if (o.Autopilot)
+                {
+                    return AutopilotRunner.Run(world, stdout);
+                }
+                using var signals = ExitSignals.Listen();
+                return HeadlessRunner.Run(world, o.Frames, signals);
             }), data.Root, stderr);
         }
         var benchmark = o.Benchmark ? new WindowBenchmark(o.BenchmarkMenu) : null;
         // The menu benchmark starts as a player does, in the menu scene; the race benchmark in its race.
         var run = o.Benchmark && !o.BenchmarkMenu ? BenchmarkRace.Options(o) : o;
         var runData = o.Benchmark ? BenchmarkRace.Data() : saves;
-        var code = crash.Run(() => WindowRunner.Run(run, data.Root, (audio, window) => GameSession.Start(run, audio, runData, log, window), stderr, benchmark));
+        int code;
+        // Only while the loop runs: the crash screen below is left by a signal as any program is.
+        using (var signals = ExitSignals.Listen())
+        {
+            code = crash.Run(() => WindowRunner.Run(run, data.Root, (audio, window) => GameSession.Start(run, audio, runData, log, window), stderr, benchmark, signals));
+        }
         if (benchmark != null && code == 0)
         {
             stdout.WriteLine(benchmark.Result());

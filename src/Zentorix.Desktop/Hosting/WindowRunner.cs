@@ -16,11 +16,11 @@ namespace Zentorix.Desktop.Hosting;
 
 /// <summary>
 /// The loop in a window: input from raylib, the world's frame, the 3D pass and the canvas. Escape is the
-/// game's back key, never a way out; closing the window pauses the game (which saves) and quits.
+/// game's back key, never a way out; closing the window, or a signal to end, pauses the game (which saves) and quits.
 /// </summary>
 internal static class WindowRunner
 {
-    public static int Run(LaunchOptions o, string dataFolder, Func<IAudioDevice, IGameWindow, World> startWorld, TextWriter stderr, WindowBenchmark? benchmark = null)
+    public static int Run(LaunchOptions o, string dataFolder, Func<IAudioDevice, IGameWindow, World> startWorld, TextWriter stderr, WindowBenchmark? benchmark = null, ExitSignals? signals = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // raylib saves its own F12 screenshot into the folder it started in; make that the data folder.
@@ -100,7 +100,7 @@ internal static class WindowRunner
             var appliedRate = int.MinValue;
             var focused = true;
             var minimized = false;
-            while (!(bool)Raylib.WindowShouldClose() && !world.QuitRequested)
+            while (!(bool)Raylib.WindowShouldClose() && !world.QuitRequested && signals?.Received != true)
             {
                 gameWindow.TakeUp();
                 int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
