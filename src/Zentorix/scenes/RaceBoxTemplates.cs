@@ -103,15 +103,17 @@ internal static class RaceBoxTemplates
     {
         var node = new Node("MissionBoard", root) { Layer = root.Layer, LocalPosition = new Vector3(-395f, 118f, 0f) };
         var board = node.AddComponent<MissionBoard>();
+        // Under the rows, so that their texts read over the bright scenery.
+        Plate(node, "Plate", new Vector3(122f, -30f, 1f), new Vector2(248f, 92f));
         for (var i = 0; i < 3; i++)
         {
             var row = new Node("Mission" + i, node) { Layer = root.Layer, LocalPosition = new Vector3(0f, -i * 30f, 0f) };
-            Sprite(row, "Icon", new Vector3(12f, 0f, 0f), new Vector2(24f, 24f), "mission_coin", 3);
-            // Up to where the count's widest text begins.
-            Label(row, "Desc", new Vector3(28f, 0f, 0f), 15f, Color.White, TextAlignment.Left).MaxWidth = 112f;
+            Sprite(row, "Icon", new Vector3(14f, 0f, 0f), new Vector2(24f, 24f), "mission_coin", 3);
+            // A clear gap before where the widest count ("74I17") begins.
+            Label(row, "Desc", new Vector3(30f, 0f, 0f), 15f, Color.White, TextAlignment.Left).MaxWidth = 118f;
             // The counts' separator "I" is the count font's slash: "5I1" reads 5/1, not 511.
-            Label(row, "Count", new Vector3(186f, 0f, 0f), 15f, Gold, TextAlignment.Right).DrawGlyphAs('I', '/');
-            Sprite(row, "Complete", new Vector3(202f, 0f, 0f), new Vector2(22f, 22f), SpriteCatalog.StarOn, 4);
+            Label(row, "Count", new Vector3(214f, 0f, 0f), 15f, Gold, TextAlignment.Right).DrawGlyphAs('I', '/');
+            Sprite(row, "Complete", new Vector3(230f, 0f, 0f), new Vector2(22f, 22f), SpriteCatalog.StarOn, 4);
             board.tranMissionList.Add(row);
         }
     }
