@@ -468,7 +468,7 @@ def opponents_for(level, mode):
 # a free win. From level 11 the field is picked by pace instead: three rivals faster than the player's car
 # (by 6 or by 2), one slower (by 4), each the model whose opponent top speed is nearest, the same model twice
 # where it fits best. How many of the three are the much faster kind sets the level's weight.
-WEEDOUT_FAST = {16: 2, 23: 3, 27: 1, 35: 3, 39: 2}
+WEEDOUT_FAST = {16: 3, 23: 3, 27: 1, 35: 3, 39: 3}
 WEEDOUT_LEASH = 65
 WEEDOUT_ROUND = 18
 
@@ -476,7 +476,7 @@ WEEDOUT_ROUND = 18
 LIMIT_SLACK = {14: 0.975, 21: 0.97, 33: 0.975, 38: 0.99}
 WEEDOUT_ROUNDS = {27: 20}
 # With a faster rival a longer leash lets it get away; with slower ones a short leash keeps them close.
-LEASH = {18: 100, 19: 40, 20: 80, 27: 45, 28: 120, 31: 110, 34: 90, 37: 110, 40: 12}
+LEASH = {18: 100, 19: 40, 20: 60, 27: 45, 28: 120, 31: 110, 34: 90, 37: 110, 40: 12}
 
 
 def weedout_field(level):
