@@ -9,9 +9,9 @@ namespace Zentorix.Desktop.Hosting;
 
 /// <summary>
 /// The benchmark race without a window, in the frames the headless autopilot race plays (five fixed steps
-/// each): whole warm-up races first, then the measured race, whose loading, countdown and first lap warm
-/// its pools and caches; the laps after it, up to the player's finish, are measured frame by frame, then the
-/// menu is loaded as the result box would, and everything is printed as one JSON line.
+/// each): whole warm-up races first, then the measured races, each in a fresh world, whose loading, countdown
+/// and first lap warm its pools and caches; the laps after it, up to the player's finish, are measured frame by
+/// frame. Then the menu is loaded as the result box would, and everything is printed as one JSON line.
 /// </summary>
 internal static class HeadlessBenchmark
 {
@@ -19,6 +19,8 @@ internal static class HeadlessBenchmark
 
     /// <summary>A warm-up race that compiles fewer methods than this leaves the code as the measured race will find it.</summary>
     private const long SettledMethods = 25;
+
+    private const int MeasuredRaces = 5;
 
     /// <summary>Frames a scene may take to be ready behind the loading page.</summary>
     private const int MaxLoadFrames = 600;
@@ -46,19 +48,72 @@ internal static class HeadlessBenchmark
         }
         while (JitInfo.GetCompiledMethodCount() - compiled >= SettledMethods && warmUps < MaxWarmUpRaces);
 
-        var world = startWorld();
-        var loop = new GameLoop(world);
-        var raceReadyMs = UntilReady(loop, world);
+        // The laps of one race take a few tens of milliseconds, short enough for one descheduling to move the
+        // figure by a third: the same race is measured several times, each in a fresh world, and the median kept.
+        var races = new MeasuredRace[MeasuredRaces];
+        var perStep = new double[MeasuredRaces * AutopilotRunner.MaxRaceSteps];
+        var samples = 0;
+        World? world = null;
+        GameLoop? loop = null;
+        for (var r = 0; r < MeasuredRaces; r++)
+        {
+            world = startWorld();
+            loop = new GameLoop(world);
+            if (!Measure(world, loop, perStep, ref samples, out races[r]))
+            {
+                stderr.WriteLine("Zentorix: the benchmark race did not get past its first lap");
+                return 1;
+            }
+            if (r < MeasuredRaces - 1)
+            {
+                GC.Collect();
+            }
+        }
+
+        // Back to the menu as the result box goes, through the loading page.
+        LoadingPage.Load(SceneType.UIScene);
+        var menuReadyMs = UntilReady(loop!, world!);
+        world!.SendApplicationPause(true);
+
+        long steps = 0, allocated = 0, collections = 0;
+        double wall = 0;
+        var speeds = new double[MeasuredRaces];
+        var readyTimes = new double[MeasuredRaces];
+        for (var r = 0; r < MeasuredRaces; r++)
+        {
+            steps += races[r].Steps;
+            allocated += races[r].Allocated;
+            collections += races[r].Collections;
+            wall += races[r].WallSeconds;
+            speeds[r] = races[r].WallSeconds > 0 ? races[r].Steps * (double)Time.FixedStep / races[r].WallSeconds : 0;
+            readyTimes[r] = races[r].ReadyMs;
+        }
+        var median = BenchmarkRace.Percentile(perStep.AsSpan(0, samples), 0.5);
+        stdout.WriteLine(
+            $"{{\"simSecondsPerWallSecond\":{BenchmarkRace.Number(BenchmarkRace.Percentile(speeds, 0.5), 1)},"
+            + $"\"bytesPerFixedStep\":{BenchmarkRace.Number(steps > 0 ? (double)allocated / steps : 0, 1)},"
+            + $"\"gen0Collections\":{collections},"
+            + $"\"fixedStepMicrosMedian\":{BenchmarkRace.Number(median, 2)},\"fixedSteps\":{races[0].Steps},"
+            + $"\"measuredRaces\":{MeasuredRaces},\"slowestRace\":{BenchmarkRace.Number(BenchmarkRace.Percentile(speeds, 0), 1)},"
+            + $"\"raceSceneReadyMs\":{BenchmarkRace.Number(BenchmarkRace.Percentile(readyTimes, 0.5), 1)},\"firstRaceSceneReadyMs\":{BenchmarkRace.Number(firstReadyMs, 1)},\"menuSceneReadyMs\":{BenchmarkRace.Number(menuReadyMs, 1)},"
+            + $"\"warmUpRaces\":{warmUps},\"level\":{BenchmarkRaceScene.Level},\"allocatedBytes\":{allocated},\"wallMs\":{BenchmarkRace.Number(wall * 1000, 1)}}}");
+        return 0;
+    }
+
+    /// <summary>
+    /// Loads the benchmark race into <paramref name="world"/>, plays its first lap unmeasured and times every frame
+    /// after it up to the player's finish, adding one sample per frame to <paramref name="perStep"/>.
+    /// </summary>
+    private static bool Measure(World world, GameLoop loop, double[] perStep, ref int samples, out MeasuredRace race)
+    {
+        race = default;
+        var readyMs = UntilReady(loop, world);
         var car = BenchmarkRaceScene.WarmUpLap(loop, AutopilotRunner.Frame, 2 * AutopilotRunner.MaxRaceSteps);
         if (car == null)
         {
-            stderr.WriteLine("Zentorix: the benchmark race did not get past its first lap");
-            return 1;
+            return false;
         }
-
-        // One sample a frame, in a buffer made before measuring so the measurement allocates nothing itself.
-        var perStep = new double[AutopilotRunner.MaxRaceSteps];
-        var samples = 0;
+        // The sample buffer is made before measuring, so the measurement allocates nothing itself.
         long steps = 0;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var collectionsBefore = GC.CollectionCount(0);
@@ -74,24 +129,8 @@ internal static class HeadlessBenchmark
             }
         }
         var wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        var collections = GC.CollectionCount(0) - collectionsBefore;
-
-        // Back to the menu as the result box goes, through the loading page.
-        LoadingPage.Load(SceneType.UIScene);
-        var menuReadyMs = UntilReady(loop, world);
-        world.SendApplicationPause(true);
-
-        var median = BenchmarkRace.Percentile(perStep.AsSpan(0, samples), 0.5);
-        var simSeconds = steps * (double)Time.FixedStep;
-        stdout.WriteLine(
-            $"{{\"simSecondsPerWallSecond\":{BenchmarkRace.Number(wall > 0 ? simSeconds / wall : 0, 1)},"
-            + $"\"bytesPerFixedStep\":{BenchmarkRace.Number(steps > 0 ? (double)allocated / steps : 0, 1)},"
-            + $"\"gen0Collections\":{collections},"
-            + $"\"fixedStepMicrosMedian\":{BenchmarkRace.Number(median, 2)},\"fixedSteps\":{steps},"
-            + $"\"raceSceneReadyMs\":{BenchmarkRace.Number(raceReadyMs, 1)},\"firstRaceSceneReadyMs\":{BenchmarkRace.Number(firstReadyMs, 1)},\"menuSceneReadyMs\":{BenchmarkRace.Number(menuReadyMs, 1)},"
-            + $"\"warmUpRaces\":{warmUps},\"level\":{BenchmarkRaceScene.Level},\"allocatedBytes\":{allocated},\"wallMs\":{BenchmarkRace.Number(wall * 1000, 1)}}}");
-        return 0;
+        race = new MeasuredRace(steps, wall, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, GC.CollectionCount(0) - collectionsBefore, readyMs);
+        return true;
     }
 
     /// <summary>
@@ -119,4 +158,6 @@ internal static class HeadlessBenchmark
         }
         return car is { isFinish: true };
     }
+
+    private readonly record struct MeasuredRace(long Steps, double WallSeconds, long Allocated, long Collections, double ReadyMs);
 }
