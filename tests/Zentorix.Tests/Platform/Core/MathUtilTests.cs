@@ -53,4 +53,35 @@ public sealed class MathUtilTests
             }
         }
     }
+
+    [Fact]
+    public void BasisTurnsIntoTheLibrarysQuaternionOfItsMatrixBitForBit()
+    {
+        // Seeded turns all round, which reach every branch of the conversion, and the half turns about each axis.
+        var random = new Random(7);
+        var turns = new List<Quaternion>
+        {
+            Quaternion.Identity,
+            Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI),
+        };
+        for (var i = 0; i < 4000; i++)
+        {
+            var axis = new Vector3(random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f);
+            turns.Add(Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), random.NextSingle() * 2f * MathF.PI));
+        }
+
+        foreach (var turn in turns)
+        {
+            var m = Matrix4x4.CreateFromQuaternion(turn);
+
+            var q = MathUtil.FromBasis(new Vector3(m.M11, m.M12, m.M13), new Vector3(m.M21, m.M22, m.M23), new Vector3(m.M31, m.M32, m.M33));
+
+            Assert.Equal(Bits(Quaternion.CreateFromRotationMatrix(m)), Bits(q));
+        }
+    }
+
+    private static (int, int, int, int) Bits(Quaternion q) =>
+        (BitConverter.SingleToInt32Bits(q.X), BitConverter.SingleToInt32Bits(q.Y), BitConverter.SingleToInt32Bits(q.Z), BitConverter.SingleToInt32Bits(q.W));
 }
