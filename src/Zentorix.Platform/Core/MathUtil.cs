@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Zentorix.Platform.Core;
 
@@ -124,6 +125,8 @@ public static class MathUtil
             -(x * r11 + y * r21 + z * r31), -(x * r12 + y * r22 + z * r32), -(x * r13 + y * r23 + z * r33), 1f);
     }
 
+    // Small enough to inline, yet the compiler left it a call in the road lookup, which makes it every step.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Clamp01(float v) => v < 0 ? 0 : v > 1 ? 1 : v;
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);

@@ -39,6 +39,9 @@ public sealed class RoadPathManager : Component
     // Where each stretch of _bucketLen begins among the samples, so that a lookup searches a few samples, not all.
     private int[] _buckets = Array.Empty<int>();
     private float _bucketLen;
+    // Multiplying by these is cheaper than dividing; both only guess a lap or a bucket that the lookup checks.
+    private float _bucketsPerLen;
+    private float _lapsPerLen;
 
     protected override void Awake()
     {
@@ -230,12 +233,14 @@ public sealed class RoadPathManager : Component
     private void IndexBuckets()
     {
         var n = pointLenInPath.Count;
+        _lapsPerLen = pathLen > 0f ? 1f / pathLen : 0f;
         if (n < 2 || pathLen <= 0f)
         {
             _buckets = Array.Empty<int>();
             return;
         }
         _bucketLen = pathLen / (n - 1);
+        _bucketsPerLen = 1f / _bucketLen;
         _buckets = new int[n + 1];
         var i = 0;
         for (var b = 0; b < _buckets.Length; b++)
@@ -268,7 +273,7 @@ public sealed class RoadPathManager : Component
             // Same as subtracting laps one by one, but exact and in constant time; a whole number of laps lands on the end.
             // The fused multiply-add is exact whenever the lap count is right, which the range check proves;
             // the remainder operator, far slower, settles the rare rounded lap count.
-            var rest = MathF.FusedMultiplyAdd(-MathF.Floor(len / pathLen), pathLen, len);
+            var rest = MathF.FusedMultiplyAdd(-MathF.Floor(len * _lapsPerLen), pathLen, len);
             len = rest >= 0f && rest < pathLen ? rest : len % pathLen;
             if (len == 0f)
             {
@@ -277,7 +282,7 @@ public sealed class RoadPathManager : Component
         }
         int lo = 0, hi = count - 1;
         var buckets = _buckets;
-        var bucket = len >= 0f ? (int)(len / _bucketLen) : -1;
+        var bucket = len >= 0f ? (int)(len * _bucketsPerLen) : -1;
         if (bucket >= 0 && bucket < buckets.Length - 1)
         {
             int from = buckets[bucket], to = Math.Min(buckets[bucket + 1] + 1, count - 1);
