@@ -61,8 +61,9 @@ public static class MathUtil
     /// <summary>
     /// <see cref="Quaternion.CreateFromRotationMatrix"/> of the matrix whose rows are the three axes, step for step
     /// the library's arithmetic, so the same bits; without building a 4 x 4 matrix and passing it by value, which
-    /// cost cars more than the sums themselves.
+    /// cost cars more than the sums themselves. Inlined: as a call, passing three vectors costs as much again.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static Quaternion FromBasis(Vector3 x, Vector3 y, Vector3 z)
     {
         var trace = x.X + y.Y + z.Z;

@@ -177,6 +177,7 @@ public sealed class PhysicsWorld
             {
                 _sorted[n] = c;
             }
+            _mins[n] = MinOnAxis(c);
             n++;
         }
         Array.Clear(_sorted, n, _sortedCount - n);
@@ -189,15 +190,15 @@ public sealed class PhysicsWorld
         var variance = sumSq / n - sum * sum / (n * n);
         var widest = variance.X >= variance.Y && variance.X >= variance.Z ? 0 : variance.Z >= variance.Y ? 2 : 1;
         // Switch only for a clear gain: each switch costs a full re-sort, and near-equal spreads would flip every step.
-        if (Component(variance, widest) > Component(variance, _axis) * 1.25f)
+        if (Component(variance, widest) > Component(variance, _axis) * 1.25f && widest != _axis)
         {
             _axis = widest;
+            for (var i = 0; i < n; i++)
+            {
+                _mins[i] = MinOnAxis(_sorted[i]);
+            }
         }
         // The order persists between steps, so moving items leave it nearly sorted and insertion sort is cheap.
-        for (var i = 0; i < n; i++)
-        {
-            _mins[i] = MinOnAxis(_sorted[i]);
-        }
         for (var i = 1; i < n; i++)
         {
             var min = _mins[i];

@@ -112,7 +112,7 @@ public sealed class Animator : Component
         Pose();
     }
 
-    private AnimatorTransition? Pick(IReadOnlyList<AnimatorTransition> transitions, bool fromAny)
+    private AnimatorTransition? Pick(List<AnimatorTransition> transitions, bool fromAny)
     {
         for (var i = 0; i < transitions.Count; i++)
         {

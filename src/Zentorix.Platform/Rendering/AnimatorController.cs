@@ -21,7 +21,8 @@ public sealed class AnimatorController
     public int ParameterCount => _parameters.Count;
     public IEnumerable<AnimatorState> States => _states.Values;
 
-    internal IReadOnlyList<AnimatorTransition> AnyStateTransitions => _anyState;
+    // Lists, not read-only views: each animator walks them every frame, and calls through an interface cost more than the walk.
+    internal List<AnimatorTransition> AnyStateTransitions => _anyState;
 
     public AnimatorController AddParameter(string name, AnimatorParameterType type, float defaultValue = 0f)
     {

@@ -26,7 +26,7 @@ public sealed class AnimatorState
     /// <summary>Poses the model each frame from the state's normalized time (0..1 within the clip).</summary>
     public Action<Animator, float>? Pose { get; set; }
 
-    internal IReadOnlyList<AnimatorTransition> Transitions => _transitions;
+    internal List<AnimatorTransition> Transitions => _transitions;
 
     /// <summary>A transition out of this state, tested in the order added.</summary>
     public AnimatorTransition AddTransition(string destination)

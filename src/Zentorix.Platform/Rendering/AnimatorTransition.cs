@@ -23,7 +23,7 @@ public sealed class AnimatorTransition
     /// <summary>For transitions from any state: may restart the state it leads to.</summary>
     public bool CanTransitionToSelf { get; set; }
 
-    internal IReadOnlyList<AnimatorCondition> Conditions => _conditions;
+    internal List<AnimatorCondition> Conditions => _conditions;
 
     public AnimatorTransition When(string parameter, AnimatorConditionMode mode, float threshold = 0f)
     {
