@@ -31,7 +31,17 @@ public sealed class GDPRPopUp : Component
             return;
         }
         _menuUp ??= new WaitUntil(static () => GlobalConst.IsUIReady && LoadingPage.Instance is not { IsLoading: true });
+        // Shown only once it takes the input: a click on a prompt already drawn but not yet listening would be lost.
+        ShowContent(false);
         StartRoutine(nameof(IEAsk), IEAsk());
+    }
+
+    private void ShowContent(bool shown)
+    {
+        for (var i = 0; i < Node.ChildCount; i++)
+        {
+            Node.GetChild(i).SetActive(shown);
+        }
     }
 
     /// <summary>Asks once the menu is up, so that the menu's first boxes do not take the input back.</summary>
@@ -40,6 +50,7 @@ public sealed class GDPRPopUp : Component
         yield return _menuUp;
         // The menu's own first moves (the currency bar joins the keys' walk half a second after it shows) are over by then.
         yield return AskDelay;
+        ShowContent(true);
         IsAsking = true;
         var buttons = new List<UIButton>();
         Node.GetComponentsInChildren(buttons);

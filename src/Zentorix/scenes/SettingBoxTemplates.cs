@@ -144,8 +144,8 @@ internal static class SettingBoxTemplates
         const int order = 95;
         var root = new Node(ConsentTemplateName) { Layer = UIModuleTable.ObjectLayerOf(EventLayer.Guide) };
         var prompt = root.AddComponent<GDPRPopUp>();
-        var shade = Sprite(root, "Shade", new Vector3(0f, 0f, 0.6f), new Vector2(UISystem.CanvasWidth * 3f, UISystem.CanvasHeight * 3f), SpriteCatalog.MaskBlack, order);
-        shade.Color = new Color(0f, 0f, 0f, 0.6f);
+        // The mask's own black, untinted: as dark as the dim behind every other box.
+        Sprite(root, "Shade", new Vector3(0f, 0f, 0.6f), new Vector2(UISystem.CanvasWidth * 3f, UISystem.CanvasHeight * 3f), SpriteCatalog.MaskBlack, order);
         var panel = Sprite(root, "Panel", new Vector3(0f, 0f, 0.5f), new Vector2(540f, 280f), SpriteCatalog.Panel, order + 1);
         panel.Mode = SpriteMode.Sliced;
         var title = Label(root, "Title", new Vector3(0f, 100f, 0f), 26f, Ink, TextAlignment.Center, order + 2);

@@ -158,4 +158,26 @@ public sealed class AdvertTests
         Assert.Equal(1, again.World.Preferences.GetInt(GDPRPopUp.PreferenceKey));
         Assert.Null(again.World.Scenes.FindFirst<GDPRPopUp>());
     }
+
+    [Fact]
+    public void TheConsentPromptShowsOnlyOnceItListensSoThatTheFirstClickOnItAgrees()
+    {
+        var start = new MenuStart(data: new MemoryDataStore());
+        var prompt = start.World.Scenes.FindFirst<GDPRPopUp>()!;
+        var agree = prompt.Node.Find("AgreeButton")!;
+        for (var i = 0; !prompt.IsAsking; i++)
+        {
+            Assert.True(i < 90, "the prompt never asked");
+            Assert.False(agree.ActiveInHierarchy, "drawn before it takes the input");
+            start.Frames(1);
+        }
+
+        var at = new System.Numerics.Vector2(agree.Position.X, agree.Position.Y);
+        start.World.Input.SetPointer(at, true);
+        start.Frames(1);
+        start.World.Input.SetPointer(at, false);
+        start.Frames(1);
+        Assert.Equal(1, start.World.Preferences.GetInt(GDPRPopUp.PreferenceKey));
+        Assert.Null(start.World.Scenes.FindFirst<GDPRPopUp>());
+    }
 }
