@@ -64,8 +64,8 @@ public static class MiniContent
             {
                 "Id,missionName,missionDes,missionType,missonTarget,missionReward,missionIcon",
                 "1,a,d,UseProp,5,1*100,i", "2,a,d,UseProp,10,1*200,i",
-                "3,b,d,ClassModel,1,2*1,i", "4,b,d,ClassModel,3,2*2,i",
-                "5,c,d,LevelModel,1,1*100,i", "6,c,d,LevelModel,5,1*300,i",
+                "3,b,d,LevelModel,1,2*1,i", "4,b,d,LevelModel,3,2*2,i",
+                "5,c,d,UseProp,20,1*100,i", "6,c,d,UseProp,40,1*300,i",
             },
             ["ActivityData"] = new[] { "Id,Title,IconName,Desc,SceneModuleType", "1,Wheel,w,d,Turnplate" },
             ["ShopData"] = new[] { "Id,PayJsonType,GiftIcon", "1,CoinGift,g" },

@@ -466,6 +466,15 @@ internal sealed class ContentChecks(List<string> faults)
             Fault(t, "", "needs at least six rows: the day starts chains at rows 1, 3 and 5");
             return;
         }
+        foreach (var start in starts)
+        {
+            // A chain runs on in one kind, so a day that starts it with endless runs asks a player below the
+            // unlock level for what the menu refuses.
+            if (kinds[start - 1] == nameof(DailyMissionType.ClassModel))
+            {
+                Fault(t, start, "starts a day's chain with endless runs, locked until level " + GlobalConst.UnlockWujinLevel);
+            }
+        }
         for (var i = 1; i < kinds.Count; i++)
         {
             var startsChain = Array.IndexOf(starts, i + 1) >= 0;

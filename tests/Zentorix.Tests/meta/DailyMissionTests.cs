@@ -71,17 +71,18 @@ public sealed class DailyMissionTests
         ui.ShowModule(T.DailyMission);
         race.Seconds(1f);
         Assert.Same(checker, DailyMissionCheckManager.Instance);
-        Assert.Equal([2, 2, 0, 0, 1, 1], checker.CurNum);
+        Assert.Equal([2, 2, 1, 1, 2, 2], checker.CurNum);
         Assert.Equal((State.Unfinished, "2/5"), (Row(0).state, Row(0).ProgressText!.Text));
-        Assert.Equal((State.Unfinished, "0/1"), (Row(1).state, Row(1).ProgressText!.Text));
-        Assert.Equal((State.CanGet, "1/1"), (Row(2).state, Row(2).ProgressText!.Text));
+        Assert.Equal((State.CanGet, "1/1"), (Row(1).state, Row(1).ProgressText!.Text));
+        Assert.Equal((State.Unfinished, "2/20"), (Row(2).state, Row(2).ProgressText!.Text));
         Assert.Equal(1, checker.CanGetCount());
     }
 
     [Fact]
     public void AnEndlessRunCountsItsMission()
     {
-        var race = new RaceFlowFixture(null, gameSave: true);
+        // The shipped days offer no endless missions (a new player cannot race endless); a table that has them still counts them.
+        var race = new RaceFlowFixture(null, gameSave: true, content: t => t["DailyMissionData"] = Missions["DailyMissionData"][..6]);
         var checker = DailyMissionCheckManager.Instance;
         checker.Init();
         checker.CheckDay(race.World.Clock.Now);
@@ -89,7 +90,7 @@ public sealed class DailyMissionTests
         GameController.Instance!.ShowEndGame();
         race.Seconds(2f);
         Assert.True(race.AtResult);
-        Assert.Equal([0, 0, 1, 1, 0, 0], PlayerData.Instance.GetDailyMissionCurNum()!);
+        Assert.Equal([0, 0, 1, 1, 0], PlayerData.Instance.GetDailyMissionCurNum()!);
     }
 
     [Fact]
