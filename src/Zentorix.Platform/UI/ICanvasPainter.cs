@@ -49,9 +49,10 @@ public interface ICanvasPainter
     /// <summary>
     /// Draws the named sprite's art into <paramref name="rect"/> turned by <paramref name="angle"/> radians,
     /// counter-clockwise about the rectangle's centre (a turning disc, a swinging hammer); texts stay upright.
+    /// <paramref name="mirrored"/> flips the art left to right before it turns.
     /// </summary>
-    void DrawTurnedSprite(string name, CanvasRect rect, Color color, float angle) =>
-        SpriteArtPainter.DrawTurned(this, World.Current.UI.Sprites.GetOrFallback(name), rect, color, angle);
+    void DrawTurnedSprite(string name, CanvasRect rect, Color color, float angle, bool mirrored = false) =>
+        SpriteArtPainter.DrawTurned(this, World.Current.UI.Sprites.GetOrFallback(name), rect, color, angle, mirrored);
 
     /// <summary>Draws <paramref name="camera"/>'s 3D picture into <paramref name="rect"/>, inside the clip in force; headless painters skip it.</summary>
     void DrawCameraView(Camera camera, CanvasRect rect)

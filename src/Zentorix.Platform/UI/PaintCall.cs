@@ -5,7 +5,8 @@ namespace Zentorix.Platform.UI;
 /// <summary>
 /// One call seen by <see cref="RecordingCanvasPainter"/>. <see cref="Rect"/> is the rectangle drawn (or the
 /// bounds of points); <see cref="Name"/> is the sprite name or the text; <see cref="ActiveClip"/> is the clip
-/// in force when the call was made; <see cref="Angle"/> is a turned sprite's angle in radians.
+/// in force when the call was made; <see cref="Angle"/> is a turned sprite's angle in radians, and
+/// <see cref="Mirrored"/> says it was flipped left to right before it turned.
 /// </summary>
 public readonly record struct PaintCall(
     PaintCallKind Kind,
@@ -18,4 +19,5 @@ public readonly record struct PaintCall(
     CanvasRect SpriteClip = default,
     TextAlignment Alignment = TextAlignment.Center,
     CanvasRect? ActiveClip = null,
-    float Angle = 0f);
+    float Angle = 0f,
+    bool Mirrored = false);

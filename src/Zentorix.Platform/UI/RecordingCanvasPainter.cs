@@ -80,8 +80,8 @@ public sealed class RecordingCanvasPainter : ICanvasPainter
     public void DrawSprite(string name, CanvasRect rect, Color color, SpriteMode mode, float fill, CanvasRect clip) =>
         Add(new PaintCall(PaintCallKind.Sprite, rect, color, name, Mode: mode, Fill: fill, SpriteClip: clip));
 
-    public void DrawTurnedSprite(string name, CanvasRect rect, Color color, float angle) =>
-        Add(new PaintCall(PaintCallKind.Sprite, rect, color, name, SpriteClip: CanvasRect.Unit, Angle: angle));
+    public void DrawTurnedSprite(string name, CanvasRect rect, Color color, float angle, bool mirrored = false) =>
+        Add(new PaintCall(PaintCallKind.Sprite, rect, color, name, SpriteClip: CanvasRect.Unit, Angle: angle, Mirrored: mirrored));
 
     private void Add(PaintCall call) => Calls.Add(call with { ActiveClip = _clips.Current });
 

@@ -46,8 +46,11 @@ public static class SpriteArtPainter
         }
     }
 
-    /// <summary>Draws the art turned by <paramref name="angle"/> radians about the rectangle's centre; rounded corners turn square.</summary>
-    public static void DrawTurned(ICanvasPainter painter, SpriteArt art, CanvasRect rect, Color tint, float angle)
+    /// <summary>
+    /// Draws the art turned by <paramref name="angle"/> radians about the rectangle's centre, flipped left to right
+    /// first when <paramref name="mirrored"/>; rounded corners turn square.
+    /// </summary>
+    public static void DrawTurned(ICanvasPainter painter, SpriteArt art, CanvasRect rect, Color tint, float angle, bool mirrored = false)
     {
         if (rect.IsEmpty || tint.A <= 0f)
         {
@@ -57,7 +60,7 @@ public static class SpriteArtPainter
         var (sin, cos) = MathF.SinCos(angle);
         Vector2 Turn(Vector2 unit)
         {
-            var d = rect.FromUnit(unit) - centre;
+            var d = rect.FromUnit(mirrored ? unit with { X = 1f - unit.X } : unit) - centre;
             return centre + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
         }
         var shortSide = MathF.Min(rect.Width, rect.Height);

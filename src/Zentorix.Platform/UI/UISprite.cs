@@ -36,10 +36,12 @@ public sealed class UISprite : UIWidget
         var c = Color;
         // A sprite turns with its node about the canvas's z axis; the world matrix is cached, so this is cheap.
         var world = Node.WorldMatrix;
-        var angle = MathF.Atan2(world.M12, world.M11);
-        if (Mode == SpriteMode.Simple && MathF.Abs(angle) > MinTurn)
+        // A negative scale on one axis mirrors the sprite: read as a turn alone it would stand the art on its head.
+        var mirrored = world.M11 * world.M22 - world.M12 * world.M21 < 0f;
+        var angle = mirrored ? MathF.Atan2(-world.M12, -world.M11) : MathF.Atan2(world.M12, world.M11);
+        if (Mode == SpriteMode.Simple && (mirrored || MathF.Abs(angle) > MinTurn))
         {
-            painter.DrawTurnedSprite(SpriteName, WorldRect, c with { A = c.A * alpha }, angle);
+            painter.DrawTurnedSprite(SpriteName, WorldRect, c with { A = c.A * alpha }, angle, mirrored);
             return;
         }
         painter.DrawSprite(SpriteName, WorldRect, c with { A = c.A * alpha }, Mode, _fillAmount, ClipRect);

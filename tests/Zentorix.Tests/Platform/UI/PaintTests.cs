@@ -52,6 +52,28 @@ public sealed class PaintTests
         Assert.Equal(new CanvasRect(0f, -10f, 50f, 20f).ToString(), Round(tip.Rect).ToString());
     }
 
+    [Fact]
+    public void ANegativeScaleMirrorsASpriteInsteadOfStandingItOnItsHead()
+    {
+        var world = World.Reset(new WorldOptions { Seed = 1 });
+        // A flag: the pole on the left, the pennant at the top.
+        world.UI.Sprites.Register(new SpriteArt("Flag").Polygon(Color.White, new Vector2(0f, 1f), new Vector2(0f, 0.6f), new Vector2(0.5f, 0.8f)));
+        var flag = new Node("Flag") { LocalScale = new Vector3(-1f, 1f, 1f) };
+        flag.AddComponent(new UISprite { SpriteName = "Flag", Size = new Vector2(100f, 100f) });
+        var painter = new RecordingCanvasPainter();
+
+        world.UI.Paint(painter);
+
+        var call = painter.OfKind(PaintCallKind.Sprite)[0];
+        Assert.True(call.Mirrored);
+        Assert.Equal(0f, call.Angle, 4);
+        var shapes = new RecordingCanvasPainter();
+        SpriteArtPainter.DrawTurned(shapes, world.UI.Sprites.GetOrFallback("Flag"), call.Rect, Color.White, call.Angle, call.Mirrored);
+        // Mirrored, the pennant flies from the right, still at the top.
+        var pennant = shapes.OfKind(PaintCallKind.FillTriangle)[0];
+        Assert.Equal(new CanvasRect(0f, 10f, 50f, 40f).ToString(), Round(pennant.Rect).ToString());
+    }
+
     private static CanvasRect Round(CanvasRect r) => new(MathF.Round(r.X), MathF.Round(r.Y), MathF.Round(r.Width), MathF.Round(r.Height));
 
     [Fact]
