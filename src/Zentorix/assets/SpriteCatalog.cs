@@ -15,6 +15,8 @@ internal static class SpriteCatalog
     /// <summary>Sprites the box layouts use.</summary>
     public const string Panel = "panel_bg";
     public const string PanelTitle = "panel_title";
+    public const string PanelPlain = "panel_plain";
+    public const string PanelBand = "panel_band";
     public const string TitleRule = "title_rule";
     public const string ButtonGreen = "btn_green";
     public const string ButtonBlue = "btn_blue";
@@ -106,7 +108,7 @@ internal static class SpriteCatalog
             "btn_level_color", "btn_level_green", "btn_level_yellow", "btn_level_gray",
             "text_crosslevel", "again_word", "turnplate_light_yellow", "turnplate_light_pink", "turnplate_cycle",
             "VoltarMuCard", "VoltarFuCard", "Countdown_3", "Countdown_2", "Countdown_1", "Countdown_go", "claimed",
-            Panel, PanelTitle, TitleRule, ButtonGreen, ButtonBlue, ButtonOrange, ButtonClose, MaskBlack, MaskImage,
+            Panel, PanelPlain, PanelBand, PanelTitle, TitleRule, ButtonGreen, ButtonBlue, ButtonOrange, ButtonClose, MaskBlack, MaskImage,
             ProgressBg, ProgressFill, Finger, Circle, White, StarOn, StarOff,
             HudLeft, HudRight, HudPause, HudLock, HudSlot, HudPlate, FocusFrame, LoadingBg, MenuBg,
             TurnplatePointer, TurnplateStart, AwardBurst, EggFull, EggBroken, EggHammer, LevelMapBg, StageBg, Badge, ButtonPlus,
@@ -157,6 +159,13 @@ internal static class SpriteCatalog
                     .RoundedRect(CanvasRect.Unit, 0.2f, Color.FromHex("#F4F7FF"))
                     .RoundedRect(new CanvasRect(0f, 0.72f, 1f, 0.28f), 0.2f, Color.FromHex("#DCE6FF"))
                     .RoundedRect(CanvasRect.Unit, 0.2f, Outline, 4f);
+            case PanelPlain:
+                // A box's panel: its heading's band is a sprite of its own, of a height that does not grow with the box.
+                return new SpriteArt(name, 96, 96, sliced: true)
+                    .RoundedRect(CanvasRect.Unit, 0.2f, Color.FromHex("#F4F7FF"))
+                    .RoundedRect(CanvasRect.Unit, 0.2f, Outline, 4f);
+            case PanelBand:
+                return new SpriteArt(name, 96, 96, sliced: true).RoundedRect(CanvasRect.Unit, 0.3f, Color.FromHex("#DCE6FF"));
             case PanelTitle:
                 return Button(name, Color.FromHex("#3D7BFF"));
             case TitleRule:

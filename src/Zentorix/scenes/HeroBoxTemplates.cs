@@ -47,7 +47,8 @@ internal static class HeroBoxTemplates
         // The left half: the hero on its stage, and the button that summons or raises it.
         var left = new Node("LeftContent", root) { Layer = root.Layer, LocalPosition = new Vector3(CharacterDetailControllor.LeftShownX, 0f, 0f) };
         box.LeftContent = left;
-        Sprite(left, "Panel", new Vector3(0f, panelY, 1f), panelSize, SpriteCatalog.Panel, order).Mode = SpriteMode.Sliced;
+        // The band behind the hero's name, down to the stage.
+        HeadedPanel(left, "Panel", new Vector3(0f, panelY, 1f), panelSize, 36f, order);
         Sprite(left, "Stage", new Vector3(0f, 0f, 0.8f), new Vector2(326f, 240f), SpriteCatalog.StageBg, order + 1).Mode = SpriteMode.Sliced;
         box.carousel.pagePoint = LevelBoxTemplates.HeroCarouselParts(left, box.carousel, new Vector3(0f, 0f, 0f), new Vector2(326f, 240f),
             MainInterfaceControllor.DetailModelLayer, order + 2, box.LeftOnClick, box.RightOnClick, box.SlideOnDown, box.SlideOnUp);
@@ -73,7 +74,7 @@ internal static class HeroBoxTemplates
         // The right half: the figures now and at the next level, and the skill.
         var right = new Node("RightContent", root) { Layer = root.Layer, LocalPosition = new Vector3(CharacterDetailControllor.RightShownX, 0f, 0f) };
         box.RightContent = right;
-        Sprite(right, "Panel", new Vector3(0f, panelY, 1f), panelSize, SpriteCatalog.Panel, order).Mode = SpriteMode.Sliced;
+        HeadedPanel(right, "Panel", new Vector3(0f, panelY, 1f), panelSize, 0f, order);
         (box.textRunSpeedValue, box.imageRunSpeedCurLevel, box.imageRunSpeedNextLevel) = Stat(right, "RunSpeed", "Speed", 115f, order);
         (box.textAccelerationValue, box.imageAccelerationCurLevel, box.imageAccelerationNextLevel) = Stat(right, "Acceleration", "Acceleration", 50f, order);
         (box.textShapeTimeValue, box.imageShapeTimeCurLevel, box.imageShapeTimeNextLevel) = Stat(right, "ShapeTime", "Robot time", -15f, order);

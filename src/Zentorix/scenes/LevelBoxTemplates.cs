@@ -132,7 +132,7 @@ internal static class LevelBoxTemplates
 
         var left = new Node("LeftContent", root) { Layer = root.Layer, LocalPosition = new Vector3(LevelInfoControllor.LeftShownX, 0f, 0f) };
         box.LeftContent = left;
-        Sprite(left, "Panel", new Vector3(0f, -40f, 1f), new Vector2(340f, 350f), SpriteCatalog.Panel, order).Mode = SpriteMode.Sliced;
+        HeadedPanel(left, "Panel", new Vector3(0f, -40f, 1f), new Vector2(340f, 350f), 36f, order);
         var titleBar = Sprite(left, "TitleBar", new Vector3(0f, 112f, 0.5f), new Vector2(230f, 44f), SpriteCatalog.PanelTitle, order + 1);
         titleBar.Mode = SpriteMode.Sliced;
         box.LevelText = Label(titleBar.Node, "LevelText", new Vector3(0f, 0f, -0.1f), 26f, Color.White, TextAlignment.Center, order + 2);
@@ -162,12 +162,15 @@ internal static class LevelBoxTemplates
 
         var right = new Node("RightContent", root) { Layer = root.Layer, LocalPosition = new Vector3(LevelInfoControllor.RightShownX, 0f, 0f) };
         box.RightContent = right;
-        Sprite(right, "Panel", new Vector3(0f, -40f, 1f), new Vector2(360f, 350f), SpriteCatalog.Panel, order).Mode = SpriteMode.Sliced;
-        var backdrop = Sprite(right, "Stage", new Vector3(0f, 20f, 0.8f), new Vector2(330f, 200f), SpriteCatalog.StageBg, order + 1);
+        HeadedPanel(right, "Panel", new Vector3(0f, -40f, 1f), new Vector2(360f, 350f), 0f, order);
+        // The hero's name above the stage, not over the robot's head.
+        var stageAt = new Vector3(0f, 12f, 0f);
+        var stageSize = new Vector2(330f, 186f);
+        var backdrop = Sprite(right, "Stage", stageAt with { Z = 0.8f }, stageSize, SpriteCatalog.StageBg, order + 1);
         backdrop.Mode = SpriteMode.Sliced;
-        box.carousel.pagePoint = HeroCarouselParts(right, box.carousel, new Vector3(0f, 20f, 0f), new Vector2(330f, 200f),
+        box.carousel.pagePoint = HeroCarouselParts(right, box.carousel, stageAt, stageSize,
             MainInterfaceControllor.DetailModelLayer, order + 2, box.LeftOnClick, box.RightOnClick, box.SlideOnDown, box.SlideOnUp);
-        box.NameText = Text(right, "NameText", new Vector3(0f, 100f, -1f), 22f, "", order + 4);
+        box.NameText = Text(right, "NameText", new Vector3(0f, 120f, -1f), 22f, "", order + 4);
 
         // The cost line sits under the focus marker's frame, inside the panel.
         var start = TextButton(right, "StartButton", new Vector3(0f, ButtonY, 0f), SpriteCatalog.ButtonGreen, "Start", order, box.StartOnClick);

@@ -32,8 +32,9 @@ internal static class MainInterfaceTemplate
 
         var spot = Sprite(root, "Spotlight", new Vector3(0f, -40f, 2f), new Vector2(430f, 300f), SpriteCatalog.Circle, order);
         spot.Color = Color.FromHex("#FFF4C2").WithAlpha(0.35f);
-        var center = new Vector3(0f, 22f, 0f);
-        var viewSize = new Vector2(420f, 250f);
+        // The view's top stays under the name plate (128 up), so that the robot's head never goes beneath it.
+        var center = new Vector3(0f, 10f, 0f);
+        var viewSize = new Vector2(420f, 230f);
         c.pagePoint = HeroCarouselParts(root, c, center, viewSize, MainInterfaceControllor.ModelLayer, order + 1,
             box.LeftOnClick, box.RightOnClick, box.SlideOnDown, box.SlideOnUp);
         var plate = Sprite(root, "NamePlate", new Vector3(0f, 150f, 0.5f), new Vector2(280f, 44f), SpriteCatalog.PanelTitle, order + 2);

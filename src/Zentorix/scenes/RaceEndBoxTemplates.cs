@@ -214,6 +214,9 @@ internal static class RaceEndBoxTemplates
         return new Node(type.ToString()) { Layer = UIModuleTable.ObjectLayerOf(row.Plane) };
     }
 
+    /// <summary>The height of a popup's heading band: the title and its rule, down to just above the first row.</summary>
+    public const float DialogBand = 48f;
+
     /// <summary>A popup panel with its title, scaled in and out as the dialogs are.</summary>
     public static Node Dialog(UISceneModuleType type, Vector2 size, string title, out int order)
     {
@@ -221,8 +224,7 @@ internal static class RaceEndBoxTemplates
         var tween = root.AddComponent<UIBoxTween>();
         tween.ShowTweenMode = _ShowTweenMode.Enlarge;
         tween.HideTweenMode = _HideTweenMode.Shrink;
-        var panel = Sprite(root, "Panel", new Vector3(0f, 0f, 1f), size, SpriteCatalog.Panel, order);
-        panel.Mode = SpriteMode.Sliced;
+        HeadedPanel(root, "Panel", new Vector3(0f, 0f, 1f), size, DialogBand, order);
         // A heading on the panel, in ink over a rule: nothing about it looks like a button.
         var bar = Sprite(root, "TitleBar", new Vector3(0f, size.Y / 2f - 26f, 0.5f), new Vector2(MathF.Min(size.X - 40f, 300f), 40f), SpriteCatalog.TitleRule, order + 1);
         var heading = Label(bar.Node, "Title", new Vector3(0f, 2f, -0.1f), 26f, Ink, TextAlignment.Center, order + 2);

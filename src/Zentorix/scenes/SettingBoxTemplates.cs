@@ -58,9 +58,10 @@ internal static class SettingBoxTemplates
         box.QualityText = Choice(content, "Quality", new Vector3(-115f, -86f, 0f), 130f, order, box.QualityOnClick);
 
         var keys = new Node("KeysTran", content) { Layer = root.Layer, LocalPosition = new Vector3(265f, -25f, 0f) };
-        var keysBack = Sprite(keys, "Back", new Vector3(0f, 0f, 0.4f), new Vector2(210f, 250f), SpriteCatalog.Panel, order + 1);
-        keysBack.Mode = SpriteMode.Sliced;
+        // The band behind the heading only, clear of the first key line.
+        var keysBack = HeadedPanel(keys, "Back", new Vector3(0f, 0f, 0.4f), new Vector2(210f, 250f), 30f, order + 1);
         keysBack.Color = Color.FromHex("#DCE6FF");
+        keysBack.Node.Find("Band")!.GetComponent<UISprite>()!.Color = keysBack.Color;
         var heading = Label(keys, "Heading", new Vector3(0f, 104f, 0f), 17f, Ink, TextAlignment.Center, order + 3);
         heading.Outline = false;
         heading.Text = "Keys and pad";

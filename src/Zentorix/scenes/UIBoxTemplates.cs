@@ -173,6 +173,31 @@ internal static class UIBoxTemplates
         _ => null,
     };
 
+    /// <summary>
+    /// A large panel whose pale heading band keeps <paramref name="band"/> units of height at any panel size
+    /// (0 for none), so that it stays behind the heading and off the panel's first row.
+    /// </summary>
+    public static UISprite HeadedPanel(Node parent, string name, Vector3 position, Vector2 size, float band, int order)
+    {
+        var panel = Widget<UISprite>(parent, name, position);
+        panel.SpriteName = SpriteCatalog.PanelPlain;
+        panel.Mode = SpriteMode.Sliced;
+        panel.Size = size;
+        panel.SortingOrder = order;
+        if (band > 0f)
+        {
+            // Inside the panel's rim, and just in front of the panel at the same order, so behind all its content.
+            var strip = Widget<UISprite>(panel.Node, "Band", new Vector3(0f, size.Y / 2f - PanelRim - band / 2f, -0.05f));
+            strip.SpriteName = SpriteCatalog.PanelBand;
+            strip.Mode = SpriteMode.Sliced;
+            strip.Size = new Vector2(size.X - 2f * PanelRim, band);
+            strip.SortingOrder = order;
+        }
+        return panel;
+    }
+
+    private const float PanelRim = 4f;
+
     public static T Widget<T>(Node parent, string name, Vector3 position) where T : Component, new()
     {
         var node = new Node(name, parent) { Layer = parent.Layer, LocalPosition = position };
