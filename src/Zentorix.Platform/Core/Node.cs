@@ -22,6 +22,8 @@ public sealed class Node
     private bool _inverseValid;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _rotationDirty = true;
+    // Every child has its matrix and its rotation still to compute, so marking this node again needs no walk.
+    private bool _childrenDirty;
     private bool _activeSelf = true;
     private bool _activeInHierarchy = true;
     private int _layer;
@@ -70,7 +72,10 @@ public sealed class Node
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy;
 
-    /// <summary>Bumped whenever the world transform may have changed; renderers cache against it.</summary>
+    /// <summary>
+    /// Bumped whenever the world transform may have changed since it was last computed; renderers cache against it
+    /// (a node whose transform is still to compute may not be bumped again until it is).
+    /// </summary>
     public int TransformVersion { get; private set; }
 
     public Vector3 LocalPosition
@@ -151,6 +156,8 @@ public sealed class Node
         {
             if (_parent == null)
             {
+                // Counts as computed: a child's rotation read since the last mark must hear of the next one.
+                _rotationDirty = false;
                 return _localRotation;
             }
             // Kept like the world matrix: cars and cameras ask for it several times a step.
@@ -158,6 +165,7 @@ public sealed class Node
             {
                 _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
                 _rotationDirty = false;
+                _parent._childrenDirty = false;
             }
             return _worldRotation;
         }
@@ -223,6 +231,7 @@ public sealed class Node
         {
             _indexInParent = parent._children.Count;
             parent._children.Add(this);
+            parent._childrenDirty = false;
             SetSceneRecursive(parent.Scene);
         }
         else
@@ -495,7 +504,15 @@ public sealed class Node
             local.M33 *= _localScale.Z;
         }
         local.Translation = _localPosition;
-        _world = _parent == null ? local : local * _parent.WorldMatrix;
+        if (_parent == null)
+        {
+            _world = local;
+        }
+        else
+        {
+            _world = local * _parent.WorldMatrix;
+            _parent._childrenDirty = false;
+        }
         _worldDirty = false;
         _inverseValid = false;
     }
@@ -510,10 +527,16 @@ public sealed class Node
         }
         _worldDirty = true;
         _rotationDirty = true;
+        // A moving car's parts are asked for nothing between its moves headless: walk them once, not each move.
+        if (_childrenDirty)
+        {
+            return;
+        }
         foreach (var child in _children)
         {
             child.MarkDirty();
         }
+        _childrenDirty = true;
     }
 
     private void RefreshActive()

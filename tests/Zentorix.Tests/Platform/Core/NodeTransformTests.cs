@@ -28,6 +28,32 @@ public sealed class NodeTransformTests
     }
 
     [Fact]
+    public void PartsReadByRotationAloneOrAddedBetweenMovesFollowTheNextMove()
+    {
+        World.Reset(new WorldOptions { Log = new RecordingLogSink() });
+        var car = new Node("Car");
+        var wheel = new Node("Wheel", car) { LocalPosition = new Vector3(1f, 0f, 0f) };
+        car.Position = new Vector3(5f, 0f, 0f);
+        car.Position = new Vector3(6f, 0f, 0f);
+
+        // Only the rotation is read: the matrix is still to compute, and the next turn must reach it.
+        Assert.Equal(Quaternion.Identity, wheel.Rotation);
+        var version = wheel.TransformVersion;
+        car.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        Assert.NotEqual(version, wheel.TransformVersion);
+        Assert.True(MathF.Abs(Quaternion.Dot(car.Rotation, wheel.Rotation)) > 1f - 1e-6f, wheel.Rotation.ToString());
+        Assert.True(Vector3.Distance(new Vector3(6f, 0f, -1f), wheel.Position) < 1e-4f, wheel.Position.ToString());
+
+        // A part added while the others wait to be computed.
+        car.Position = new Vector3(0f, 0f, 0f);
+        var light = new Node("Light", car) { LocalPosition = new Vector3(0f, 0f, 2f) };
+        Assert.True(Vector3.Distance(new Vector3(2f, 0f, 0f), light.Position) < 1e-4f, light.Position.ToString());
+        car.Position = new Vector3(0f, 3f, 0f);
+        Assert.True(Vector3.Distance(new Vector3(2f, 3f, 0f), light.Position) < 1e-4f, light.Position.ToString());
+        Assert.True(Vector3.Distance(new Vector3(0f, 3f, -1f), wheel.Position) < 1e-4f, wheel.Position.ToString());
+    }
+
+    [Fact]
     public void AColliderUnderAMovedParentIsFoundWhereTheParentLastWent()
     {
         var world = World.Reset(new WorldOptions { Log = new RecordingLogSink() });
