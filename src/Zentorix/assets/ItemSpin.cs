@@ -12,7 +12,12 @@ public sealed class ItemSpin : Component
 
     protected override void Update(float dt)
     {
-        _angle = (_angle + degreesPerSecond * dt) % 360f;
+        // The remainder only when a whole turn is passed: below one, it gives the angle back unchanged, and it is slow.
+        _angle += degreesPerSecond * dt;
+        if (MathF.Abs(_angle) >= 360f)
+        {
+            _angle %= 360f;
+        }
         Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _angle * MathUtil.Deg2Rad);
     }
 }
