@@ -81,7 +81,7 @@ public sealed class Node
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; MarkMoved(); }
     }
 
     public Quaternion LocalRotation
@@ -537,6 +537,26 @@ public sealed class Node
             child.MarkDirty();
         }
         _childrenDirty = true;
+    }
+
+    /// <summary>As <see cref="MarkDirty"/> for a change of place alone, which leaves every rotation below as it was.</summary>
+    private void MarkMoved()
+    {
+        TransformVersion++;
+        if (_worldDirty)
+        {
+            // Its subtree's matrices are dirty already: a child's matrix is only ever computed after its parent's.
+            return;
+        }
+        _worldDirty = true;
+        if (_childrenDirty)
+        {
+            return;
+        }
+        foreach (var child in _children)
+        {
+            child.MarkMoved();
+        }
     }
 
     private void RefreshActive()

@@ -51,6 +51,14 @@ public sealed class NodeTransformTests
         car.Position = new Vector3(0f, 3f, 0f);
         Assert.True(Vector3.Distance(new Vector3(2f, 3f, 0f), light.Position) < 1e-4f, light.Position.ToString());
         Assert.True(Vector3.Distance(new Vector3(0f, 3f, -1f), wheel.Position) < 1e-4f, wheel.Position.ToString());
+
+        // A move keeps the parts' rotations; the turn after it still reaches them.
+        var turned = wheel.Rotation;
+        car.Position = new Vector3(0f, 4f, 0f);
+        Assert.Equal(turned, wheel.Rotation);
+        car.Rotation = Quaternion.Identity;
+        Assert.Equal(Quaternion.Identity, wheel.Rotation);
+        Assert.Equal(new Vector3(1f, 4f, 0f), wheel.Position);
     }
 
     [Fact]
