@@ -23,8 +23,15 @@ public readonly record struct Aabb(Vector3 Min, Vector3 Max)
         var t2 = (Max - origin) * inverseDirection;
         var tMin = Vector3.Min(t1, t2);
         var tMax = Vector3.Max(t1, t2);
-        var enter = MathF.Max(MathF.Max(tMin.X, tMin.Y), tMin.Z);
-        var exit = MathF.Min(MathF.Min(tMax.X, tMax.Y), tMax.Z);
-        return exit >= MathF.Max(enter, 0f) && enter <= maxDistance;
+        // The ray leaves every slab ahead of its origin, enters each within reach, and leaves none before entering
+        // another: the latest entry against the earliest exit, asked with plain comparisons. The exact minimum and
+        // maximum of three (NaN and signed zeros ordered) are a long chain of work for every collider a ray passes,
+        // and a NaN still fails a comparison here as it would there.
+        float x = tMax.X, y = tMax.Y, z = tMax.Z;
+        return x >= 0f && y >= 0f && z >= 0f
+            && tMin.X <= maxDistance && tMin.Y <= maxDistance && tMin.Z <= maxDistance
+            && x >= tMin.X && x >= tMin.Y && x >= tMin.Z
+            && y >= tMin.X && y >= tMin.Y && y >= tMin.Z
+            && z >= tMin.X && z >= tMin.Y && z >= tMin.Z;
     }
 }
