@@ -752,7 +752,6 @@ internal static class SpriteCatalog
         return art;
     }
 
-    /// <summary>The golden egg, whole or with its top knocked off.</summary>
     /// <summary>The in-race gift as it lies on the road: a red box tied with a gold ribbon and a bow.</summary>
     private static SpriteArt GiftPicture(string name)
     {
@@ -769,6 +768,7 @@ internal static class SpriteCatalog
             .RoundedRect(new CanvasRect(0.18f, 0.14f, 0.16f, 0.3f), 0.4f, Color.White.WithAlpha(0.2f));
     }
 
+    /// <summary>The golden egg, whole or with its top knocked off.</summary>
     private static SpriteArt EggPicture(string name, bool broken)
     {
         var art = new SpriteArt(name, 160, 200);
