@@ -215,7 +215,7 @@ internal static class RaceEndBoxTemplates
     }
 
     /// <summary>The height of a popup's heading band: the title and its rule, down to just above the first row.</summary>
-    public const float DialogBand = 48f;
+    private const float DialogBand = 48f;
 
     /// <summary>A popup panel with its title, scaled in and out as the dialogs are.</summary>
     public static Node Dialog(UISceneModuleType type, Vector2 size, string title, out int order)
