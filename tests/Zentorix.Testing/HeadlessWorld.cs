@@ -2,6 +2,7 @@ using System.Numerics;
 using Zentorix.Data;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Host;
+using Zentorix.Platform.Input;
 using Zentorix.Platform.Services;
 using Zentorix.Platform.Storage;
 using Zentorix.Props;
@@ -94,6 +95,15 @@ public sealed class HeadlessWorld
         {
             Loop.Frame(frame);
         }
+    }
+
+    /// <summary>A key held for one frame of <paramref name="frame"/> seconds and let go the next, as a player presses it.</summary>
+    public void Press(Key key, float frame = 1f / 60f)
+    {
+        World.Input.SetKey(key, true);
+        Loop.Frame(frame);
+        World.Input.SetKey(key, false);
+        Loop.Frame(frame);
     }
 
     /// <summary>The interface root of the menu scene or, with <paramref name="race"/>, of the race scene, with every box made.</summary>

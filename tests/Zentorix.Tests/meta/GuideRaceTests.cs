@@ -42,13 +42,7 @@ public sealed class GuideRaceTests
 
         public bool UntilStep(float seconds = 120f) => Until(() => Current == UISceneModuleType.UIGuide, seconds);
 
-        public void Press(Key key)
-        {
-            Headless.World.Input.SetKey(key, true);
-            Headless.Loop.Frame(Frame);
-            Headless.World.Input.SetKey(key, false);
-            Headless.Loop.Frame(Frame);
-        }
+        public void Press(Key key) => Headless.Press(key, Frame);
     }
 
     [Fact]

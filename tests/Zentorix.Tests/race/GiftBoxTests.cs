@@ -66,13 +66,7 @@ public sealed class GiftBoxTests
 
         public void AtTheBox() => Assert.True(Until(() => Current == UISceneModuleType.GameLiBao, 120f), "the gift box never opened");
 
-        public void Press(Key key)
-        {
-            Headless.World.Input.SetKey(key, true);
-            Headless.Loop.Frame(Frame);
-            Headless.World.Input.SetKey(key, false);
-            Headless.Loop.Frame(Frame);
-        }
+        public void Press(Key key) => Headless.Press(key, Frame);
     }
 
     [Fact]

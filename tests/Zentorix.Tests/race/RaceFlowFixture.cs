@@ -24,6 +24,7 @@ internal sealed class RaceFlowFixture
 
     public readonly World World;
     public readonly GameLoop Loop;
+    private readonly HeadlessWorld _headless;
     public readonly RecordingLogSink Log = new();
     public readonly RecordingHostActivity Host = new();
 
@@ -61,6 +62,7 @@ internal sealed class RaceFlowFixture
             builder.Text("Data/PlayerData", FileResourceProvider.Default().LoadText("Data/PlayerData")!);
         }
         var headless = builder.Build();
+        _headless = headless;
         World = headless.World;
         Loop = headless.Loop;
         PlayerData.Instance.SetSoundState(true);
@@ -111,13 +113,7 @@ internal sealed class RaceFlowFixture
     }
 
     /// <summary>A key held for one frame and let go the next, as a player presses it.</summary>
-    public void Press(Key key)
-    {
-        World.Input.SetKey(key, true);
-        Loop.Frame(1f / 60f);
-        World.Input.SetKey(key, false);
-        Loop.Frame(1f / 60f);
-    }
+    public void Press(Key key) => _headless.Press(key);
 
     public void RunToResult(float maxSeconds = 300f) => Until(() => AtResult, maxSeconds);
 }
