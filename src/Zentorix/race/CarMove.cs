@@ -20,6 +20,10 @@ public sealed partial class CarMove : Component
     private const float LookAhead = 25f;
     private static readonly Color DebugRay = new(1f, 0f, 0f);
 
+    // Where the last lookups of the car's place and of the point ahead landed on the road.
+    private RoadCursor _hereOnRoad;
+    private RoadCursor _aheadOnRoad;
+
     public int carId;
     public bool isPlayer;
     public bool isDebug;
@@ -267,9 +271,9 @@ public sealed partial class CarMove : Component
     private void Move(RoadPathManager road, float step)
     {
         moveLen += speed * step;
-        var pos = road.GetPointByLen(moveLen, xOffset, out curCenterPos);
+        var pos = road.GetPointByLen(moveLen, xOffset, out curCenterPos, ref _hereOnRoad);
         Node.Position = pos;
-        var ahead = road.GetPointByLen(moveLen + LookAhead, xOffset, out forwarCenterPos);
+        var ahead = road.GetPointByLen(moveLen + LookAhead, xOffset, out forwarCenterPos, ref _aheadOnRoad);
         curCenterMoveDir = forwarCenterPos - curCenterPos;
         var travel = ahead - prePos;
         if (travel.LengthSquared() > 1e-12f)

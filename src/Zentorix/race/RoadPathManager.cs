@@ -260,6 +260,16 @@ public sealed class RoadPathManager : Component
     /// <summary>As <see cref="GetPointByLen(float, float)"/>, also giving the centre-line point at the same length, from one search.</summary>
     public Vector3 GetPointByLen(float len, float offset, out Vector3 centre)
     {
+        var cursor = default(RoadCursor);
+        return GetPointByLen(len, offset, out centre, ref cursor);
+    }
+
+    /// <summary>
+    /// As <see cref="GetPointByLen(float, float, out Vector3)"/>, trying the segment and the one after the
+    /// segment <paramref name="cursor"/> found last before searching; the answer is the same either way.
+    /// </summary>
+    public Vector3 GetPointByLen(float len, float offset, out Vector3 centre, ref RoadCursor cursor)
+    {
         ReadOnlySpan<float> lengths = CollectionsMarshal.AsSpan(pointLenInPath);
         ReadOnlySpan<Vector3> samples = CollectionsMarshal.AsSpan(smoothPointList);
         var count = Math.Min(lengths.Length, samples.Length);
@@ -280,6 +290,42 @@ public sealed class RoadPathManager : Component
                 len = pathLen;
             }
         }
+        var lo = cursor.Segment;
+        if (!Holds(lengths, count, lo, len))
+        {
+            lo++;
+            if (!Holds(lengths, count, lo, len))
+            {
+                lo = FindSegment(lengths, count, len);
+            }
+        }
+        cursor.Segment = lo;
+        var next = lo + 1;
+        var a = samples[lo];
+        var b = samples[next];
+        var span = lengths[next] - lengths[lo];
+        var t = span > 0f ? MathUtil.Clamp01((len - lengths[lo]) / span) : 0f;
+        var point = Vector3.Lerp(a, b, t);
+        centre = point;
+        if (offset != 0f)
+        {
+            var side = Vector3.Cross(b - a, Vector3.UnitY);
+            var sideLen = side.Length();
+            if (sideLen > 0f)
+            {
+                point += side * (offset / sideLen);
+            }
+        }
+        return point;
+    }
+
+    // Whether the search would settle on segment lo: it ends on the segment whose start is at or before len and
+    // whose end is past it, or on the last segment for lengths at or past the end.
+    private static bool Holds(ReadOnlySpan<float> lengths, int count, int lo, float len) =>
+        (uint)lo < (uint)(count - 1) && lengths[lo] <= len && (len < lengths[lo + 1] || lo + 1 == count - 1);
+
+    private int FindSegment(ReadOnlySpan<float> lengths, int count, float len)
+    {
         int lo = 0, hi = count - 1;
         var buckets = _buckets;
         var bucket = len >= 0f ? (int)(len * _bucketsPerLen) : -1;
@@ -306,23 +352,7 @@ public sealed class RoadPathManager : Component
             }
         }
         // The search keeps lo below the last sample.
-        var next = lo + 1;
-        var a = samples[lo];
-        var b = samples[next];
-        var span = lengths[next] - lengths[lo];
-        var t = span > 0f ? MathUtil.Clamp01((len - lengths[lo]) / span) : 0f;
-        var point = Vector3.Lerp(a, b, t);
-        centre = point;
-        if (offset != 0f)
-        {
-            var side = Vector3.Cross(b - a, Vector3.UnitY);
-            var sideLen = side.Length();
-            if (sideLen > 0f)
-            {
-                point += side * (offset / sideLen);
-            }
-        }
-        return point;
+        return lo;
     }
 
     public Vector3 GetPointByPercent(float percent) => GetPointByLen(MathF.Min(percent, 1f) * pathLen, 0f);

@@ -162,6 +162,42 @@ public sealed class RoadPathManagerTests
         }
     }
 
+    [Fact]
+    public void ACursorGivesTheSameBitsAsAPlainLookup()
+    {
+        var road = Build(Loop);
+        var lens = new List<float> { -5f, 0f, float.NaN, road.pathLen, -0f, road.pathLen * 3f, float.PositiveInfinity };
+        // Small steps over laps and their seams, then jumps forwards and back, as cars and the look-ahead make.
+        for (var len = -2f; len < road.pathLen * 2.5f; len += 0.37f)
+        {
+            lens.Add(len);
+        }
+        for (var i = 0; i < 300; i++)
+        {
+            lens.Add((i * 7919 % 3001 - 500) * 0.77f);
+        }
+        // Just before a sample and exactly on it: the sample starts the next segment.
+        for (var i = 1; i < road.pointLenInPath.Count; i += 37)
+        {
+            lens.Add(MathF.BitDecrement(road.pointLenInPath[i]));
+            lens.Add(road.pointLenInPath[i]);
+        }
+        var cursor = default(RoadCursor);
+        foreach (var len in lens)
+        {
+            var expected = road.GetPointByLen(len, 4.5f, out var expectedCentre);
+            Assert.Equal(expected, road.GetPointByLen(len, 4.5f, out var centre, ref cursor));
+            Assert.Equal(expectedCentre, centre);
+        }
+
+        // A cursor from a longer road guesses a segment this one does not have.
+        var shorter = Build(new Vector3[] { new(0, 0, 0), new(0, 0, 50), new(40, 0, 50) });
+        foreach (var len in new[] { 10f, 60f, shorter.pathLen - 0.01f })
+        {
+            Assert.Equal(shorter.GetPointByLen(len, -2f), shorter.GetPointByLen(len, -2f, out _, ref cursor));
+        }
+    }
+
     private static Vector3 Scan(RoadPathManager road, float len)
     {
         var lengths = road.pointLenInPath;
