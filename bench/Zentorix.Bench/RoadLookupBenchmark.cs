@@ -15,6 +15,7 @@ public class RoadLookupBenchmark
 
     private RoadPathManager _road = null!;
     private float[] _lengths = null!;
+    private float[] _walk = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -45,6 +46,12 @@ public class RoadLookupBenchmark
             // Lengths over several laps, as a race's travelled lengths grow.
             _lengths[i] = random.Range(-10f, 4f * longestLen);
         }
+        // A car's own lengths: a little further each step, over a lap seam.
+        _walk = new float[Lookups];
+        for (var i = 0; i < Lookups; i++)
+        {
+            _walk[i] = longestLen - 200f + i * 0.5f;
+        }
     }
 
     /// <summary>One call per operation.</summary>
@@ -56,6 +63,31 @@ public class RoadLookupBenchmark
         for (var i = 0; i < lengths.Length; i++)
         {
             sum += _road.GetPointByLen(lengths[i], (i & 7) - 3.5f).X;
+        }
+        return sum;
+    }
+
+    /// <summary>A car's place and its point ahead, step after step, searched afresh each time.</summary>
+    [Benchmark(OperationsPerInvoke = 2 * Lookups)]
+    public float CarWalkSearched()
+    {
+        var sum = 0f;
+        foreach (var len in _walk)
+        {
+            sum += _road.GetPointByLen(len, 2f, out _).X + _road.GetPointByLen(len + 25f, 2f, out _).X;
+        }
+        return sum;
+    }
+
+    /// <summary>As <see cref="CarWalkSearched"/>, with the cursors a car keeps.</summary>
+    [Benchmark(OperationsPerInvoke = 2 * Lookups)]
+    public float CarWalkWithCursors()
+    {
+        var sum = 0f;
+        RoadCursor here = default, ahead = default;
+        foreach (var len in _walk)
+        {
+            sum += _road.GetPointByLen(len, 2f, out _, ref here).X + _road.GetPointByLen(len + 25f, 2f, out _, ref ahead).X;
         }
         return sum;
     }
