@@ -51,6 +51,7 @@ internal static class HeadlessBenchmark
         // The laps of one race take a few tens of milliseconds, short enough for one descheduling to move the
         // figure by a third: the same race is measured several times, each in a fresh world, and the median kept.
         var races = new MeasuredRace[MeasuredRaces];
+        // One sample a frame, for all the races, made before measuring so the measurement allocates nothing itself.
         var perStep = new double[MeasuredRaces * AutopilotRunner.MaxRaceSteps];
         var samples = 0;
         World? world = null;
@@ -113,7 +114,6 @@ internal static class HeadlessBenchmark
         {
             return false;
         }
-        // The sample buffer is made before measuring, so the measurement allocates nothing itself.
         long steps = 0;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var collectionsBefore = GC.CollectionCount(0);
