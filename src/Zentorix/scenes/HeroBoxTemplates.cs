@@ -187,13 +187,9 @@ internal static class HeroBoxTemplates
     /// <summary>An offer row, taken from "UIItemsPool" on the stamina box's plane.</summary>
     public static Node BuildStrengthItem()
     {
-        UIModuleTable.TryGet(T.Strength, out var row);
-        var order = BaseOrder(row.Plane);
-        var root = new Node(StrengthControllor.ItemTemplateName) { Layer = UIModuleTable.ObjectLayerOf(row.Plane) };
+        var root = ItemRoot(T.Strength, StrengthControllor.ItemTemplateName, out var order);
         var item = root.AddComponent<StrengthItem>();
-        var back = Sprite(root, "Back", new Vector3(0f, 0f, 0.4f), new Vector2(460f, 90f), SpriteCatalog.Panel, order + 1);
-        back.Mode = SpriteMode.Sliced;
-        back.Color = Color.FromHex("#DCE6FF");
+        CardBack(root, new Vector2(460f, 90f), order);
         Sprite(root, "StrengthIcon", new Vector3(-180f, 0f, 0.2f), new Vector2(60f, 60f), "strength_icon", order + 2);
         var tips = Label(root, "CountTipsText", new Vector3(-180f, -2f, 0.1f), 18f, Color.White, TextAlignment.Center, order + 3);
         item.CountTipsText = tips;

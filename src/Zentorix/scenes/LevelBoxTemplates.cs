@@ -141,9 +141,7 @@ internal static class LevelBoxTemplates
         {
             var node = new Node("TaskItem" + t, left) { Layer = root.Layer, LocalPosition = new Vector3(0f, 82f - t * 44f, 0f) };
             var task = node.AddComponent<TaskItem>();
-            var back = Sprite(node, "Back", new Vector3(0f, 0f, 0.4f), new Vector2(310f, 42f), SpriteCatalog.Panel, order + 1);
-            back.Mode = SpriteMode.Sliced;
-            back.Color = Color.FromHex("#DCE6FF");
+            CardBack(node, new Vector2(310f, 42f), order);
             Sprite(node, "StarIcon", new Vector3(-135f, 0f, 0.2f), new Vector2(28f, 28f), SpriteCatalog.StarOn, order + 2);
             task.ContentText = Label(node, "ContentText", new Vector3(-115f, 0f, 0f), 16f, Ink, TextAlignment.Left, order + 3);
             task.ContentText.Outline = false;

@@ -99,9 +99,7 @@ internal static class MetaBoxTemplates
     private static DailyMissionItem MissionRow(Node row, int order)
     {
         var item = row.AddComponent<DailyMissionItem>();
-        var back = Sprite(row, "Back", new Vector3(0f, 0f, 0.4f), new Vector2(590f, 84f), SpriteCatalog.Panel, order + 1);
-        back.Mode = SpriteMode.Sliced;
-        back.Color = Color.FromHex("#DCE6FF");
+        CardBack(row, new Vector2(590f, 84f), order);
         item.DesText = Label(row, "DesText", new Vector3(-270f, 16f, 0f), 20f, Ink, TextAlignment.Left, order + 3);
         item.DesText.Outline = false;
         item.DesText.MaxWidth = 300f;
@@ -149,13 +147,9 @@ internal static class MetaBoxTemplates
     /// <summary>An entry of the achievement list, taken from "UIItemsPool"; it carries the list's plane and drawing order.</summary>
     public static Node BuildAchievementItem()
     {
-        UIModuleTable.TryGet(UISceneModuleType.Achievement, out var row);
-        var order = BaseOrder(row.Plane);
-        var root = new Node(AchievementControllor.ItemTemplateName) { Layer = UIModuleTable.ObjectLayerOf(row.Plane) };
+        var root = ItemRoot(UISceneModuleType.Achievement, AchievementControllor.ItemTemplateName, out var order);
         var item = root.AddComponent<AchievementItem>();
-        var back = Sprite(root, "Back", new Vector3(0f, 0f, 0.4f), new Vector2(730f, 108f), SpriteCatalog.Panel, order + 1);
-        back.Mode = SpriteMode.Sliced;
-        back.Color = Color.FromHex("#DCE6FF");
+        CardBack(root, new Vector2(730f, 108f), order);
         item.IconSprite = Sprite(root, "Icon", new Vector3(-308f, 0f, 0.2f), new Vector2(86f, 86f), "ach_coin", order + 2);
         item.TitleText = Label(root, "TitleText", new Vector3(-250f, 28f, 0f), 30f, Color.White, TextAlignment.Left, order + 3);
         item.DescText = Label(root, "DescText", new Vector3(-250f, -4f, 0f), 24f, Ink, TextAlignment.Left, order + 3);

@@ -6,7 +6,6 @@ using Zentorix.Platform.Core;
 using Zentorix.Platform.Pools;
 using Zentorix.Platform.Rendering;
 using Zentorix.Platform.UI;
-using Zentorix.UI;
 using static Zentorix.Scenes.MetaBoxTemplates;
 using static Zentorix.Scenes.RaceBoxTemplates;
 using static Zentorix.Scenes.RaceEndBoxTemplates;
@@ -18,7 +17,6 @@ namespace Zentorix.Scenes;
 internal static class ShopBoxTemplates
 {
     private static readonly Color Ink = Color.FromHex("#1F3A68");
-    private static readonly Color Card = Color.FromHex("#DCE6FF");
     private static readonly Color Gold = Color.FromHex("#FFC928");
 
     public static void Register(PoolManager pools)
@@ -43,7 +41,7 @@ internal static class ShopBoxTemplates
     {
         var root = ItemRoot(UISceneModuleType.Shop, ShopControllor.ItemTemplateName, out var order);
         var item = root.AddComponent<ShopItem>();
-        Back(root, new Vector2(130f, 250f), order);
+        CardBack(root, new Vector2(130f, 250f), order);
         item.TitleText = Label(root, "TitleText", new Vector3(0f, 100f, 0f), 17f, Ink, TextAlignment.Center, order + 3);
         item.TitleText.Outline = false;
         item.IconImage = Sprite(root, "IconImage", new Vector3(0f, 40f, 0.2f), new Vector2(84f, 84f), "shop_coin_sack", order + 2);
@@ -81,7 +79,7 @@ internal static class ShopBoxTemplates
     {
         var root = ItemRoot(UISceneModuleType.ConvertCenter, ConvertCenterControllor.ItemTemplateName, out var order);
         var item = root.AddComponent<ConvertItem>();
-        Back(root, new Vector2(155f, 262f), order);
+        CardBack(root, new Vector2(155f, 262f), order);
         item.TitleText = Label(root, "TitleText", new Vector3(0f, 106f, 0f), 19f, Ink, TextAlignment.Center, order + 3);
         item.TitleText.Outline = false;
         item.IconImage = Sprite(root, "IconImage", new Vector3(0f, 56f, 0.2f), new Vector2(64f, 64f), "strength_icon", order + 2);
@@ -110,18 +108,4 @@ internal static class ShopBoxTemplates
         }
     }
 
-    /// <summary>An entry of a box's list, taken from "UIItemsPool": it carries its box's plane and drawing order.</summary>
-    private static Node ItemRoot(UISceneModuleType box, string name, out int order)
-    {
-        UIModuleTable.TryGet(box, out var row);
-        order = BaseOrder(row.Plane);
-        return new Node(name) { Layer = UIModuleTable.ObjectLayerOf(row.Plane) };
-    }
-
-    private static void Back(Node root, Vector2 size, int order)
-    {
-        var back = Sprite(root, "Back", new Vector3(0f, 0f, 0.4f), size, SpriteCatalog.Panel, order + 1);
-        back.Mode = SpriteMode.Sliced;
-        back.Color = Card;
-    }
 }

@@ -18,6 +18,7 @@ internal static class UIBoxTemplates
     public const float DialogWidth = 520f;
     public const float DialogHeight = 320f;
     private static readonly Color TitleColor = Color.FromHex("#1F3A68");
+    private static readonly Color CardColor = Color.FromHex("#DCE6FF");
 
     /// <summary>Registers every template; a registration made later under the same name (a real screen) replaces it.</summary>
     public static void Register(PoolManager pools)
@@ -52,6 +53,23 @@ internal static class UIBoxTemplates
         EventLayer.FourthDialog or EventLayer.Guide => 81,
         _ => 1,
     };
+
+    /// <summary>An entry of a box's list, taken from "UIItemsPool": it carries its box's plane and drawing order.</summary>
+    public static Node ItemRoot(UISceneModuleType box, string name, out int order)
+    {
+        UIModuleTable.TryGet(box, out var row);
+        order = BaseOrder(row.Plane);
+        return new Node(name) { Layer = UIModuleTable.ObjectLayerOf(row.Plane) };
+    }
+
+    /// <summary>The pale card behind a list entry or a row.</summary>
+    public static UISprite CardBack(Node root, Vector2 size, int order)
+    {
+        var back = RaceBoxTemplates.Sprite(root, "Back", new Vector3(0f, 0f, 0.4f), size, SpriteCatalog.Panel, order + 1);
+        back.Mode = SpriteMode.Sliced;
+        back.Color = CardColor;
+        return back;
+    }
 
     public static Node BuildBox(UIModuleInfo row)
     {
