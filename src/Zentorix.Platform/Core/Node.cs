@@ -18,10 +18,12 @@ public sealed class Node
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private bool _worldDirty = true;
-    private Matrix4x4 _inverseWorld;
-    private bool _inverseValid;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _rotationDirty = true;
+    // After the rest: the runtime lays out these structs in the order they are declared, and few nodes are ever asked
+    // for their inverse, so what a moving node reads each step stays on fewer cache lines.
+    private Matrix4x4 _inverseWorld;
+    private bool _inverseValid;
     // Every child has its matrix and its rotation still to compute, so marking this node again needs no walk.
     private bool _childrenDirty;
     private bool _activeSelf = true;

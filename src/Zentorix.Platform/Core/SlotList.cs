@@ -32,10 +32,15 @@ internal sealed class SlotList<T> where T : class
         }
     }
 
-    /// <summary>Closes holes; <paramref name="moved"/> learns each item's new slot.</summary>
+    /// <summary>
+    /// Closes holes once they are worth it; <paramref name="moved"/> learns each item's new slot. Every hole makes the
+    /// items after it move, so closing each at once touches most of the items for every removal (pooled items come
+    /// and go every frame): the holes wait until they are half the slots or the array would soon have to grow.
+    /// Order is kept either way, so a walk meets the same items in the same order.
+    /// </summary>
     public void Compact(Action<T, int> moved)
     {
-        if (_holes == 0)
+        if (_holes == 0 || (_holes * 2 < Count && Count * 4 < _items.Length * 3))
         {
             return;
         }

@@ -16,6 +16,11 @@ public sealed class Animator : Component
     private AnimatorState? _state;
     private float _stateTime;
 
+    // The controller's any-state version when a look at those transitions last found none to take, or -1. Until a
+    // parameter, the state or those transitions change, the same look finds none again (unless one waits on an exit
+    // time), and a driver's animator has a dozen of them to look at every frame.
+    private int _anyStateQuietAt = -1;
+
     public AnimatorController? Controller
     {
         get => _controller;
@@ -103,7 +108,16 @@ public sealed class Animator : Component
             return;
         }
         _stateTime += dt * Speed * _state.Speed;
-        var next = Pick(_controller.AnyStateTransitions, true) ?? Pick(_state.Transitions, false);
+        AnimatorTransition? next = null;
+        if (_anyStateQuietAt != _controller.AnyStateVersion)
+        {
+            next = Pick(_controller.AnyStateTransitions, true);
+            if (next == null && !_controller.AnyStateWaitsOnTime)
+            {
+                _anyStateQuietAt = _controller.AnyStateVersion;
+            }
+        }
+        next ??= Pick(_state.Transitions, false);
         if (next != null)
         {
             ConsumeTriggers(next);
@@ -160,6 +174,7 @@ public sealed class Animator : Component
         }
         _state = state;
         _stateTime = normalizedTime * state.Length;
+        _anyStateQuietAt = -1;
         Notify(state, entered: true);
     }
 
@@ -203,6 +218,7 @@ public sealed class Animator : Component
     {
         _state = null;
         _stateTime = 0f;
+        _anyStateQuietAt = -1;
         if (_controller == null)
         {
             _values = [];
@@ -235,6 +251,7 @@ public sealed class Animator : Component
             return;
         }
         _values[index] = value;
+        _anyStateQuietAt = -1;
     }
 
     private float Get(string name) =>

@@ -24,6 +24,18 @@ public sealed class AnimatorController
     // Lists, not read-only views: each animator walks them every frame, and calls through an interface cost more than the walk.
     internal List<AnimatorTransition> AnyStateTransitions => _anyState;
 
+    /// <summary>Bumped by every change to the transitions from any state, so that animators know when their last answer went stale.</summary>
+    internal int AnyStateVersion { get; private set; }
+
+    /// <summary>True while some transition from any state waits on an exit time, so its answer changes as time passes.</summary>
+    internal bool AnyStateWaitsOnTime { get; private set; }
+
+    internal void AnyStateChanged()
+    {
+        AnyStateVersion++;
+        AnyStateWaitsOnTime = _anyState.Exists(t => t.ExitTime != null);
+    }
+
     public AnimatorController AddParameter(string name, AnimatorParameterType type, float defaultValue = 0f)
     {
         if (_parameterIndex.ContainsKey(name))
@@ -54,8 +66,9 @@ public sealed class AnimatorController
     /// <summary>A transition tested from every state before the state's own.</summary>
     public AnimatorTransition AddAnyStateTransition(string destination)
     {
-        var t = new AnimatorTransition(this, GetState(destination));
+        var t = new AnimatorTransition(this, GetState(destination), fromAnyState: true);
         _anyState.Add(t);
+        AnyStateChanged();
         return t;
     }
 

@@ -8,11 +8,14 @@ public sealed class AnimatorTransition
 {
     private readonly AnimatorController _controller;
     private readonly List<AnimatorCondition> _conditions = new();
+    private readonly bool _fromAnyState;
+    private bool _canTransitionToSelf;
 
-    internal AnimatorTransition(AnimatorController controller, AnimatorState destination)
+    internal AnimatorTransition(AnimatorController controller, AnimatorState destination, bool fromAnyState = false)
     {
         _controller = controller;
         Destination = destination;
+        _fromAnyState = fromAnyState;
     }
 
     public AnimatorState Destination { get; }
@@ -21,13 +24,22 @@ public sealed class AnimatorTransition
     public float? ExitTime { get; private set; }
 
     /// <summary>For transitions from any state: may restart the state it leads to.</summary>
-    public bool CanTransitionToSelf { get; set; }
+    public bool CanTransitionToSelf
+    {
+        get => _canTransitionToSelf;
+        set
+        {
+            _canTransitionToSelf = value;
+            Changed();
+        }
+    }
 
     internal List<AnimatorCondition> Conditions => _conditions;
 
     public AnimatorTransition When(string parameter, AnimatorConditionMode mode, float threshold = 0f)
     {
         _conditions.Add(new AnimatorCondition(_controller.ParameterIndex(parameter), mode, threshold));
+        Changed();
         return this;
     }
 
@@ -40,6 +52,15 @@ public sealed class AnimatorTransition
     public AnimatorTransition AfterExitTime(float normalizedTime)
     {
         ExitTime = normalizedTime;
+        Changed();
         return this;
+    }
+
+    private void Changed()
+    {
+        if (_fromAnyState)
+        {
+            _controller.AnyStateChanged();
+        }
     }
 }

@@ -97,6 +97,11 @@ public sealed class ParticleEffect : Component
         _elapsed = 0f;
         _emitDebt = 0f;
         _lastPosition = Node.Position;
+        // Without a picture the burst would only fill the pool with particles that never move or show.
+        if (!World.Current.Rendering.SimulateEffects)
+        {
+            return;
+        }
         for (var i = 0; i < Burst; i++)
         {
             Emit();

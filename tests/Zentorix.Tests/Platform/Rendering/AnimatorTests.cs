@@ -76,6 +76,41 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void TransitionsFromAnyStateAreSeenAfterQuietFrames()
+    {
+        // Frames in which no transition from any state can be taken are skipped over; each thing that could
+        // make one takeable must still be seen on the next frame.
+        World.Reset(new WorldOptions { Seed = 1 });
+        var (anim, _) = Make();
+        for (var i = 0; i < 3; i++)
+        {
+            anim.Update(0.1f);
+        }
+        anim.SetTrigger("WinTrigger");
+        anim.Update(0.1f);
+        Assert.Equal("Win", anim.CurrentStateName);
+
+        // Transitions changed while the animator is quiet.
+        anim.Update(0.1f);
+        var again = anim.Controller!.AddAnyStateTransition("Win");
+        anim.Update(0.1f);
+        Assert.Equal(0.2f, anim.NormalizedTime, 4);
+        again.CanTransitionToSelf = true;
+        anim.Update(0.1f);
+        Assert.Equal(0f, anim.NormalizedTime);
+
+        // One that waits on an exit time becomes takeable as time passes alone.
+        (anim, _) = Make();
+        anim.Update(0.1f);
+        anim.Controller!.AddAnyStateTransition("LeftMove").AfterExitTime(0.35f);
+        anim.Update(0.1f);
+        anim.Update(0.1f);
+        Assert.Equal("Idle", anim.CurrentStateName);
+        anim.Update(0.1f);
+        Assert.Equal("LeftMove", anim.CurrentStateName);
+    }
+
+    [Fact]
     public void CallsBehavioursAndStartsOverWhenReenabled()
     {
         World.Reset(new WorldOptions { Seed = 1 });
