@@ -16,14 +16,22 @@ public static class MathUtil
     /// </summary>
     public static Quaternion FromEulerDegrees(Vector3 euler)
     {
-        var (sy, cy) = MathF.SinCos(euler.Y * Deg2Rad * 0.5f);
-        var (sp, cp) = MathF.SinCos(euler.X * Deg2Rad * 0.5f);
-        var (sr, cr) = MathF.SinCos(euler.Z * Deg2Rad * 0.5f);
+        var (sy, cy) = HalfSinCos(euler.Y);
+        var (sp, cp) = HalfSinCos(euler.X);
+        var (sr, cr) = HalfSinCos(euler.Z);
         return new Quaternion(
             cy * sp * cr + sy * cp * sr,
             sy * cp * cr - cy * sp * sr,
             cy * cp * sr - sy * sp * cr,
             cy * cp * cr + sy * sp * sr);
+    }
+
+    // Sine and cosine of half the angle. Wheels, poses and cameras mostly turn about one or two axes: a zero
+    // angle's sine is that zero, sign and all, and its cosine is one, so the call is skipped with the same bits.
+    private static (float Sin, float Cos) HalfSinCos(float degrees)
+    {
+        var half = degrees * Deg2Rad * 0.5f;
+        return half == 0f ? (half, 1f) : MathF.SinCos(half);
     }
 
     public static Vector3 ToEulerDegrees(Quaternion q)

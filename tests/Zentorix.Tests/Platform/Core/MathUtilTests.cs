@@ -21,6 +21,28 @@ public sealed class MathUtilTests
         Assert.True(MathF.Abs(Quaternion.Dot(q, expected)) > 1f - 1e-6f, $"{q} is not {expected}");
     }
 
+    [Fact]
+    public void AnglesLeftAtZeroTurnToTheSameBitsAsTheirSineAndCosineWouldGive()
+    {
+        // Wheels, poses and cameras leave one or two angles at zero, of either sign, beside turned ones.
+        var random = new Random(3);
+        float Angle(int pick) => pick switch { 0 => 0f, 1 => -0f, 2 => 1e-44f, _ => random.NextSingle() * 720f - 360f };
+        for (var i = 0; i < 2000; i++)
+        {
+            var euler = new Vector3(Angle(random.Next(4)), Angle(random.Next(4)), Angle(random.Next(4)));
+            var (sy, cy) = MathF.SinCos(euler.Y * MathUtil.Deg2Rad * 0.5f);
+            var (sp, cp) = MathF.SinCos(euler.X * MathUtil.Deg2Rad * 0.5f);
+            var (sr, cr) = MathF.SinCos(euler.Z * MathUtil.Deg2Rad * 0.5f);
+            var expected = new Quaternion(
+                cy * sp * cr + sy * cp * sr,
+                sy * cp * cr - cy * sp * sr,
+                cy * cp * sr - sy * sp * cr,
+                cy * cp * cr + sy * sp * sr);
+
+            Assert.Equal(Bits(expected), Bits(MathUtil.FromEulerDegrees(euler)));
+        }
+    }
+
     public static TheoryData<Matrix4x4> Transforms => new()
     {
         Matrix4x4.Identity,
