@@ -17,6 +17,12 @@ public sealed class OpponenetCarControl : Component
     private const float SideRayLength = 5f;
     private const float CornerOffset = 0.7f;
 
+    // Every point of both forward rays lies within half their length and the corner offset of the point half a
+    // ray ahead; a unit more leaves room for rounding.
+    private const float NearRadius = ForwardRayLength * 0.5f + CornerOffset + 1f;
+
+    private static readonly Collider[] NearCars = new Collider[2];
+
     private static int _itemCarMask;
 
     public bool isDebug;
@@ -27,6 +33,8 @@ public sealed class OpponenetCarControl : Component
     public Vector3 rayCheckUpOffset = new(0f, 0.8f, 0f);
     public int checkForwarCount;
 
+    private Collider? _ownBox;
+
     private static int ItemCarMask => _itemCarMask != 0 ? _itemCarMask : _itemCarMask = LayerMask.GetMask("ItemCar");
 
     /// <summary>Binds the car's movement, prop state and effects, and starts it running.</summary>
@@ -36,6 +44,7 @@ public sealed class OpponenetCarControl : Component
         carMove = Node.GetComponent<CarMove>();
         propCon = Node.GetComponent<PropControl>();
         carParticleCon = Node.GetComponent<CarParticleControl>();
+        _ownBox = Node.GetComponent<BoxCollider>();
         propCon?.Init();
         carParticleCon?.Init();
         StartRoutine(nameof(IERandomChangeOffset), IERandomChangeOffset());
@@ -68,11 +77,23 @@ public sealed class OpponenetCarControl : Component
         var forward = node.Forward;
         var side = CornerOffset * node.Right;
         var origin = node.Position + rayCheckUpOffset;
+        // A ray can only hit a car that touches the sphere round both rays, so with no other car in it neither is
+        // cast: one pass over the colliders instead of two, most checks.
+        if (!OtherCarNear(physics, origin + forward * (ForwardRayLength * 0.5f)))
+        {
+            return;
+        }
         if (physics.Raycast(origin - side, forward, ForwardRayLength, ItemCarMask, out _)
             || physics.Raycast(origin + side, forward, ForwardRayLength, ItemCarMask, out _))
         {
             ChangeOffsetRand();
         }
+    }
+
+    private bool OtherCarNear(PhysicsWorld physics, Vector3 centre)
+    {
+        var n = physics.OverlapSphere(centre, NearRadius, ItemCarMask, NearCars);
+        return n > 1 || (n == 1 && NearCars[0] != _ownBox);
     }
 
     /// <summary>Moves two to four units toward whichever side is free; with both sides blocked it stays.</summary>

@@ -68,6 +68,34 @@ public sealed class OpponentLaneTests
         Assert.Equal(swerves, driver.carMove!.isChangeXOffset);
     }
 
+    [Theory]
+    // Ahead of the centre and of either corner, at the end of the rays' reach and past it, and beside the rays.
+    [InlineData(6f, -9f)]
+    [InlineData(9f, -9.7f)]
+    [InlineData(9f, -8.3f)]
+    [InlineData(10.4f, -9.7f)]
+    [InlineData(11f, -9.7f)]
+    [InlineData(12f, -9f)]
+    [InlineData(7f, -11.3f)]
+    [InlineData(7f, -6.7f)]
+    [InlineData(4f, -10.6f)]
+    public void AnOpponentSwervesExactlyWhenOneOfItsCornerRaysMeetsACar(float ahead, float offset)
+    {
+        var (race, driver) = Standing();
+        Block(race, Len + ahead, offset, "ItemCar");
+        var node = driver.Node;
+        var origin = node.Position + driver.rayCheckUpOffset;
+        var side = 0.7f * node.Right;
+        var physics = World.Current.Physics;
+        var mask = LayerMask.GetMask("ItemCar");
+        var rayHits = physics.Raycast(origin - side, node.Forward, 10f, mask, out _)
+            || physics.Raycast(origin + side, node.Forward, 10f, mask, out _);
+
+        race.Seconds(6f / 60f);
+
+        Assert.Equal(rayHits, driver.carMove!.isChangeXOffset);
+    }
+
     [Fact]
     public void OnAnOpenRoadAnOpponentChangesLaneOnItsOwnAfterSixSecondsAndThreeToSixMoreCountingRaceTimeOnly()
     {
