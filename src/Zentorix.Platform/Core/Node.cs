@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentorix.Platform.Physics;
 
 namespace Zentorix.Platform.Core;
 
@@ -52,8 +53,18 @@ public sealed class Node
     public int Layer
     {
         get => _layer;
-        set => _layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value));
+        set
+        {
+            _layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value));
+            TellColliders();
+        }
     }
+
+    /// <summary>
+    /// The colliders on this node while they are in the physics world (chained through each one's next), told of
+    /// every change of place or layer so that the world's step skips the colliders that did not move.
+    /// </summary>
+    internal Collider? FirstCollider;
 
     public Scene? Scene { get; internal set; }
     public Node? Parent => _parent;
@@ -522,6 +533,7 @@ public sealed class Node
     private void MarkDirty()
     {
         TransformVersion++;
+        TellColliders();
         if (_worldDirty && _rotationDirty)
         {
             // Its subtree is dirty already: a child's matrix or rotation is only ever computed after its parent's.
@@ -545,6 +557,7 @@ public sealed class Node
     private void MarkMoved()
     {
         TransformVersion++;
+        TellColliders();
         if (_worldDirty)
         {
             // Its subtree's matrices are dirty already: a child's matrix is only ever computed after its parent's.
@@ -558,6 +571,15 @@ public sealed class Node
         foreach (var child in _children)
         {
             child.MarkMoved();
+        }
+    }
+
+    private void TellColliders()
+    {
+        // Most nodes have none, and this runs on every mark.
+        if (FirstCollider != null)
+        {
+            Collider.NodeChanged(FirstCollider);
         }
     }
 

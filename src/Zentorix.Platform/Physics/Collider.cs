@@ -10,12 +10,16 @@ namespace Zentorix.Platform.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    private int _shapeVersion;
-    private int _cachedNodeVersion = -1;
-    private int _cachedShapeVersion = -1;
+    private PhysicsWorld? _physics;
 
     /// <summary>Place in the physics world's list, or -1 when not in it.</summary>
     internal int Slot = -1;
+
+    /// <summary>Its entry in the physics world's table, or -1 when it has none.</summary>
+    internal int Proxy = -1;
+
+    /// <summary>The next collider on the same node while both are in the world.</summary>
+    internal Collider? NextOnNode;
 
     /// <summary>Fresh on every entry into the world, so a collider that leaves and returns overlaps anew.</summary>
     internal int PairId;
@@ -31,24 +35,37 @@ public abstract class Collider : Component
     /// <summary>False for shapes that only answer queries (triangle meshes).</summary>
     internal virtual bool TakesPartInTriggers => true;
 
-    protected sealed override void OnEnable() => World.Current.Physics.Add(this);
+    protected sealed override void OnEnable()
+    {
+        _physics = World.Current.Physics;
+        _physics.Add(this);
+    }
 
-    protected sealed override void OnDisable() => World.Current.Physics.Remove(this);
+    protected sealed override void OnDisable() => _physics?.Remove(this);
 
     /// <summary>Subclasses call this when their own shape settings change.</summary>
-    protected void ShapeChanged() => _shapeVersion++;
+    protected void ShapeChanged()
+    {
+        if (Slot >= 0)
+        {
+            _physics!.MarkStale(this);
+        }
+    }
+
+    /// <summary>Told by the node, for every collider on it, that its place or layer may have changed.</summary>
+    internal static void NodeChanged(Collider? first)
+    {
+        for (var c = first; c != null; c = c.NextOnNode)
+        {
+            c._physics!.MarkStale(c);
+        }
+    }
 
     /// <summary>Brings the world-space shape up to date with the node's transform.</summary>
-    internal void Refresh()
+    internal Aabb Refresh()
     {
-        var version = Node.TransformVersion;
-        if (version == _cachedNodeVersion && _shapeVersion == _cachedShapeVersion)
-        {
-            return;
-        }
-        _cachedNodeVersion = version;
-        _cachedShapeVersion = _shapeVersion;
         Bounds = UpdateWorldShape(Node.WorldMatrix);
+        return Bounds;
     }
 
     /// <summary>Recomputes the world shape from the node's matrix and returns its bounds.</summary>

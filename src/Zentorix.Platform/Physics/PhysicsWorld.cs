@@ -12,14 +12,21 @@ namespace Zentorix.Platform.Physics;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly SlottedList<Collider> _colliders = new(static c => c.Slot, static (c, s) => c.Slot = s, 1024);
     private readonly SlottedList<Rigidbody> _bodies = new(static b => b.Slot, static (b, s) => b.Slot = s, 256);
     // Sized past a race's busiest moment, so that no step grows them.
     private const int OverlapsAtOnce = 64;
 
+    // One entry per collider in the world or still in the broad phase; entries are reused, never moved.
+    private ColliderProxy[] _proxies = new ColliderProxy[64];
+    private int _proxiesUsed;
+    private readonly Stack<int> _freeProxies = new(64);
+    // The colliders in the world as entries, in the order queries visit them (a removal moves the last one into its place).
+    private int[] _members = new int[64];
+    private int _memberCount;
+
     private readonly List<PendingEnter> _enters = new(OverlapsAtOnce);
-    private Collider[] _sorted = new Collider[64];
-    // Each sorted collider's lowest point on the sweep axis, kept beside it so that sorting and sweeping read no collider.
+    // The broad phase's entries in sweep order, and each one's lowest point on the sweep axis beside it.
+    private int[] _sorted = new int[64];
     private float[] _mins = new float[64];
     private int _sortedCount;
     private HashSet<long> _overlaps = new(OverlapsAtOnce);
@@ -29,7 +36,7 @@ public sealed class PhysicsWorld
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    public int ColliderCount => _colliders.Count;
+    public int ColliderCount => _memberCount;
     public int RigidbodyCount => _bodies.Count;
 
     /// <summary>Overlapping pairs with a trigger as of the last step.</summary>
@@ -51,18 +58,14 @@ public sealed class PhysicsWorld
         var inverse = new Vector3(Inverse(dir.X), Inverse(dir.Y), Inverse(dir.Z));
         var best = maxDistance;
         var found = false;
-        for (var i = 0; i < _colliders.Count; i++)
+        for (var i = 0; i < _memberCount; i++)
         {
-            var c = _colliders[i];
-            if (!LayerMask.Contains(layerMask, c.Node.Layer))
+            ref var p = ref _proxies[_members[i]];
+            if (!OnMaskedLayer(ref p, layerMask) || !p.Bounds.HitByRay(origin, inverse, best))
             {
                 continue;
             }
-            c.Refresh();
-            if (!c.Bounds.HitByRay(origin, inverse, best))
-            {
-                continue;
-            }
+            var c = p.Collider;
             if (c.Raycast(origin, dir, best, out var distance, out var normal) && (!found || distance < best))
             {
                 best = distance;
@@ -80,12 +83,12 @@ public sealed class PhysicsWorld
     public int OverlapSphere(Vector3 centre, float radius, int layerMask, List<Collider> results)
     {
         results.Clear();
-        for (var i = 0; i < _colliders.Count; i++)
+        for (var i = 0; i < _memberCount; i++)
         {
-            var c = _colliders[i];
-            if (Touches(c, centre, radius, layerMask))
+            ref var p = ref _proxies[_members[i]];
+            if (Touches(ref p, centre, radius, layerMask))
             {
-                results.Add(c);
+                results.Add(p.Collider);
             }
         }
         return results.Count;
@@ -95,12 +98,12 @@ public sealed class PhysicsWorld
     public int OverlapSphere(Vector3 centre, float radius, int layerMask, Collider[] results)
     {
         var n = 0;
-        for (var i = 0; i < _colliders.Count && n < results.Length; i++)
+        for (var i = 0; i < _memberCount && n < results.Length; i++)
         {
-            var c = _colliders[i];
-            if (Touches(c, centre, radius, layerMask))
+            ref var p = ref _proxies[_members[i]];
+            if (Touches(ref p, centre, radius, layerMask))
             {
-                results[n++] = c;
+                results[n++] = p.Collider;
             }
         }
         return n;
@@ -109,7 +112,26 @@ public sealed class PhysicsWorld
     internal void Add(Collider c)
     {
         c.PairId = ++_nextPairId;
-        _colliders.Add(c);
+        if (c.Slot >= 0)
+        {
+            return;
+        }
+        if (c.Proxy < 0)
+        {
+            c.Proxy = NewProxy(c);
+        }
+        ref var p = ref _proxies[c.Proxy];
+        p.InWorld = true;
+        // It may have moved while it was out of the world.
+        p.Stale = true;
+        c.NextOnNode = c.Node.FirstCollider;
+        c.Node.FirstCollider = c;
+        if (_memberCount == _members.Length)
+        {
+            Array.Resize(ref _members, _members.Length * 2);
+        }
+        c.Slot = _memberCount;
+        _members[_memberCount++] = c.Proxy;
         if (c.TakesPartInTriggers && !c.InBroadPhase)
         {
             if (_sortedCount == _sorted.Length)
@@ -117,16 +139,37 @@ public sealed class PhysicsWorld
                 Array.Resize(ref _sorted, _sorted.Length * 2);
                 Array.Resize(ref _mins, _sorted.Length);
             }
-            _sorted[_sortedCount++] = c;
+            _sorted[_sortedCount++] = c.Proxy;
             c.InBroadPhase = true;
         }
     }
 
-    internal void Remove(Collider c) => _colliders.Remove(c);
+    internal void Remove(Collider c)
+    {
+        var slot = c.Slot;
+        if (slot < 0)
+        {
+            return;
+        }
+        var last = _members[--_memberCount];
+        _members[slot] = last;
+        _proxies[last].Collider.Slot = slot;
+        c.Slot = -1;
+        Unlink(c);
+        _proxies[c.Proxy].InWorld = false;
+        // An entry still in the broad phase is let go when the next sweep drops it.
+        if (!c.InBroadPhase)
+        {
+            FreeProxy(c);
+        }
+    }
 
     internal void Add(Rigidbody b) => _bodies.Add(b);
 
     internal void Remove(Rigidbody b) => _bodies.Remove(b);
+
+    /// <summary>The collider's node moved or changed layer, or its shape changed: copy it again before the next use.</summary>
+    internal void MarkStale(Collider c) => _proxies[c.Proxy].Stale = true;
 
     internal void Step(float step)
     {
@@ -154,6 +197,68 @@ public sealed class PhysicsWorld
         _enters.Clear();
     }
 
+    private int NewProxy(Collider c)
+    {
+        if (!_freeProxies.TryPop(out var id))
+        {
+            id = _proxiesUsed++;
+            if (id == _proxies.Length)
+            {
+                Array.Resize(ref _proxies, _proxies.Length * 2);
+            }
+        }
+        _proxies[id] = new ColliderProxy { Collider = c, Node = c.Node };
+        return id;
+    }
+
+    private void FreeProxy(Collider c)
+    {
+        _proxies[c.Proxy] = default;
+        _freeProxies.Push(c.Proxy);
+        c.Proxy = -1;
+    }
+
+    private static void Unlink(Collider c)
+    {
+        var node = c.Node;
+        if (node.FirstCollider == c)
+        {
+            node.FirstCollider = c.NextOnNode;
+        }
+        else
+        {
+            var before = node.FirstCollider;
+            while (before!.NextOnNode != c)
+            {
+                before = before.NextOnNode;
+            }
+            before.NextOnNode = c.NextOnNode;
+        }
+        c.NextOnNode = null;
+    }
+
+    /// <summary>Copies the collider's bounds and layer again if its node changed since they were copied.</summary>
+    private static void Refresh(ref ColliderProxy p)
+    {
+        if (p.Stale)
+        {
+            p.Stale = false;
+            p.Layer = p.Node.Layer;
+            p.Bounds = p.Collider.Refresh();
+        }
+    }
+
+    /// <summary>Is the collider on a masked layer? If so, its bounds are brought up to date.</summary>
+    private static bool OnMaskedLayer(ref ColliderProxy p, int layerMask)
+    {
+        if (!LayerMask.Contains(layerMask, p.Stale ? p.Node.Layer : p.Layer))
+        {
+            return false;
+        }
+        Refresh(ref p);
+        return true;
+    }
+
     private void SortAlongWidestAxis()
     {
         // Drop colliders that left the world and refresh the rest, measuring how their centres spread.
@@ -162,25 +267,22 @@ public sealed class PhysicsWorld
         var sumSq = Vector3.Zero;
         for (var i = 0; i < _sortedCount; i++)
         {
-            var c = _sorted[i];
-            if (c.Slot < 0)
+            var id = _sorted[i];
+            ref var p = ref _proxies[id];
+            if (!p.InWorld)
             {
-                c.InBroadPhase = false;
+                p.Collider.InBroadPhase = false;
+                FreeProxy(p.Collider);
                 continue;
             }
-            c.Refresh();
-            var centre = (c.Bounds.Min + c.Bounds.Max) * 0.5f;
+            Refresh(ref p);
+            var centre = (p.Bounds.Min + p.Bounds.Max) * 0.5f;
             sum += centre;
             sumSq += centre * centre;
-            // Stores into an array of a base class are type-checked: write only what moves.
-            if (n != i)
-            {
-                _sorted[n] = c;
-            }
-            _mins[n] = MinOnAxis(c);
+            _sorted[n] = id;
+            _mins[n] = MinOnAxis(p.Bounds);
             n++;
         }
-        Array.Clear(_sorted, n, _sortedCount - n);
         _sortedCount = n;
         if (n == 0)
         {
@@ -195,7 +297,7 @@ public sealed class PhysicsWorld
             _axis = widest;
             for (var i = 0; i < n; i++)
             {
-                _mins[i] = MinOnAxis(_sorted[i]);
+                _mins[i] = MinOnAxis(_proxies[_sorted[i]].Bounds);
             }
         }
         // The order persists between steps, so moving items leave it nearly sorted and insertion sort is cheap.
@@ -209,10 +311,10 @@ public sealed class PhysicsWorld
             }
             if (j != i)
             {
-                var c = _sorted[i];
+                var id = _sorted[i];
                 Array.Copy(_sorted, j, _sorted, j + 1, i - j);
                 Array.Copy(_mins, j, _mins, j + 1, i - j);
-                _sorted[j] = c;
+                _sorted[j] = id;
                 _mins[j] = min;
             }
         }
@@ -220,7 +322,7 @@ public sealed class PhysicsWorld
 
     private static float Component(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
 
-    private float MinOnAxis(Collider c) => _axis == 0 ? c.Bounds.Min.X : _axis == 1 ? c.Bounds.Min.Y : c.Bounds.Min.Z;
+    private float MinOnAxis(in Aabb b) => _axis == 0 ? b.Min.X : _axis == 1 ? b.Min.Y : b.Min.Z;
 
     private float MaxOnAxis(in Aabb b) => _axis == 0 ? b.Max.X : _axis == 1 ? b.Max.Y : b.Max.Z;
 
@@ -228,16 +330,23 @@ public sealed class PhysicsWorld
     {
         for (var i = 0; i < _sortedCount; i++)
         {
-            var a = _sorted[i];
-            var aBounds = a.Bounds;
+            ref readonly var pa = ref _proxies[_sorted[i]];
+            var aMax = MaxOnAxis(pa.Bounds);
             for (var j = i + 1; j < _sortedCount; j++)
             {
-                if (_mins[j] > MaxOnAxis(aBounds))
+                if (_mins[j] > aMax)
                 {
                     break;
                 }
-                var b = _sorted[j];
-                if ((!a.IsTrigger && !b.IsTrigger) || a.Node == b.Node || !aBounds.Overlaps(b.Bounds) || !ShapesOverlap(a, b))
+                // Bounds first: most pairs in reach on the sweep axis miss on another, and the copies answer that.
+                ref readonly var pb = ref _proxies[_sorted[j]];
+                if (!pa.Bounds.Overlaps(pb.Bounds) || pa.Node == pb.Node)
+                {
+                    continue;
+                }
+                var a = pa.Collider;
+                var b = pb.Collider;
+                if ((!a.IsTrigger && !b.IsTrigger) || !ShapesOverlap(a, b))
                 {
                     continue;
                 }
@@ -269,15 +378,8 @@ public sealed class PhysicsWorld
         }
     }
 
-    private static bool Touches(Collider c, Vector3 centre, float radius, int layerMask)
-    {
-        if (!LayerMask.Contains(layerMask, c.Node.Layer))
-        {
-            return false;
-        }
-        c.Refresh();
-        return c.Bounds.OverlapsSphere(centre, radius) && c.OverlapsSphere(centre, radius);
-    }
+    private static bool Touches(ref ColliderProxy p, Vector3 centre, float radius, int layerMask) =>
+        OnMaskedLayer(ref p, layerMask) && p.Bounds.OverlapsSphere(centre, radius) && p.Collider.OverlapsSphere(centre, radius);
 
     private static bool Alive(Collider c, int pairId) => c.Slot >= 0 && c.PairId == pairId;
 
