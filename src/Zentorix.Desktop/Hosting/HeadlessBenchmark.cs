@@ -15,12 +15,16 @@ namespace Zentorix.Desktop.Hosting;
 /// </summary>
 internal static class HeadlessBenchmark
 {
-    private const int MaxWarmUpRaces = 8;
+    // Profile-guided compilation recompiles a hot method twice (measuring it first), so settling takes more races.
+    private const int MaxWarmUpRaces = 20;
 
     /// <summary>A warm-up race that compiles fewer methods than this leaves the code as the measured race will find it.</summary>
     private const long SettledMethods = 25;
 
     private const int MeasuredRaces = 5;
+
+    /// <summary>The timed frames of one race at most: its step limit in frames of five steps.</summary>
+    private const int FramesPerRace = (int)(AutopilotRunner.MaxRaceSteps / GameLoop.MaxFixedStepsPerFrame);
 
     /// <summary>Frames a scene may take to be ready behind the loading page.</summary>
     private const int MaxLoadFrames = 600;
@@ -43,7 +47,7 @@ internal static class HeadlessBenchmark
             }
             firstReadyMs = firstReadyMs < 0 ? readyMs : firstReadyMs;
             // The finished race's world is garbage now; give its memory back before the next one.
-            GC.Collect();
+            CollectFinishedWorld();
             warmUps++;
         }
         while (JitInfo.GetCompiledMethodCount() - compiled >= SettledMethods && warmUps < MaxWarmUpRaces);
@@ -52,7 +56,8 @@ internal static class HeadlessBenchmark
         // figure by a third: the same race is measured several times, each in a fresh world, and the median kept.
         var races = new MeasuredRace[MeasuredRaces];
         // One sample a frame, for all the races, made before measuring so the measurement allocates nothing itself.
-        var perStep = new double[MeasuredRaces * AutopilotRunner.MaxRaceSteps];
+        // Sized by frames of five steps, not by steps: a buffer five times too long is megabytes of the memory budget.
+        var perStep = new double[MeasuredRaces * FramesPerRace];
         var samples = 0;
         World? world = null;
         GameLoop? loop = null;
@@ -67,7 +72,7 @@ internal static class HeadlessBenchmark
             }
             if (r < MeasuredRaces - 1)
             {
-                GC.Collect();
+                CollectFinishedWorld();
             }
         }
 
@@ -115,10 +120,11 @@ internal static class HeadlessBenchmark
             return false;
         }
         long steps = 0;
+        var lastSample = samples + FramesPerRace;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var collectionsBefore = GC.CollectionCount(0);
         var start = Stopwatch.GetTimestamp();
-        while (steps < AutopilotRunner.MaxRaceSteps && !car.isFinish && !world.QuitRequested)
+        while (steps < AutopilotRunner.MaxRaceSteps && samples < lastSample && !car.isFinish && !world.QuitRequested)
         {
             var before = Stopwatch.GetTimestamp();
             var n = loop.Frame(AutopilotRunner.Frame);
@@ -158,6 +164,13 @@ internal static class HeadlessBenchmark
         }
         return car is { isFinish: true };
     }
+
+    /// <summary>
+    /// Collects a finished race's world and hands the freed memory back to the system (a plain collection keeps it
+    /// for the next allocations), so that twenty races leave the process no bigger than one would.
+    /// </summary>
+    private static void CollectFinishedWorld() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private readonly record struct MeasuredRace(long Steps, double WallSeconds, long Allocated, long Collections, double ReadyMs);
 }
