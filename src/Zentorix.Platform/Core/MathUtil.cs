@@ -28,6 +28,7 @@ public static class MathUtil
 
     // Sine and cosine of half the angle. Wheels, poses and cameras mostly turn about one or two axes: a zero
     // angle's sine is that zero, sign and all, and its cosine is one, so the call is skipped with the same bits.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static (float Sin, float Cos) HalfSinCos(float degrees)
     {
         var half = degrees * Deg2Rad * 0.5f;
