@@ -17,9 +17,10 @@ public sealed class OpponenetCarControl : Component
     private const float SideRayLength = 5f;
     private const float CornerOffset = 0.7f;
 
-    // Every point of both forward rays lies within half their length and the corner offset of the point half a
-    // ray ahead; a unit more leaves room for rounding.
-    private const float NearRadius = ForwardRayLength * 0.5f + CornerOffset + 1f;
+    // Every point of both forward rays lies within this of the point half a ray ahead (the corners sit square to
+    // the rays); a quarter unit more leaves room for rounding.
+    private static readonly float NearRadius =
+        MathF.Sqrt(ForwardRayLength * ForwardRayLength * 0.25f + CornerOffset * CornerOffset) + 0.25f;
 
     private static readonly Collider[] NearCars = new Collider[2];
 

@@ -71,8 +71,8 @@ public sealed class OpponentLaneTests
     [Theory]
     // Ahead of the centre and of either corner, at the end of the rays' reach and past it, and beside the rays.
     [InlineData(6f, -9f)]
-    [InlineData(9f, -9.7f)]
-    [InlineData(9f, -8.3f)]
+    [InlineData(9.6f, -9.7f)]
+    [InlineData(9.6f, -8.3f)]
     [InlineData(10.4f, -9.7f)]
     [InlineData(11f, -9.7f)]
     [InlineData(12f, -9f)]
