@@ -47,7 +47,12 @@ public static class MathUtil
 
     private static float Wrap360(float deg)
     {
-        deg %= 360f;
+        // Below a whole turn the remainder hands the angle back unchanged, and it is a slow helper call; the angles
+        // here come from arc sines and tangents, within half a turn, and the camera asks for them every step.
+        if (MathF.Abs(deg) >= 360f)
+        {
+            deg %= 360f;
+        }
         return deg < 0 ? deg + 360f : deg;
     }
 
