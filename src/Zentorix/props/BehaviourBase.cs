@@ -30,6 +30,10 @@ public abstract class BehaviourBase : Component
     /// <summary>Seconds left of a worn weapon or aura, counted on unpaused frames by <see cref="StartRecycleCountdown"/>.</summary>
     public float waitTime;
 
+    // Where the last lookups of the object's place and of the point just ahead of it landed on the road.
+    private RoadCursor _hereOnRoad;
+    private RoadCursor _aheadOnRoad;
+
     public virtual void Init(PropControl selfPropControl)
     {
         itemPool = World.Current.Pools.GetPool(ItemBase.ItemPoolName);
@@ -152,9 +156,9 @@ public abstract class BehaviourBase : Component
     /// <summary>Moves the object to the road point of <paramref name="len"/> and <paramref name="offset"/>, its facing easing along the road.</summary>
     protected void FollowRoad(RoadPathManager road, float len, float offset, float step)
     {
-        var pos = road.GetPointByLen(len, offset);
+        var pos = road.GetPointByLen(len, offset, out _, ref _hereOnRoad);
         Node.Position = pos;
-        var direction = road.GetPointByLen(len + 1f, offset) - pos;
+        var direction = road.GetPointByLen(len + 1f, offset, out _, ref _aheadOnRoad) - pos;
         if (direction.LengthSquared() > 1e-12f)
         {
             var target = MathUtil.LookRotation(direction, Vector3.UnitY);

@@ -29,6 +29,9 @@ public sealed class MineBehaviour : BehaviourBase
     public float effectRadius = 20f;
     public NormalCarControl? normalCar;
 
+    // Where the last lookup of the road point under the mine landed.
+    private RoadCursor _onRoad;
+
     protected override void Awake() => selfTrans = Node;
 
     public void Launch(float pathLen, float offset, CarMove targetCarMove)
@@ -54,7 +57,7 @@ public sealed class MineBehaviour : BehaviourBase
         if (isFlyingUp)
         {
             moveLen = user.moveLen;
-            targetPos = road.GetPointByLen(moveLen, xOffset);
+            targetPos = road.GetPointByLen(moveLen, xOffset, out _, ref _onRoad);
             y += upSpeed * step;
             if (y > maxHeight - HideBand)
             {
@@ -69,7 +72,7 @@ public sealed class MineBehaviour : BehaviourBase
             return;
         }
         moveLen = user.moveLen + LandAhead;
-        targetPos = road.GetPointByLen(moveLen, xOffset);
+        targetPos = road.GetPointByLen(moveLen, xOffset, out _, ref _onRoad);
         roadHeight = targetPos.Y;
         y -= upSpeed * step;
         if (y < maxHeight - HideBand)

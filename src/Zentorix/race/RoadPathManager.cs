@@ -265,8 +265,8 @@ public sealed class RoadPathManager : Component
     }
 
     /// <summary>
-    /// As <see cref="GetPointByLen(float, float, out Vector3)"/>, trying the segment and the one after the
-    /// segment <paramref name="cursor"/> found last before searching; the answer is the same either way.
+    /// As <see cref="GetPointByLen(float, float, out Vector3)"/>, trying the segment <paramref name="cursor"/> found
+    /// last and the two after it before searching; the answer is the same either way.
     /// </summary>
     public Vector3 GetPointByLen(float len, float offset, out Vector3 centre, ref RoadCursor cursor)
     {
@@ -290,14 +290,11 @@ public sealed class RoadPathManager : Component
                 len = pathLen;
             }
         }
+        // A fast car passes up to two segments a step: the one found last and the two after it are tried first.
         var lo = cursor.Segment;
-        if (!Holds(lengths, count, lo, len))
+        if (!Holds(lengths, count, lo, len) && !Holds(lengths, count, ++lo, len) && !Holds(lengths, count, ++lo, len))
         {
-            lo++;
-            if (!Holds(lengths, count, lo, len))
-            {
-                lo = FindSegment(lengths, count, len);
-            }
+            lo = FindSegment(lengths, count, len);
         }
         cursor.Segment = lo;
         var next = lo + 1;

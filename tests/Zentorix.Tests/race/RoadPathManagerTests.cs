@@ -172,6 +172,12 @@ public sealed class RoadPathManagerTests
         {
             lens.Add(len);
         }
+        // Steps of one to three segments, as fast cars make.
+        var segment = road.pathLen / (road.pointLenInPath.Count - 1);
+        for (var len = 0f; len < road.pathLen * 1.5f; len += segment * (1.3f + len % 1.7f))
+        {
+            lens.Add(len);
+        }
         for (var i = 0; i < 300; i++)
         {
             lens.Add((i * 7919 % 3001 - 500) * 0.77f);
