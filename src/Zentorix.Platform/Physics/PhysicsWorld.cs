@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zentorix.Platform.Core;
-using Zentorix.Platform.UI;
 
 namespace Zentorix.Platform.Physics;
 
@@ -12,7 +11,11 @@ namespace Zentorix.Platform.Physics;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly SlottedList<Rigidbody> _bodies = new(static b => b.Slot, static (b, s) => b.Slot = s, 256);
+    // The bodies in the world in the order the step moves them, and beside each whether it moves at all, so that the
+    // step reaches no kinematic body (their owners move them).
+    private Rigidbody[] _bodies = new Rigidbody[256];
+    private bool[] _bodyMoves = new bool[256];
+    private int _bodyCount;
     // Sized past a race's busiest moment, so that no step grows them.
     private const int OverlapsAtOnce = 64;
 
@@ -37,7 +40,7 @@ public sealed class PhysicsWorld
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     public int ColliderCount => _memberCount;
-    public int RigidbodyCount => _bodies.Count;
+    public int RigidbodyCount => _bodyCount;
 
     /// <summary>Overlapping pairs with a trigger as of the last step.</summary>
     public int OverlapCount => _previous.Count;
@@ -164,18 +167,51 @@ public sealed class PhysicsWorld
         }
     }
 
-    internal void Add(Rigidbody b) => _bodies.Add(b);
+    internal void Add(Rigidbody b)
+    {
+        if (b.Slot >= 0)
+        {
+            return;
+        }
+        if (_bodyCount == _bodies.Length)
+        {
+            Array.Resize(ref _bodies, _bodies.Length * 2);
+            Array.Resize(ref _bodyMoves, _bodies.Length);
+        }
+        b.Slot = _bodyCount;
+        _bodies[_bodyCount] = b;
+        _bodyMoves[_bodyCount] = !b.IsKinematic;
+        _bodyCount++;
+    }
 
-    internal void Remove(Rigidbody b) => _bodies.Remove(b);
+    internal void Remove(Rigidbody b)
+    {
+        var slot = b.Slot;
+        if (slot < 0)
+        {
+            return;
+        }
+        var last = --_bodyCount;
+        _bodies[slot] = _bodies[last];
+        _bodyMoves[slot] = _bodyMoves[last];
+        _bodies[slot].Slot = slot;
+        _bodies[last] = null!;
+        b.Slot = -1;
+    }
+
+    internal void KinematicChanged(Rigidbody b) => _bodyMoves[b.Slot] = !b.IsKinematic;
 
     /// <summary>The collider's node moved or changed layer, or its shape changed: copy it again before the next use.</summary>
     internal void MarkStale(Collider c) => _proxies[c.Proxy].Stale = true;
 
     internal void Step(float step)
     {
-        for (var i = 0; i < _bodies.Count; i++)
+        for (var i = 0; i < _bodyCount; i++)
         {
-            _bodies[i].Integrate(step, Gravity);
+            if (_bodyMoves[i])
+            {
+                _bodies[i].Integrate(step, Gravity);
+            }
         }
         SortAlongWidestAxis();
         FindNewOverlaps();
@@ -240,12 +276,18 @@ public sealed class PhysicsWorld
     /// <summary>Copies the collider's bounds and layer again if its node changed since they were copied.</summary>
     private static void Refresh(ref ColliderProxy p)
     {
+        // Kept apart from the copy so that it inlines: most colliders are still.
         if (p.Stale)
         {
-            p.Stale = false;
-            p.Layer = p.Node.Layer;
-            p.Bounds = p.Collider.Refresh();
+            Copy(ref p);
         }
+    }
+
+    private static void Copy(ref ColliderProxy p)
+    {
+        p.Stale = false;
+        p.Layer = p.Node.Layer;
+        p.Bounds = p.Collider.Refresh();
     }
 
     /// <summary>Is the collider on a masked layer? If so, its bounds are brought up to date.</summary>
@@ -300,23 +342,26 @@ public sealed class PhysicsWorld
                 _mins[i] = MinOnAxis(_proxies[_sorted[i]].Bounds);
             }
         }
-        // The order persists between steps, so moving items leave it nearly sorted and insertion sort is cheap.
+        // The order persists between steps, so moving items leave it nearly sorted and insertion sort is cheap:
+        // a moved entry passes a neighbour or two, too few to be worth a block copy.
         for (var i = 1; i < n; i++)
         {
             var min = _mins[i];
-            var j = i;
-            while (j > 0 && _mins[j - 1] > min)
+            if (!(_mins[i - 1] > min))
             {
+                continue;
+            }
+            var id = _sorted[i];
+            var j = i;
+            do
+            {
+                _sorted[j] = _sorted[j - 1];
+                _mins[j] = _mins[j - 1];
                 j--;
             }
-            if (j != i)
-            {
-                var id = _sorted[i];
-                Array.Copy(_sorted, j, _sorted, j + 1, i - j);
-                Array.Copy(_mins, j, _mins, j + 1, i - j);
-                _sorted[j] = id;
-                _mins[j] = min;
-            }
+            while (j > 0 && _mins[j - 1] > min);
+            _sorted[j] = id;
+            _mins[j] = min;
         }
     }
 

@@ -12,6 +12,7 @@ public sealed class Rigidbody : Component
     private bool _kinematic;
     private float _mass = 1f;
     private Vector3 _pendingAcceleration;
+    private PhysicsWorld? _physics;
 
     /// <summary>Place in the physics world's list, or -1.</summary>
     internal int Slot = -1;
@@ -27,6 +28,10 @@ public sealed class Rigidbody : Component
             {
                 Velocity = Vector3.Zero;
                 _pendingAcceleration = Vector3.Zero;
+            }
+            if (Slot >= 0)
+            {
+                _physics!.KinematicChanged(this);
             }
         }
     }
@@ -84,16 +89,17 @@ public sealed class Rigidbody : Component
         AddForce(dir * (force * falloff), mode);
     }
 
-    protected override void OnEnable() => World.Current.Physics.Add(this);
+    protected override void OnEnable()
+    {
+        _physics = World.Current.Physics;
+        _physics.Add(this);
+    }
 
-    protected override void OnDisable() => World.Current.Physics.Remove(this);
+    protected override void OnDisable() => _physics?.Remove(this);
 
+    /// <summary>Called by the world's step for bodies that are not kinematic.</summary>
     internal void Integrate(float step, Vector3 gravity)
     {
-        if (_kinematic)
-        {
-            return;
-        }
         var v = Velocity + _pendingAcceleration * step;
         if (UseGravity)
         {

@@ -24,6 +24,33 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void BodiesMoveExactlyWhileDynamicAcrossSwitchesAndRemovals()
+    {
+        var world = World.Reset(new WorldOptions { Seed = 1 });
+        Rigidbody Body(string name, bool kinematic) =>
+            new Node(name).AddComponent(new Rigidbody { UseGravity = false, IsKinematic = kinematic });
+        var first = Body("first", false);
+        var parked = Body("parked", true);
+        var last = Body("last", false);
+        first.Velocity = last.Velocity = parked.Velocity = new Vector3(60f, 0f, 0f);
+        world.Physics.Step(Time.FixedStep);
+        Assert.Equal([1f, 0f, 1f], new[] { first, parked, last }.Select(b => b.Node.Position.X));
+
+        // The parked body starts to roll, the first one parks, and taking the first out moves the last into its place.
+        parked.IsKinematic = false;
+        parked.Velocity = new Vector3(60f, 0f, 0f);
+        first.IsKinematic = true;
+        first.Enabled = false;
+        world.Physics.Step(Time.FixedStep);
+        first.Enabled = true;
+        first.IsKinematic = false;
+        first.Velocity = new Vector3(60f, 0f, 0f);
+        world.Physics.Step(Time.FixedStep);
+        Assert.Equal([2f, 2f, 3f], new[] { first, parked, last }.Select(b => b.Node.Position.X));
+        Assert.Equal(3, world.Physics.RigidbodyCount);
+    }
+
+    [Fact]
     public void ExplosionPushesAwayAndUpAndFadesWithDistance()
     {
         World.Reset(new WorldOptions { Seed = 1 });
