@@ -7,8 +7,9 @@ using Zentorix.Testing;
 namespace Zentorix.Bench;
 
 /// <summary>
-/// One fixed physics step of a race-sized scene: cars with trigger boxes and kinematic bodies driving along
-/// a road of coin and prop triggers, traffic boxes, a few falling bodies. Should allocate nothing.
+/// One fixed physics step of a race-sized scene: cars with trigger boxes and kinematic bodies driving and turning
+/// along a road of coin and prop triggers, traffic boxes, a few falling bodies. Should allocate nothing.
+/// The benchmark race holds about 40 colliders, a dozen of them moving.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsStepBenchmark
@@ -17,7 +18,7 @@ public class PhysicsStepBenchmark
     private readonly List<Node> _cars = new();
     private float _distance;
 
-    [Params(200, 400)]
+    [Params(40, 400)]
     public int Colliders { get; set; }
 
     [GlobalSetup]
@@ -70,6 +71,7 @@ public class PhysicsStepBenchmark
         {
             var p = _cars[i].LocalPosition;
             _cars[i].LocalPosition = new Vector3(p.X, p.Y, _distance + i * 3f);
+            _cars[i].LocalEulerAngles = new Vector3(0f, MathF.Sin(_distance * 0.05f + i) * 20f, 0f);
         }
         _world.Physics.Step(Time.FixedStep);
     }

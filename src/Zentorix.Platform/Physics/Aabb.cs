@@ -1,10 +1,13 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Zentorix.Platform.Physics;
 
 /// <summary>An axis-aligned box in world space, the broad phase's view of a collider.</summary>
 public readonly record struct Aabb(Vector3 Min, Vector3 Max)
 {
+    // Inlined: the sweep asks it of every pair in reach along its axis.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Overlaps(in Aabb other) =>
         Min.X <= other.Max.X && Max.X >= other.Min.X &&
         Min.Y <= other.Max.Y && Max.Y >= other.Min.Y &&

@@ -7,6 +7,7 @@ public sealed class BoxCollider : Collider
 {
     private Vector3 _center;
     private Vector3 _size = Vector3.One;
+    private Vector3 _half = new(0.5f);
 
     public Vector3 Center
     {
@@ -17,14 +18,15 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => _size;
-        set { _size = value; ShapeChanged(); }
+        set { _size = value; _half = Vector3.Abs(value) * 0.5f; ShapeChanged(); }
     }
 
-    internal OrientedBox World { get; private set; }
+    /// <summary>The box in world space as of the last refresh; a field, so that the exact tests read it in place.</summary>
+    internal OrientedBox World;
 
     internal override Aabb UpdateWorldShape(in Matrix4x4 world)
     {
-        World = OrientedBox.From(world, _center, Vector3.Abs(_size) * 0.5f);
+        World = OrientedBox.From(world, _center, _half);
         return World.Bounds();
     }
 
