@@ -16,6 +16,8 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly List<int> _finished = new();
     private int _nextVoice;
 
+    public bool IsSilent => false;
+
     public int Load(AudioClip clip)
     {
         var entry = new ClipEntry { Wav = WavEncoder.Encode(clip) };

@@ -6,6 +6,9 @@ namespace Zentorix.Platform.Audio;
 /// </summary>
 public interface IAudioDevice
 {
+    /// <summary>True for a device that plays nothing, whose clips need no samples, only their lengths.</summary>
+    bool IsSilent { get; }
+
     /// <summary>Prepares a clip and returns the device's id for it.</summary>
     int Load(AudioClip clip);
 

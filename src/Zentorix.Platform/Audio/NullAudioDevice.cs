@@ -6,6 +6,8 @@ public sealed class NullAudioDevice : IAudioDevice
     private int _clips;
     private int _voices;
 
+    public bool IsSilent => true;
+
     public int Load(AudioClip clip) => _clips++;
 
     public int Play(int clipId, float volume, bool loop) => _voices++;

@@ -57,6 +57,11 @@ internal sealed class SoundBank(IReadOnlyList<string> soundNames, IReadOnlyList<
     /// <summary>Puts every clip in the audio front's bank. The samples are made once per process and shared.</summary>
     public void Install(AudioFront front)
     {
+        if (front.Device.IsSilent)
+        {
+            InstallLengths(front);
+            return;
+        }
         _built ??= Build();
         foreach (var clip in _built)
         {
@@ -65,6 +70,31 @@ internal sealed class SoundBank(IReadOnlyList<string> soundNames, IReadOnlyList<
                 var category = clip.IsMusic ? AudioCategory.Music : AudioCategory.Sound;
                 front.Register(new AudioClip(clip.Key, category, clip.Samples, SoundSynth.SampleRate, clip.Loop));
             }
+        }
+    }
+
+    /// <summary>
+    /// A device that plays nothing gets clips without samples: synthesising them would cost a headless run its
+    /// start-up and a few megabytes, but a copy's length still decides how long it counts as playing.
+    /// </summary>
+    private void InstallLengths(AudioFront front)
+    {
+        foreach (var key in EffectKeys())
+        {
+            RegisterSilent(front, key, AudioCategory.Sound, Seconds(key), IsLoop(key));
+        }
+        foreach (var name in musicNames)
+        {
+            RegisterSilent(front, name, AudioCategory.Music, MusicSeconds(name == "GameBackground"), true);
+        }
+    }
+
+    private static void RegisterSilent(AudioFront front, string key, AudioCategory category, float seconds, bool loop)
+    {
+        if (!front.Has(key))
+        {
+            // The length a synthesised clip of that many samples has.
+            front.Register(new AudioClip(key, category, (float)SoundSynth.SampleCount(seconds) / SoundSynth.SampleRate, loop));
         }
     }
 
@@ -89,46 +119,43 @@ internal sealed class SoundBank(IReadOnlyList<string> soundNames, IReadOnlyList<
 
     private static float[] Effect(string key, SoundSynth s)
     {
-        if (key.StartsWith("GetPower", StringComparison.Ordinal) && key.Length > 8)
+        var buf = SoundSynth.Buffer(Seconds(key));
+        if (IsPowerStep(key))
         {
             var step = int.Parse(key.AsSpan(8));
-            var b = SoundSynth.Buffer(0.18f);
-            SoundSynth.Sweep(b, 0, 0.18f, SoundSynth.Midi(64 + step * 2), SoundSynth.Midi(71 + step * 2), 1f, Wave.Triangle);
-            return b;
+            SoundSynth.Sweep(buf, 0, 0.18f, SoundSynth.Midi(64 + step * 2), SoundSynth.Midi(71 + step * 2), 1f, Wave.Triangle);
+            return buf;
         }
-        if (key.StartsWith("Get", StringComparison.Ordinal) && key.Length > 3 && char.IsDigit(key[3]))
+        if (IsCoinStep(key))
         {
             // Each coin of a chain one scale step higher.
             var step = int.Parse(key.AsSpan(3));
-            var b = SoundSynth.Buffer(0.14f);
             var note = 76 + Major(step);
-            SoundSynth.Tone(b, 0, 0.05f, SoundSynth.Midi(note), 0.7f, Wave.Square);
-            SoundSynth.Tone(b, 0.04f, 0.1f, SoundSynth.Midi(note + 5), 0.8f, Wave.Sine);
-            return b;
+            SoundSynth.Tone(buf, 0, 0.05f, SoundSynth.Midi(note), 0.7f, Wave.Square);
+            SoundSynth.Tone(buf, 0.04f, 0.1f, SoundSynth.Midi(note + 5), 0.8f, Wave.Sine);
+            return buf;
         }
-        if (key.StartsWith("Voltaro", StringComparison.Ordinal) && key != "VoltaroDeath")
+        if (IsVoice(key))
         {
-            return Voice(key, s);
+            Voice(key, buf, s);
+            return buf;
         }
         if (key.StartsWith("Skill", StringComparison.Ordinal))
         {
-            var b = SoundSynth.Buffer(0.6f);
             var root = 45 + (int)(Seed(key) % 12);
-            SoundSynth.Sweep(b, 0, 0.35f, SoundSynth.Midi(root), SoundSynth.Midi(root + 19), 0.7f, Wave.Saw);
-            s.Noise(b, 0.25f, 0.35f, 0.5f, 0.6f);
-            SoundSynth.Chord(b, 0.3f, 0.3f, 0.6f, Wave.Square, SoundSynth.Midi(root + 12), SoundSynth.Midi(root + 19));
-            return b;
+            SoundSynth.Sweep(buf, 0, 0.35f, SoundSynth.Midi(root), SoundSynth.Midi(root + 19), 0.7f, Wave.Saw);
+            s.Noise(buf, 0.25f, 0.35f, 0.5f, 0.6f);
+            SoundSynth.Chord(buf, 0.3f, 0.3f, 0.6f, Wave.Square, SoundSynth.Midi(root + 12), SoundSynth.Midi(root + 19));
+            return buf;
         }
         if (key.StartsWith("Change", StringComparison.Ordinal))
         {
-            var b = SoundSynth.Buffer(0.7f);
             var root = 40 + (int)(Seed(key) % 10);
-            SoundSynth.Sweep(b, 0, 0.5f, SoundSynth.Midi(root), SoundSynth.Midi(root + 24), 0.6f, Wave.Saw);
-            SoundSynth.Sweep(b, 0.05f, 0.5f, SoundSynth.Midi(root + 7), SoundSynth.Midi(root + 31), 0.3f, Wave.Square);
-            s.Noise(b, 0.45f, 0.25f, 0.4f, 0.3f);
-            return b;
+            SoundSynth.Sweep(buf, 0, 0.5f, SoundSynth.Midi(root), SoundSynth.Midi(root + 24), 0.6f, Wave.Saw);
+            SoundSynth.Sweep(buf, 0.05f, 0.5f, SoundSynth.Midi(root + 7), SoundSynth.Midi(root + 31), 0.3f, Wave.Square);
+            s.Noise(buf, 0.45f, 0.25f, 0.4f, 0.3f);
+            return buf;
         }
-        var buf = SoundSynth.Buffer(Length(key));
         switch (key)
         {
             case "ButtonClick":
@@ -202,8 +229,14 @@ internal sealed class SoundBank(IReadOnlyList<string> soundNames, IReadOnlyList<
         return buf;
     }
 
-    private static float Length(string key) => key switch
+    /// <summary>How long each effect's clip is, decided before anything is synthesised.</summary>
+    private static float Seconds(string key) => key switch
     {
+        _ when IsPowerStep(key) => 0.18f,
+        _ when IsCoinStep(key) => 0.14f,
+        _ when IsVoice(key) => key.EndsWith("Show", StringComparison.Ordinal) ? 0.9f : 0.55f,
+        _ when key.StartsWith("Skill", StringComparison.Ordinal) => 0.6f,
+        _ when key.StartsWith("Change", StringComparison.Ordinal) => 0.7f,
         "ButtonClick" => 0.07f,
         "CloseBtClick" => 0.1f,
         "Null" => 0.03f,
@@ -216,17 +249,22 @@ internal sealed class SoundBank(IReadOnlyList<string> soundNames, IReadOnlyList<
         _ => 0.35f,
     };
 
+    private static bool IsPowerStep(string key) => key.StartsWith("GetPower", StringComparison.Ordinal) && key.Length > 8;
+
+    private static bool IsCoinStep(string key) => key.StartsWith("Get", StringComparison.Ordinal) && key.Length > 3 && char.IsDigit(key[3]);
+
+    private static bool IsVoice(string key) => key.StartsWith("Voltaro", StringComparison.Ordinal) && key != "VoltaroDeath";
+
     /// <summary>A per-key base pitch in 150..750 Hz so that sounds sharing a recipe still differ.</summary>
     private static float Pitch(string key) => 150f + Seed(key) % 600;
 
     /// <summary>A hero's line: a vowel-like buzz with a rising then falling pitch; show lines are longer.</summary>
-    private static float[] Voice(string key, SoundSynth s)
+    private static void Voice(string key, float[] b, SoundSynth s)
     {
         var show = key.EndsWith("Show", StringComparison.Ordinal);
         var hero = show ? key[..^4] : key;
         var basePitch = 110f + Seed(hero) % 160;
-        var seconds = show ? 0.9f : 0.55f;
-        var b = SoundSynth.Buffer(seconds);
+        var seconds = Seconds(key);
         var syllables = show ? 3 : 2;
         var len = seconds / syllables;
         for (var i = 0; i < syllables; i++)
@@ -236,7 +274,6 @@ internal sealed class SoundBank(IReadOnlyList<string> soundNames, IReadOnlyList<
             SoundSynth.Sweep(b, i * len, len * 0.9f, f * 3f, f * 3.3f, 0.2f, Wave.Sine, 0.02f);
         }
         s.Noise(b, 0, 0.04f, 0.15f, 0.1f);
-        return b;
     }
 
     /// <summary>
@@ -245,14 +282,12 @@ internal sealed class SoundBank(IReadOnlyList<string> soundNames, IReadOnlyList<
     /// </summary>
     private static float[] Music(bool race)
     {
-        var bpm = race ? 150f : 100f;
-        var beat = 60f / bpm;
-        var bars = 4;
-        var buf = SoundSynth.Buffer(beat * 4 * bars);
+        var beat = Beat(race);
+        var buf = SoundSynth.Buffer(MusicSeconds(race));
         var roots = race ? new[] { 57, 53, 55, 52 } : new[] { 60, 57, 53, 55 };
         var minor = race;
         var synth = new SoundSynth(race ? 7u : 3u);
-        for (var bar = 0; bar < bars; bar++)
+        for (var bar = 0; bar < MusicBars; bar++)
         {
             var root = roots[bar];
             var third = minor ^ (bar % 2 == 1) ? 3 : 4;
@@ -274,6 +309,12 @@ internal sealed class SoundBank(IReadOnlyList<string> soundNames, IReadOnlyList<
         }
         return buf;
     }
+
+    private const int MusicBars = 4;
+
+    private static float Beat(bool race) => 60f / (race ? 150f : 100f);
+
+    private static float MusicSeconds(bool race) => Beat(race) * 4 * MusicBars;
 
     private static int MelodyStep(int i, bool race, int third)
     {

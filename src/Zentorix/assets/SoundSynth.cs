@@ -15,7 +15,10 @@ internal sealed class SoundSynth
         _state = seed == 0 ? 0x9E3779B9u : seed;
     }
 
-    public static float[] Buffer(float seconds) => new float[Math.Max(1, (int)(seconds * SampleRate))];
+    public static float[] Buffer(float seconds) => new float[SampleCount(seconds)];
+
+    /// <summary>The samples of a clip <paramref name="seconds"/> long: at least one.</summary>
+    public static int SampleCount(float seconds) => Math.Max(1, (int)(seconds * SampleRate));
 
     /// <summary>A tone gliding from <paramref name="f0"/> to <paramref name="f1"/> Hz, added at <paramref name="start"/> seconds.</summary>
     public static void Sweep(float[] buf, float start, float seconds, float f0, float f1, float gain, Wave wave, float attack = 0.005f)

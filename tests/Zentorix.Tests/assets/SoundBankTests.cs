@@ -1,3 +1,5 @@
+using Zentorix.Assets;
+using Zentorix.Platform.Audio;
 using Zentorix.UI;
 
 namespace Zentorix.Tests.Assets;
@@ -21,6 +23,23 @@ public sealed class SoundBankTests
                 peak = Math.Max(peak, Math.Abs(s));
             }
             Assert.InRange(peak, 0.005f, 1f);
+        }
+    }
+
+    [Fact]
+    public void ASilentDeviceGetsEveryClipWithoutSamplesButWithTheLengthOfItsSamples()
+    {
+        var front = new AudioFront(new NullAudioDevice());
+        AudioManger.Bank.Install(front);
+        foreach (var clip in AudioManger.Bank.Build())
+        {
+            var category = clip.IsMusic ? AudioCategory.Music : AudioCategory.Sound;
+            var synthesised = new AudioClip(clip.Key, category, clip.Samples, SoundSynth.SampleRate, clip.Loop);
+            var silent = front.GetClip(clip.Key);
+            Assert.NotNull(silent);
+            Assert.Null(silent.SamplesFloat);
+            Assert.Equal(BitConverter.SingleToInt32Bits(synthesised.Length), BitConverter.SingleToInt32Bits(silent.Length));
+            Assert.Equal((clip.Key, category, clip.Loop), (silent.Name, silent.Category, silent.Loop));
         }
     }
 }

@@ -9,6 +9,8 @@ internal sealed class RecordingAudioDevice : IAudioDevice
 
     public List<string> Played { get; } = new();
 
+    public bool IsSilent => true;
+
     public int Load(AudioClip clip)
     {
         _clips.Add(clip.Name);

@@ -119,6 +119,8 @@ public sealed class AudioFrontTests
         public List<int> Stopped { get; } = new();
         private int _next;
 
+        public bool IsSilent => true;
+
         public int Load(AudioClip clip) => 0;
 
         public int Play(int clipId, float volume, bool loop)
