@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Zentorix.Platform.Physics;
 
 namespace Zentorix.Platform.Core;
@@ -182,8 +183,32 @@ public sealed class Node
             }
             return _worldRotation;
         }
-        set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
+        set
+        {
+            if (_parent == null)
+            {
+                LocalRotation = value;
+                return;
+            }
+            var parentRotation = _parent.Rotation;
+            LocalRotation = InverseOf(parentRotation) * value;
+            // Whoever turns a node in world space reads it back in world space (cars every step, from the next
+            // step's start): computed now, its square root runs beside the caller's next work instead of heading
+            // the reader's chain. The same sums as the getter's.
+            _worldRotation = Quaternion.Normalize(parentRotation * _localRotation);
+            _rotationDirty = false;
+            _parent._childrenDirty = false;
+        }
     }
+
+    private static readonly Quaternion IdentityInverse = Quaternion.Inverse(Quaternion.Identity);
+
+    // Most turned nodes hang under a root that never turns; its inverse is known, bit for bit (the library's
+    // own, signed zeros and all), and the division it saves sits in a car's chain of square roots every step.
+    private static Quaternion InverseOf(Quaternion rotation) =>
+        rotation.AsVector128().AsUInt32() == Quaternion.Identity.AsVector128().AsUInt32()
+            ? IdentityInverse
+            : Quaternion.Inverse(rotation);
 
     public Vector3 EulerAngles
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Physics;
 using Zentorix.Platform.Services;
@@ -97,4 +98,44 @@ public sealed class NodeTransformTests
             root.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, move.X * 0.1f);
         }
     }
+    [Fact]
+    public void WorldRotationsSetUnderAParentGiveTheBitsOfThePlainInverseAndProduct()
+    {
+        World.Reset(new WorldOptions { Log = new RecordingLogSink() });
+        var turned = new Node("Turned") { LocalRotation = Quaternion.CreateFromYawPitchRoll(0.7f, -0.2f, 0.1f) };
+        var parents = new[]
+        {
+            new Node("Still"),
+            new Node("SignedZero") { LocalRotation = new Quaternion(-0f, 0f, -0f, 1f) },
+            turned,
+            new Node("UnderTurned", turned),
+        };
+        var random = new Random(27);
+        var values = new List<Quaternion> { Quaternion.Identity, new(-0f, -0f, 0f, 1f), new(0f, 0.6f, -0f, 0.8f) };
+        for (var i = 0; i < 200; i++)
+        {
+            // Zeros of both signs among the turned components, as yaw-only car turns have them.
+            float Part() => random.Next(4) switch { 0 => 0f, 1 => -0f, _ => random.NextSingle() * 2f - 1f };
+            values.Add(Quaternion.Normalize(new Quaternion(Part(), Part(), Part(), random.NextSingle() + 0.1f)));
+        }
+        foreach (var parent in parents)
+        {
+            var child = new Node("Child", parent);
+            foreach (var value in values)
+            {
+                child.Rotation = value;
+                var local = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * value);
+                Assert.Equal(Bits(local), Bits(child.LocalRotation));
+                Assert.Equal(Bits(Quaternion.Normalize(parent.Rotation * local)), Bits(child.Rotation));
+            }
+            // The parent turns, the child is turned with nothing read between, and the parent turns back: the child follows.
+            var before = parent.LocalRotation;
+            parent.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f) * before;
+            child.Rotation = values[^1];
+            parent.LocalRotation = before;
+            Assert.Equal(Bits(Quaternion.Normalize(parent.Rotation * child.LocalRotation)), Bits(child.Rotation));
+        }
+    }
+
+    private static Vector128<uint> Bits(Quaternion q) => q.AsVector128().AsUInt32();
 }
