@@ -138,8 +138,9 @@ public static class Program
     private static World StartHeadless(LaunchOptions o, IDataStore data, ILogSink log)
     {
         var world = GameSession.Start(o, new NullAudioDevice(), data, log);
-        // Nothing is drawn: particles need not move.
+        // Nothing is drawn: particles need not move, and the scenery need not be built.
         world.Rendering.SimulateEffects = false;
+        world.Rendering.IsDrawn = false;
         return world;
     }
 

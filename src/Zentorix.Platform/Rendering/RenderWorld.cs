@@ -54,6 +54,12 @@ public sealed class RenderWorld
     /// </summary>
     public bool SimulateEffects { get; set; } = true;
 
+    /// <summary>
+    /// Whether anything draws this world. A run without a window switches this off, so art that only the picture
+    /// shows (the scenery around the road) need not be built; what the race touches is built as always.
+    /// </summary>
+    public bool IsDrawn { get; set; } = true;
+
     /// <summary>The graphics device's name as its driver gives it (the OpenGL renderer string); empty without a window.</summary>
     public string GraphicsDeviceName { get; set; } = "";
 

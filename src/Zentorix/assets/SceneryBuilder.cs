@@ -32,6 +32,11 @@ public static class SceneryBuilder
     public static Node Build(string name, EnvironmentTheme theme, IReadOnlyList<Vector3> samples, int seed, float groundY, Node? parent)
     {
         var root = new Node(name, parent);
+        // Nothing in a race touches the scenery: a world nobody draws keeps the empty root and its megabytes.
+        if (!World.Current.Rendering.IsDrawn)
+        {
+            return root;
+        }
         var random = new SeededRandom(seed);
         Bounds(samples, out var min, out var max);
         min -= new Vector3(Margin, 0f, Margin);
