@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 using Zentorix.Platform.Physics;
 
@@ -205,6 +206,8 @@ public sealed class Node
 
     // Most turned nodes hang under a root that never turns; its inverse is known, bit for bit (the library's
     // own, signed zeros and all), and the division it saves sits in a car's chain of square roots every step.
+    // Inlined: as a call it hands the rotation over and back through memory.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Quaternion InverseOf(Quaternion rotation) =>
         rotation.AsVector128().AsUInt32() == Quaternion.Identity.AsVector128().AsUInt32()
             ? IdentityInverse
