@@ -12,7 +12,8 @@ public sealed class DebugLines
 {
     public const int Capacity = 32768;
 
-    private readonly DebugLine[] _lines = new DebugLine[Capacity];
+    // Made on the first line: most worlds draw none, and the buffer is a megabyte and a half.
+    private DebugLine[]? _lines;
     private int _count;
     private int _prunedFrame = -1;
     private bool _warnedFull;
@@ -32,6 +33,7 @@ public sealed class DebugLines
             }
             return;
         }
+        _lines ??= new DebugLine[Capacity];
         _lines[_count++] = new DebugLine(start, end, color, Time.TimeSinceStart + duration, Time.FrameCount);
     }
 
@@ -56,7 +58,7 @@ public sealed class DebugLines
         var write = 0;
         for (var i = 0; i < _count; i++)
         {
-            var line = _lines[i];
+            var line = _lines![i];
             if (line.Frame == frame || line.Until > now)
             {
                 _lines[write++] = line;
