@@ -561,12 +561,13 @@ public sealed class Node
     private void MarkDirty()
     {
         TransformVersion++;
-        TellColliders();
         if (_worldDirty && _rotationDirty)
         {
             // Its subtree is dirty already: a child's matrix or rotation is only ever computed after its parent's.
+            // Its colliders heard when its matrix went dirty, and it has not been computed since.
             return;
         }
+        TellColliders();
         _worldDirty = true;
         _rotationDirty = true;
         // A moving car's parts are asked for nothing between its moves headless: walk them once, not each move.
@@ -585,12 +586,12 @@ public sealed class Node
     private void MarkMoved()
     {
         TransformVersion++;
-        TellColliders();
         if (_worldDirty)
         {
             // Its subtree's matrices are dirty already: a child's matrix is only ever computed after its parent's.
             return;
         }
+        TellColliders();
         _worldDirty = true;
         if (_childrenDirty)
         {
@@ -604,7 +605,7 @@ public sealed class Node
 
     private void TellColliders()
     {
-        // Most nodes have none, and this runs on every mark.
+        // Most nodes have none, and this runs whenever a clean matrix goes dirty.
         if (FirstCollider != null)
         {
             Collider.NodeChanged(FirstCollider);
