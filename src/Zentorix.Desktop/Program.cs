@@ -95,13 +95,14 @@ public static class Program
                 {
                     return CareerRun.Run(o, log, stdout);
                 }
-                var world = StartHeadless(o, saves, log);
                 if (o.Autopilot)
                 {
-                    return AutopilotRunner.Run(world, stdout);
+                    return AutopilotRunner.Run(StartHeadless(o, saves, log), stdout);
                 }
+                // Listening before the start, which writes a new player's save: a signal that comes while the world
+                // is built still leaves through the loop's ending, which saves, and not by the default that ends the process at once.
                 using var signals = ExitSignals.Listen();
-                return HeadlessRunner.Run(world, o.Frames, signals);
+                return HeadlessRunner.Run(StartHeadless(o, saves, log), o.Frames, signals);
             }), data.Root, stderr);
         }
         var benchmark = o.Benchmark ? new WindowBenchmark(o.BenchmarkMenu) : null;

@@ -30,14 +30,17 @@ public sealed class ExitSignalTests
             var stderr = process.StandardError.ReadToEndAsync();
             _ = process.StandardOutput.ReadToEndAsync();
             using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-            // A new player's save is written as the run starts; take it away, so only the way out can bring it back.
-            while (!File.Exists(save))
+            // A new player's save is written as the run starts, after the signals are listened to; take it away,
+            // so only the way out can bring it back. The signal comes at once, however far the start has got.
+            while (!File.Exists(save) && !process.HasExited)
             {
-                await Task.Delay(50, timeout.Token);
+                await Task.Delay(20, timeout.Token);
             }
-            await Task.Delay(500, timeout.Token);
+            if (process.HasExited)
+            {
+                Assert.Fail($"exit {process.ExitCode} before the save: {await stderr}");
+            }
             File.Delete(save);
-            Assert.False(process.HasExited);
 
             using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString()]))
             {
