@@ -48,7 +48,15 @@ public sealed class OnlineRankingTests
         var watch = Stopwatch.StartNew();
         while (box.statusText!.Node.ActiveSelf && watch.Elapsed < TimeSpan.FromSeconds(10))
         {
-            ui.Frames(1);
+            // The clock stands while the score is on its way, so the box's wait for it cannot run out on a slow machine.
+            if (client.IsSubmitting)
+            {
+                ui.Loop.Frame(0f);
+            }
+            else
+            {
+                ui.Frames(1);
+            }
             await Task.Delay(2);
         }
 

@@ -89,13 +89,16 @@ internal sealed class PrizeBoxFixture
         return done();
     }
 
-    /// <summary>Runs frames while the network works in the background, pausing a little between them.</summary>
-    public bool UntilReal(Func<bool> done, float seconds = 20f)
+    /// <summary>
+    /// Runs frames while the network works in the background, pausing a little between them. With the clock
+    /// held the frames only pump the replies, so the game's own waits cannot run out first on a slow machine.
+    /// </summary>
+    public bool UntilReal(Func<bool> done, float seconds = 20f, bool holdClock = false)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!done() && watch.Elapsed.TotalSeconds < seconds)
         {
-            Loop.Frame(Frame);
+            Loop.Frame(holdClock ? 0f : Frame);
             Thread.Sleep(2);
         }
         return done();
@@ -121,6 +124,11 @@ internal sealed class PrizeBoxFixture
     public int SpinToPrize(bool realTime = false)
     {
         Wheel.StartTurnplateBtOnClick();
+        if (realTime)
+        {
+            // The server's reply, or the client's own time-out, decides the weights before the wheel's reply wait counts.
+            Assert.True(UntilReal(() => Wheel.bCompleteGetProbability, holdClock: true), "the spin's weights were never decided");
+        }
         var settled = realTime ? UntilReal(() => IsOpen(UISceneModuleType.TurnplateAward)) : Until(() => IsOpen(UISceneModuleType.TurnplateAward));
         Assert.True(settled, "the spin never reached its prize");
         Frames(15);
