@@ -41,9 +41,10 @@ public sealed class ShortClickTests
             };
             using var process = Process.Start(start)!;
             var stderr = process.StandardError.ReadToEndAsync();
-            // Once a second from about when the race runs; clicks before its start and on the open pause box do nothing.
-            await Task.Delay(TimeSpan.FromSeconds(7));
-            for (var i = 0; i < 8 && !process.HasExited; i++)
+            // Once a second until the picture is taken, however long a loaded machine needs to start the race:
+            // clicks before its start and on the open pause box do nothing.
+            using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(120));
+            while (!process.HasExited && !timeout.IsCancellationRequested)
             {
                 // One command: press and release reach the window together.
                 using (var click = Process.Start("/usr/bin/xdotool",
@@ -53,7 +54,6 @@ public sealed class ShortClickTests
                 }
                 await Task.Delay(TimeSpan.FromSeconds(1));
             }
-            using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(120));
             await process.WaitForExitAsync(timeout.Token);
             Assert.True(process.ExitCode == 0, await stderr);
 

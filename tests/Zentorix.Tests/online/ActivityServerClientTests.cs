@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using Zentorix.Data;
 using Zentorix.Online;
@@ -17,7 +16,7 @@ public sealed class ActivityServerClientTests : IDisposable
     private const string LocalWeights = "1,0,0,0,0,0,0,0";
     private const string ServerSixOnly = """{"UserEnabled":-1,"Probability":[0,0,0,0,0,0,9,0]}""";
 
-    private readonly HttpListener _server = new();
+    private readonly HttpListener _server;
     private readonly string _prefix;
     private readonly CancellationTokenSource _stop = new();
     private readonly List<(string Path, string Body, string? Type)> _received = new();
@@ -25,13 +24,7 @@ public sealed class ActivityServerClientTests : IDisposable
 
     public ActivityServerClientTests()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        _prefix = $"http://127.0.0.1:{port}/activity/";
-        _server.Prefixes.Add(_prefix);
-        _server.Start();
+        (_server, _prefix) = LoopbackListener.Start("/activity/");
         _ = Serve();
     }
 

@@ -10,15 +10,46 @@ namespace Zentorix.Tests.Online;
 public sealed class AndroidPackageTests : IDisposable
 {
     private readonly RecordingLogSink _log = new();
-    private readonly DesktopHttpClient _http = new(TimeSpan.FromMilliseconds(800), 16 * 1024);
+    private readonly DesktopHttpClient _patient = new(DesktopHttpClient.DefaultTimeout, 16 * 1024);
+    private readonly DesktopHttpClient _impatient = new(TimeSpan.FromMilliseconds(800), 16 * 1024);
+    private readonly HttpSwitch _http;
     private readonly GameLoop _loop;
 
     public AndroidPackageTests()
     {
+        _http = new HttpSwitch(_patient, _impatient);
         _loop = new GameLoop(World.Reset(new WorldOptions { Log = _log, Http = _http, Data = new MemoryDataStore() }));
     }
 
-    public void Dispose() => _http.Dispose();
+    public void Dispose()
+    {
+        _patient.Dispose();
+        _impatient.Dispose();
+    }
+
+    /// <summary>
+    /// Sends through the impatient client only while a test waits for a time-out, so that the replies it
+    /// expects have the usual seconds to come on a loaded machine. Both are pumped: replies under way still land.
+    /// </summary>
+    private sealed class HttpSwitch(IHttpClient patient, IHttpClient impatient) : IHttpClient
+    {
+        public bool GiveUpSoon { get; set; }
+
+        private IHttpClient Current => GiveUpSoon ? impatient : patient;
+
+        public bool IsReachable => Current.IsReachable;
+
+        public HttpRequest Get(string url, Action<HttpRequest>? done = null) => Current.Get(url, done);
+
+        public HttpRequest Post(string url, string body, IReadOnlyDictionary<string, string>? headers = null, Action<HttpRequest>? done = null) =>
+            Current.Post(url, body, headers, done);
+
+        public void Pump()
+        {
+            patient.Pump();
+            impatient.Pump();
+        }
+    }
 
     private static AndroidPackage Client(string baseUrl)
     {
@@ -107,11 +138,13 @@ public sealed class AndroidPackageTests : IDisposable
         await using var server = await ScriptedServer.StartAsync();
         var client = KnownClient(server);
         server.Gate = new TaskCompletionSource();
+        _http.GiveUpSoon = true;
         string? outcome = null;
         client.LBAddScore(100, "", () => outcome = "ok", (_, _) => outcome = "failed");
         await FramesUntil(() => outcome != null);
         Assert.Equal("failed", outcome);
 
+        _http.GiveUpSoon = false;
         server.Gate = null;
         server.Queue(200, "{\"rr\":\"true\",\"rc\":\"\",\"data\":{}}");
         outcome = null;
@@ -291,6 +324,7 @@ public sealed class AndroidPackageTests : IDisposable
         Assert.Equal("top", outcome);
 
         server.Gate = new TaskCompletionSource();
+        _http.GiveUpSoon = true;
         outcome = null;
         client.LBGetTop(_ => outcome = "top", (c, _) => outcome = "failed: " + c, "10");
         await FramesUntil(() => outcome != null);

@@ -1,27 +1,21 @@
 using System.Diagnostics;
 using System.Net;
-using System.Net.Sockets;
 using Zentorix.Platform.Core;
 using Zentorix.Platform.Host;
+using Zentorix.Tests.Online;
 
 namespace Zentorix.Tests.Platform.Host;
 
 public sealed class DesktopHttpClientTests : IDisposable
 {
-    private readonly HttpListener _server = new();
+    private readonly HttpListener _server;
     private readonly string _prefix;
     private readonly DesktopHttpClient _client = new();
 
     public DesktopHttpClientTests()
     {
         World.Reset(new WorldOptions());
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        _prefix = $"http://127.0.0.1:{port}/";
-        _server.Prefixes.Add(_prefix);
-        _server.Start();
+        (_server, _prefix) = LoopbackListener.Start("/");
     }
 
     public void Dispose()
@@ -35,8 +29,15 @@ public sealed class DesktopHttpClientTests : IDisposable
         var context = await _server.GetContextAsync();
         var body = System.Text.Encoding.UTF8.GetBytes(reply(context.Request));
         context.Response.StatusCode = status;
-        await context.Response.OutputStream.WriteAsync(body);
-        context.Response.Close();
+        try
+        {
+            await context.Response.OutputStream.WriteAsync(body);
+            context.Response.Close();
+        }
+        catch (Exception e) when (e is HttpListenerException or IOException)
+        {
+            // A client past its reply limit or its time hangs up while the reply is still going out.
+        }
     }
 
     private Task PumpUntilDone(HttpRequest request) => PumpUntilDone(_client, request);
