@@ -140,7 +140,6 @@ public static class Program
     {
         var world = GameSession.Start(o, new NullAudioDevice(), data, log);
         // Nothing is drawn: particles need not move, and the scenery need not be built.
-        world.Rendering.SimulateEffects = false;
         world.Rendering.IsDrawn = false;
         return world;
     }

@@ -93,7 +93,7 @@ internal static class CareerRun
     private static RaceResult Race(LaunchOptions o, IDataStore store, IClock clock, ILogSink log)
     {
         var world = GameSession.Start(o, new NullAudioDevice(), store, log, clock: clock);
-        world.Rendering.SimulateEffects = false;
+        world.Rendering.IsDrawn = false;
         var result = AutopilotRunner.Play(world);
         world.SendApplicationPause(true);
         return result;

@@ -98,7 +98,7 @@ public sealed class ParticleEffect : Component
         _emitDebt = 0f;
         _lastPosition = Node.Position;
         // Without a picture the burst would only fill the pool with particles that never move or show.
-        if (!World.Current.Rendering.SimulateEffects)
+        if (!World.Current.Rendering.IsDrawn)
         {
             return;
         }
@@ -141,7 +141,7 @@ public sealed class ParticleEffect : Component
 
     protected internal override void Update(float dt)
     {
-        if (World.Current.Rendering.SimulateEffects)
+        if (World.Current.Rendering.IsDrawn)
         {
             Simulate(dt);
         }

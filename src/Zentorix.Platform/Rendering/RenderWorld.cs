@@ -49,14 +49,9 @@ public sealed class RenderWorld
     public int TargetFrameRate { get; set; } = DefaultFrameRate;
 
     /// <summary>
-    /// Whether particle effects move their particles each frame. Particles only feed the picture, so a run
-    /// without a window switches this off; effects still play, stop and count as playing.
-    /// </summary>
-    public bool SimulateEffects { get; set; } = true;
-
-    /// <summary>
-    /// Whether anything draws this world. A run without a window switches this off, so art that only the picture
-    /// shows (the scenery around the road) need not be built; what the race touches is built as always.
+    /// Whether anything draws this world. A run without a window switches this off, so what only the picture
+    /// shows need not be made: particle effects neither emit nor move their particles (they still play, stop and
+    /// count as playing), and the scenery around the road is not built. What the race touches is built as always.
     /// </summary>
     public bool IsDrawn { get; set; } = true;
 
